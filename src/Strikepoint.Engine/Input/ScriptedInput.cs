@@ -116,13 +116,13 @@ public sealed class ScriptedInput
         switch (action.Verb)
         {
             case ScriptedVerb.Press:
-                // a press right after the name was held would merge into one hold; it waits a frame instead
-                if (slotLastHeldFrame[action.Slot] == frame - 1)
+                // a press while or right after the name is held would merge into that hold; it waits for a free frame
+                if (slotLastHeldFrame[action.Slot] >= frame - 1)
                     return true;
                 HoldSlot(action.Slot, input);
                 return false;
             case ScriptedVerb.Key:
-                if (keyLastHeldFrame[(int)action.Key] == frame - 1)
+                if (keyLastHeldFrame[(int)action.Key] >= frame - 1)
                     return true;
                 keyLastHeldFrame[(int)action.Key] = frame;
                 input.SetKey(action.Key, true);
