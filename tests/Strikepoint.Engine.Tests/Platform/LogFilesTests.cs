@@ -42,6 +42,19 @@ public sealed partial class LogFilesTests : IDisposable
     }
 
     [Fact]
+    public void DisposingClosesTheFileAndDetachesTheLog()
+    {
+        LogFiles.Configure(folder.Path, console: false).Dispose();
+        Log.Info("Test", "after closing");
+
+        using (new FileStream(LogPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            // opening without sharing proves nothing else holds the file
+        }
+        Assert.DoesNotContain("after closing", ReadShared(LogPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ThePreviousRunsLogIsKeptBesideTheNewOne()
     {
         using (LogFiles.Configure(folder.Path, console: false))
