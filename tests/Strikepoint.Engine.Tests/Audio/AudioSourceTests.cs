@@ -8,12 +8,10 @@ namespace Strikepoint.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly HeadlessRun run = new();
-    private readonly NullAudioOutput output = new();
     private readonly AudioClip shot = AudioSynth.Gunshot("shot");
 
     public AudioSourceTests()
     {
-        AudioSystem.Attach(run.Host, output);
         new GameObject("Camera").AddComponent<AudioListener>();
     }
 
@@ -33,7 +31,7 @@ public sealed class AudioSourceTests : IDisposable
         far.Play();
         run.RunFrames(2);
 
-        var voices = output.Voices.Values.ToList();
+        var voices = run.Audio.Voices.Values.ToList();
         var nearVoice = voices.Single(v => v.Pan > 0);
         var farVoice = voices.Single(v => v.Pan < 0);
         Assert.True(farVoice.Volume < nearVoice.Volume * 0.5f);
@@ -48,12 +46,12 @@ public sealed class AudioSourceTests : IDisposable
         source.PlayOneShot(shot, 0.5f);
         source.PlayOneShot(shot);
         Assert.Equal(2, AudioSystem.VoiceCount);
-        Assert.Equal(0.5f, output.Calls[0].Volume, 0.001f);
+        Assert.Equal(0.5f, run.Audio.Calls[0].Volume, 0.001f);
 
         run.RunSeconds(shot.Length + 0.1f);
 
         Assert.Equal(0, AudioSystem.VoiceCount);
-        Assert.Empty(output.Voices);
+        Assert.Empty(run.Audio.Voices);
     }
 
     [Fact]
@@ -63,11 +61,11 @@ public sealed class AudioSourceTests : IDisposable
         source.Clip = shot;
         source.PlayScheduled(AudioSettings.DspTime + 0.5);
         run.RunSeconds(0.4f);
-        Assert.Equal(0, output.PlayCount);
+        Assert.Equal(0, run.Audio.PlayCount);
 
         run.RunSeconds(0.2f);
 
-        Assert.Equal(1, output.PlayCount);
+        Assert.Equal(1, run.Audio.PlayCount);
         Assert.True(source.IsPlaying);
     }
 
@@ -91,10 +89,10 @@ public sealed class AudioSourceTests : IDisposable
         AudioListener.Pause = true;
         run.RunFrames(1);
 
-        var v = output.Voices.Values.Single(x => x.Loop);
+        var v = run.Audio.Voices.Values.Single(x => x.Loop);
         Assert.Equal(0.25f, v.Volume, 0.001f);
         Assert.True(v.Paused);
-        Assert.False(output.Voices.Values.Single(x => !x.Loop).Paused);
+        Assert.False(run.Audio.Voices.Values.Single(x => !x.Loop).Paused);
         Assert.False(AudioMixer.SetVolume("Voices", 1f));
     }
 
@@ -104,7 +102,7 @@ public sealed class AudioSourceTests : IDisposable
         AudioSettings.Muted = true;
         run.RunFrames(1);
 
-        Assert.True(output.Muted);
+        Assert.True(run.Audio.Muted);
     }
 
     private AudioSource Source(Vector3 at)

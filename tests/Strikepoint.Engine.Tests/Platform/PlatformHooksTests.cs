@@ -15,7 +15,6 @@ public sealed class PlatformHooksTests : IDisposable
     {
         Application.Reset();
         PersistentStore.Current = PersistentStore.Open(folder.Path);
-        PlatformHooks.Attach(run.Host);
         run.Load("Empty", _ => { });
     }
 

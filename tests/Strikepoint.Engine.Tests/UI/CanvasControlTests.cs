@@ -11,7 +11,6 @@ public sealed class CanvasControlTests : IDisposable
 
     public CanvasControlTests()
     {
-        UiSystem.Attach(run.Host);
         canvas = UiFactory.CreateCanvas();
     }
 

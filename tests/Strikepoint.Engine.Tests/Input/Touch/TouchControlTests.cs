@@ -13,7 +13,6 @@ public sealed class TouchControlTests : IDisposable
 
     public TouchControlTests()
     {
-        UiSystem.Attach(run.Host);
         canvas = UiFactory.CreateCanvas("Touch Controls");
     }
 
