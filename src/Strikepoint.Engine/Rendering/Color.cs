@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Strikepoint.Engine.Rendering;
 
-/// <summary>A linear RGBA colour with float channels (0..1 for ordinary colours, above 1 for glow).</summary>
+/// <summary>An RGBA colour in screen (sRGB) terms, float channels 0..1 (above 1 for glow).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     public static Color White => new(1f, 1f, 1f);
