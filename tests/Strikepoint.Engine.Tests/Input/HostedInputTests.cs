@@ -6,25 +6,15 @@ namespace Strikepoint.Engine.Tests.Input;
 
 // Runs the real host, so it must not share the engine's static state with other scene tests running in parallel.
 [Collection(nameof(InputLogCollection))]
-public sealed class HostedInputTests : IDisposable
+public sealed class HostedInputTests
 {
-    private readonly InputSystem previous = InputSystem.Current;
-
-    public void Dispose() => InputSystem.Current = previous;
-
     [Fact]
     public void BehaviourSeesAScriptedPressOnExactlyOneFrameStep()
     {
         Assert.True(ScriptedInput.TryParse("""[{"at": 1.5, "press": "Jump"}, {"at": 2, "hold": "Fire", "for": 0.5}]""",
             "input.json", out var script, out _));
         using var host = new EngineHost(new HeadlessBackend(1f / 60f));
-        var input = InputSystem.Current = new InputSystem();
-        host.InputPhase += () =>
-        {
-            input.BeginFrame(Time.UnscaledDeltaTime);
-            script.Apply(Time.UnscaledTime, input);
-            input.EndFrame();
-        };
+        host.InputPhase += () => script.Apply(Time.UnscaledTime, host.Input);
         var reader = new GameObject("Player").AddComponent<InputReader>();
 
         for (int frame = 0; frame < 240; frame++)
