@@ -43,7 +43,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (l.Type != LightType.Point || l.Intensity <= 0f || l.Range <= 0f)
+            if (l.Kind != LightType.Point || l.Intensity <= 0f || l.Range <= 0f)
                 continue;
             var pos = l.Transform.Position;
             float d = Vector3.Distance(pos, eye) - l.Range;

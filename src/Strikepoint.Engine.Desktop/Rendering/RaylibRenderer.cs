@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Engine.Desktop.Rendering;
@@ -10,7 +11,7 @@ namespace Strikepoint.Engine.Desktop.Rendering;
 /// sky, opaque world, terrain, transparent back to front, effects), view-model cameras last over a cleared depth,
 /// then the overlay painters (UI), the host's GUI pass, and a requested screenshot. Presenting is the backend's.
 /// </summary>
-public sealed partial class RaylibRenderer : IDisposable
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly GpuCache cache = new();
     private readonly List<Camera> cameraOrder = [];
@@ -48,14 +49,14 @@ public sealed partial class RaylibRenderer : IDisposable
     public void RequestScreenshot(string path) => screenshotPath = path;
 
     /// <summary>Draws one frame of <paramref name="scene"/>; the caller has begun drawing and will end it.</summary>
-    public void Render(Scene? scene, Action? guiPass)
+    public void Render(Scene scene, Action guiPass)
     {
         EnsureInitialised();
         cache.BeginFrame();
         DrawCalls = 0;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Screen.SetSize(width, height);
-        var world = scene?.Services.Get<RenderWorld>();
+        var world = scene.Services.Get<RenderWorld>();
         if (world == null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 26, 255));
@@ -67,10 +68,9 @@ public sealed partial class RaylibRenderer : IDisposable
         }
         for (int i = 0; i < overlays.Count; i++)
         {
-            if (scene != null)
-                overlays[i].Paint(scene, width, height);
+            overlays[i].Paint(scene, width, height);
         }
-        guiPass?.Invoke();
+        guiPass();
         SaveScreenshot();
     }
 

@@ -129,7 +129,7 @@ internal static class ShaderSources
             } else {
                 float sh = sunShadow();
                 float ndl = max(dot(n, -sunDir), 0.0);
-                vec3 light = mix(toLinear(ambGround), toLinear(ambSky), n.y * 0.5 + 0.5);
+                vec3 light = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
                 light += sunColor * ndl * sh;
                 for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPos[i] - vPos;

@@ -7,7 +7,7 @@ public sealed class Light : Behaviour
 {
     [NonCopied] private RenderWorld? world;
 
-    public LightType Type { get; set; } = LightType.Point;
+    public LightType Kind { get; set; } = LightType.Point;
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
 

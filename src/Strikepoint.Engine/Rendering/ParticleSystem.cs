@@ -23,6 +23,9 @@ public sealed partial class ParticleSystem : Behaviour
     public float Duration { get; set; } = 5f;
     public bool Looping { get; set; } = true;
     public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>A looping system starts as if it had already run one cycle.</summary>
+    public bool Prewarm { get; set; }
     public int MaxParticles { get; set; } = 1000;
     public float RateOverTime { get; set; } = 10f;
     /// <summary>Bursts in time order; each fires once per cycle.</summary>
@@ -106,7 +109,14 @@ public sealed partial class ParticleSystem : Behaviour
         world = RenderWorld.Of(GameObject.Scene);
         world.Add(this);
         if (PlayOnEnable)
+        {
             Play();
+            if (Prewarm && Looping)
+            {
+                for (float t = 0f; t < Duration; t += 1f / 30f)
+                    Simulate(1f / 30f);
+            }
+        }
     }
 
     protected internal override void OnDisable()

@@ -38,25 +38,16 @@ public sealed class RenderWorld
     public bool StaticDirty => staticDirty;
 
     /// <summary>The scene's render world, created on first use.</summary>
-    public static RenderWorld Of(Scene scene)
-    {
-        var world = scene.Services.Get<RenderWorld>();
-        if (world == null)
-        {
-            world = new RenderWorld();
-            scene.Services.Set(world);
-        }
-        return world;
-    }
+    public static RenderWorld Of(Scene scene) => scene.Services.GetOrCreate(static () => new RenderWorld());
 
     /// <summary>The environment's sun, else the first enabled directional light.</summary>
     public Light? FindSun()
     {
-        if (Environment.Sun is { IsActiveAndEnabled: true, Type: LightType.Directional } sun)
+        if (Environment.Sun is { IsActiveAndEnabled: true, Kind: LightType.Directional } sun)
             return sun;
         foreach (var l in lights)
         {
-            if (l.Type == LightType.Directional)
+            if (l.Kind == LightType.Directional)
                 return l;
         }
         return null;
