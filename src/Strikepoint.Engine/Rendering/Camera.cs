@@ -43,7 +43,9 @@ public sealed class Camera : Behaviour
             Camera? first = null;
             foreach (var c in enabledCameras)
             {
-                if (c.IsViewModel)
+                // only the running scenes count: a camera of a scene dropped without unloading may linger here
+                var scene = c.GameObject.Scene;
+                if (c.IsViewModel || !c.IsActiveAndEnabled || (scene != SceneManager.ActiveScene && scene != SceneManager.PersistentScene))
                     continue;
                 if (c.CompareTag(MainCameraTag))
                     return c;
