@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Strikepoint.Engine.Core;
 using EngineMaterial = Strikepoint.Engine.Rendering.Material;
 
 namespace Strikepoint.Engine.Desktop.Rendering;
@@ -109,11 +108,6 @@ internal sealed class LitProgram
         Raylib.UnloadShader(Shader);
     }
 
-    private int Loc(string name)
-    {
-        int loc = Raylib.GetShaderLocation(Shader, name);
-        if (loc < 0)
-            Log.Info("Rendering", $"uniform '{name}' unused in the lit shader");
-        return loc;
-    }
+    // −1 when the variant does not use the uniform; setting it is then a no-op
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 }
