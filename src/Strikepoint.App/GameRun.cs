@@ -9,25 +9,27 @@ using Strikepoint.Engine.Storage;
 namespace Strikepoint.App;
 
 /// <summary>One run of the game: data folder, log, store, backend, scenes, automation, then the frame loop.</summary>
-public sealed class GameRun(GameOptions options)
+public sealed class GameRun(GameOptions options, TextWriter? errors = null)
 {
     private const float HeadlessFrameTime = 1f / 60f;
+    private readonly TextWriter error = errors ?? Console.Error;
 
     public int Execute()
     {
         string dataDir = options.DataDirectory ?? DataDirectories.Default();
         if (!DataDirectories.Ensure(dataDir))
         {
-            Console.Error.WriteLine($"strikepoint: cannot use the data folder \"{dataDir}\"");
+            error.WriteLine($"strikepoint: cannot use the data folder \"{dataDir}\"");
             return 1;
         }
         Application.DataDirectory = dataDir;
+        Log.Reset();
         using var logs = LogFiles.Configure(dataDir);
 
         ScriptedInput? script = null;
-        if (options.InputFile is not null && !ScriptedInput.TryLoad(options.InputFile, out script, out var errors))
+        if (options.InputFile is not null && !ScriptedInput.TryLoad(options.InputFile, out script, out var problems))
         {
-            foreach (var e in errors) Console.Error.WriteLine($"strikepoint: {e}");
+            foreach (var e in problems) error.WriteLine($"strikepoint: {e}");
             return CommandLine.BadUsage;
         }
 
@@ -40,7 +42,7 @@ public sealed class GameRun(GameOptions options)
         string startScene = options.Scene ?? SceneNames.Launch;
         if (!SceneManager.IsRegistered(startScene))
         {
-            Console.Error.WriteLine($"strikepoint: --scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())})");
+            error.WriteLine($"strikepoint: --scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())})");
             return CommandLine.BadUsage;
         }
         if (script is not null) HookScript(host, script);
