@@ -1,4 +1,4 @@
-using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Desktop;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
 
@@ -9,8 +9,7 @@ public static class DesktopBackends
 {
     public static IBackend Create(InputBindings bindings)
     {
-        _ = bindings;
-        Log.Warning("Game", "the window backend is not built yet; running headless");
-        return new HeadlessBackend();
+        _ = bindings; // device input joins through RaylibBackend.SampleDevices
+        return new RaylibBackend();
     }
 }
