@@ -1,6 +1,7 @@
 using System.Globalization;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Player;
@@ -44,7 +45,7 @@ public partial class GameManager : Behaviour
     /// <summary>Seconds of the bomb close-up at the start of a bomb mission.</summary>
     public float TimeToOnControlsInBombDiffuseMode;
     public GameObject? BombModel;
-    public GameObject? MainCamera;
+    public Camera? MainCamera;
     public GameObject? DiffusalBar;
     public Image? DiffusalBarInner;
 
@@ -193,8 +194,5 @@ public partial class GameManager : Behaviour
         canvas?.Enabled = on;
     }
 
-    private void SetFarClip(float distance)
-    {
-        if (MainCamera is not null) SceneHooks.SetFarClip?.Invoke(MainCamera, distance);
-    }
+    private void SetFarClip(float distance) => MainCamera?.FarClipPlane = distance;
 }
