@@ -242,9 +242,9 @@ public sealed class LevelScene : IDisposable
         gm.FailPanel = Panel("FailPanel", ui);
         gm.LoadingPanel = Panel("LoadingPanel", ui);
         gm.TryAnotherModePanel = Panel("TryAnotherModePanel", ui);
-        gm.LoadingBarInner = UiFactory.CreateImage("LoadingBarInner", gm.LoadingPanel.Transform, Vector4.One);
+        gm.LoadingBarInner = Bar("LoadingBarInner", gm.LoadingPanel.Transform);
         gm.DiffusalBar = Panel("DiffusalBar", ui);
-        gm.DiffusalBarInner = UiFactory.CreateImage("DiffusalBarInner", gm.DiffusalBar.Transform, Vector4.One);
+        gm.DiffusalBarInner = Bar("DiffusalBarInner", gm.DiffusalBar.Transform);
         gm.SettingsButton = UiFactory.CreateButton("SettingsButton", ui, "Settings").GameObject;
         gm.SensitivitySlider = UiFactory.CreateSlider("Sensitivity", ui, 1f, 10f, 5f);
         gm.AutoshootTick = Panel("AutoshootTick", ui);
@@ -284,6 +284,14 @@ public sealed class LevelScene : IDisposable
             button.SetActive(false);
             counter.Buttons[i] = button;
         }
+    }
+
+    public static Image Bar(string name, Transform parent)
+    {
+        var bar = UiFactory.CreateImage(name, parent, Vector4.One);
+        bar.ImageType = ImageType.Filled;
+        bar.FillAmount = 0f;
+        return bar;
     }
 
     private static GameObject Panel(string name, Transform parent)
