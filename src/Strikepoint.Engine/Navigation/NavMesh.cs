@@ -67,38 +67,45 @@ public sealed partial class NavMesh
     }
 
     /// <summary>
-    /// The walked corridor can be a little off the best line: drop corners the neighbours can see past, and pull the
-    /// others along their next segment as far as the previous corner still sees.
+    /// The walked corridor can be a little off the best line: drop corners the neighbours can see past, and slide the
+    /// others along their segments while the far neighbour still sees them (each slide shortens the path).
     /// </summary>
     private void SmoothCorners()
     {
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = 0; pass < 3; pass++)
         {
             for (int i = 1; i + 1 < funnel.PointCount;)
             {
-                int sPrev = funnel.Surface(i - 1);
-                Vector2 prev = funnel.Point(i - 1), corner = funnel.Point(i), next = funnel.Point(i + 1);
-                if (Walk(sPrev, prev, next, out _, out _) >= 0)
+                Vector2 prev = funnel.Point(i - 1), next = funnel.Point(i + 1);
+                if (Walk(funnel.Surface(i - 1), prev, next, out _, out _) >= 0)
                 {
                     funnel.RemovePoint(i);
                     continue;
                 }
-                float lo = 0f, hi = 1f;
-                for (int k = 0; k < 6; k++)
-                {
-                    float mid = (lo + hi) * 0.5f;
-                    if (Walk(sPrev, prev, Vector2.Lerp(corner, next, mid), out _, out _) >= 0) lo = mid; else hi = mid;
-                }
-                if (lo > 0f)
-                {
-                    Vector2 moved = Vector2.Lerp(corner, next, lo);
-                    int surface = Walk(funnel.Surface(i), corner, moved, out _, out _);
-                    if (surface >= 0)
-                        funnel.SetPoint(i, moved, surface);
-                }
+                SlideCorner(i, i + 1, i - 1);
+                SlideCorner(i, i - 1, i + 1);
                 i++;
             }
         }
+    }
+
+    /// <summary>Moves corner i towards corner 'towards' as far as corner 'seer' keeps a clear line to it.</summary>
+    private void SlideCorner(int i, int towards, int seer)
+    {
+        Vector2 corner = funnel.Point(i), target = funnel.Point(towards), eye = funnel.Point(seer);
+        int eyeSurface = funnel.Surface(seer);
+        float lo = 0f, hi = 1f;
+        for (int k = 0; k < 6; k++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            if (Walk(eyeSurface, eye, Vector2.Lerp(corner, target, mid), out _, out _) >= 0) lo = mid; else hi = mid;
+        }
+        if (lo <= 0f)
+            return;
+        Vector2 moved = Vector2.Lerp(corner, target, lo);
+        int surface = Walk(funnel.Surface(i), corner, moved, out _, out _);
+        if (surface >= 0)
+            funnel.SetPoint(i, moved, surface);
     }
 
     /// <summary>Nearest point on the mesh within <paramref name="maxDistance"/> of <paramref name="point"/>.</summary>
