@@ -1,0 +1,30 @@
+using Strikepoint.Engine.Hosting;
+
+namespace Strikepoint.Engine.UI;
+
+/// <summary>Hooks the UI into a host's frame: after input sampling it starts the GUI pass's frame and runs the
+/// canvas event system; at the end of the frame it closes the GUI frame.</summary>
+public static class UiSystem
+{
+    /// <summary>Call once after creating the host (the desktop or headless runner does).</summary>
+    public static void Attach(EngineHost host)
+    {
+        Reset();
+        host.InputPhase += () =>
+        {
+            int w = host.Backend.ScreenWidth, h = host.Backend.ScreenHeight;
+            UiInput.Process(w, h);
+            Gui.BeginFrame(w, h);
+        };
+        host.FrameEnded += Gui.EndFrame;
+    }
+
+    /// <summary>Forgets all UI state: canvases, captures, pointers and the GUI.</summary>
+    public static void Reset()
+    {
+        Canvas.ResetAll();
+        UiInput.Reset();
+        Pointers.Reset();
+        Gui.Reset();
+    }
+}
