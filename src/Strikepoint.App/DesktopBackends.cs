@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
@@ -7,10 +8,10 @@ namespace Strikepoint.App;
 /// <summary>Creates the window backend.</summary>
 public static class DesktopBackends
 {
-    public static IBackend Create(InputBindings bindings)
+    public static (IBackend, IAudioOutput) Create(InputBindings bindings)
     {
         _ = bindings;
         Log.Warning("Game", "the window backend is not built yet; running headless");
-        return new HeadlessBackend();
+        return (new HeadlessBackend(), new NullAudioOutput());
     }
 }

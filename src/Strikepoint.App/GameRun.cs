@@ -1,10 +1,12 @@
 using Strikepoint.App.Automation;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.App;
 
@@ -34,9 +36,13 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         }
 
         var bindings = InputBindings.LoadFromDataDirectory(dataDir);
-        using var host = new EngineHost(CreateBackend(bindings));
+        var (backend, audio) = CreateBackend(bindings);
+        using var host = new EngineHost(backend);
         GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
-        var store = OpenStore(dataDir, host);
+        var store = OpenStore(dataDir);
+        PlatformHooks.Attach(host);
+        UiSystem.Attach(host);
+        AudioSystem.Attach(host, audio);
 
         GameScenes.RegisterAll();
         string startScene = options.Scene ?? SceneNames.Launch;
@@ -57,13 +63,13 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         return 0;
     }
 
-    private IBackend CreateBackend(InputBindings bindings)
+    private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
     {
-        if (options.Headless) return new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime);
+        if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
         return DesktopBackends.Create(bindings);
     }
 
-    private PersistentStore OpenStore(string dataDir, EngineHost host)
+    private PersistentStore OpenStore(string dataDir)
     {
         var store = PersistentStore.Open(dataDir);
         PersistentStore.Current = store;
@@ -78,20 +84,13 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         }
         if (options.Preferences.Count > 0) store.Save();
 
-        host.FrameEnded += () => store.Tick(Time.RealtimeSinceStartup);
-        host.FocusChanged += focused =>
-        {
-            Application.IsFocused = focused;
-            if (!focused) store.Save();
-        };
-        host.ShuttingDown += () => store.Save();
         return store;
     }
 
     private static void HookScript(EngineHost host, ScriptedInput script)
     {
         host.InputPhase += () => script.Apply(Time.UnscaledTime, host.Input);
-        script.ClickRequested += UiAutomation.Click;
+        script.ClickRequested += name => UiAutomation.Click(name);
     }
 
     private void RunFrames(EngineHost host)
@@ -116,7 +115,6 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
                 shotTaken = true;
             }
             host.Step(fixedDt ?? host.Backend.MeasureFrameTime());
-            if (Application.QuitRequested) host.RequestQuit();
             if (plannedFrames is int limit && frame >= limit) break;
             if (plannedFrames is null && options.Seconds is double seconds && Time.RealtimeSinceStartup >= seconds) break;
         }

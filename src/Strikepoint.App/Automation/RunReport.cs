@@ -61,7 +61,7 @@ public static class RunReport
         json.WriteEndArray();
 
         json.WriteStartArray("texts");
-        foreach (var (name, text) in UiAutomation.VisibleTexts())
+        foreach (var (name, text) in ReportTexts.Collect())
         {
             json.WriteStartObject();
             json.WriteString("name", name);

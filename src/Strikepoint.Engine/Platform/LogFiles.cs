@@ -63,7 +63,7 @@ public static class LogFiles
             if (!console)
                 Console.Error.WriteLine("warning: " + warning);
         }
-        return new Session(factory);
+        return new Session(factory, file);
     }
 
     private static void KeepPrevious(string path, string previous)
@@ -79,7 +79,8 @@ public static class LogFiles
         }
     }
 
-    private sealed class Session(ILoggerFactory factory) : IDisposable
+    // The factory does not own a provider handed to it as an instance, so the file is closed here.
+    private sealed class Session(ILoggerFactory factory, FileLoggerProvider? file) : IDisposable
     {
         private bool disposed;
 
@@ -90,6 +91,7 @@ public static class LogFiles
             disposed = true;
             Log.Configure(NullLoggerFactory.Instance);
             factory.Dispose();
+            file?.Dispose();
         }
     }
 }

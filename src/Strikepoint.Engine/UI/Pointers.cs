@@ -59,6 +59,16 @@ public static class Pointers
             if (current[i].Released && current[i].Id == 0) current[i] = current[i] with { Position = position };
     }
 
+    /// <summary>Ends the frame: edges are over, released pointers are gone, so a frame without a new
+    /// <see cref="Update"/> sees the pointers still held and nothing pressed again.</summary>
+    public static void EndFrame()
+    {
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+            if (current[i].Down) current[kept++] = current[i] with { Pressed = false };
+        count = kept;
+    }
+
     /// <summary>Forgets every pointer (between tests and scene loads).</summary>
     public static void Reset()
     {

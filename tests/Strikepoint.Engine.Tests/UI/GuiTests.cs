@@ -3,7 +3,6 @@ using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Engine.Tests.UI;
 
-[Collection(UiStaticState.Name)]
 public sealed class GuiTests : IDisposable
 {
     private static readonly ScreenRect buttonRect = new(100, 100, 200, 50);

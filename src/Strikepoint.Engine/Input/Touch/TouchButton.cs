@@ -9,7 +9,7 @@ public sealed class TouchButton : TouchControl
     /// <summary>Short text or symbol drawn on it.</summary>
     public string Caption = "";
 
-    public override void Write(IVirtualInputSink sink)
+    public override void Write(InputSystem sink)
     {
         if (IsHeld) sink.SetButton(ButtonName, true);
     }

@@ -33,14 +33,12 @@ public abstract class TouchControl : Graphic, IPointerHandler
     /// <summary>Screen pixels per reference unit of the canvas it sits on.</summary>
     protected float Scale => (canvas ??= GetComponentInParent<Canvas>())?.ScaleFactor ?? 1f;
 
-    /// <summary>Writes every enabled control's inputs for this frame.</summary>
-    public static void WriteAll(IVirtualInputSink sink)
-    {
-        for (int i = 0; i < enabled.Count; i++) enabled[i].Write(sink);
-    }
+    /// <summary>The input source that writes every enabled control's inputs each frame; add it to the host's
+    /// input system (<c>UiSystem.Attach</c> does).</summary>
+    public static IInputSource Source { get; } = new AllControls();
 
     /// <summary>Writes this control's named inputs for this frame.</summary>
-    public abstract void Write(IVirtualInputSink sink);
+    public abstract void Write(InputSystem sink);
 
     public virtual void OnPointerDown(in PointerSample pointer)
     {
@@ -55,6 +53,14 @@ public abstract class TouchControl : Graphic, IPointerHandler
     public virtual void OnPointerUp(in PointerSample pointer, bool over) => IsHeld = false;
 
     internal static void ResetAll() => enabled.Clear();
+
+    private sealed class AllControls : IInputSource
+    {
+        public void Contribute(InputSystem input)
+        {
+            for (int i = 0; i < enabled.Count; i++) enabled[i].Write(input);
+        }
+    }
 
     protected internal override void OnEnable()
     {

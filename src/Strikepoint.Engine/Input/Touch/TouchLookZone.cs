@@ -36,7 +36,7 @@ public sealed class TouchLookZone : TouchControl
         last = pointer.Position;
     }
 
-    public override void Write(IVirtualInputSink sink)
+    public override void Write(InputSystem sink)
     {
         var delta = pending / Math.Max(Scale, 1e-3f);
         pending = Vector2.Zero;

@@ -40,7 +40,7 @@ public sealed class TouchStick : TouchControl
         Value = Vector2.Zero;
     }
 
-    public override void Write(IVirtualInputSink sink)
+    public override void Write(InputSystem sink)
     {
         if (!IsHeld) BaseCentre = ScreenRect.Center;
         if (Value == Vector2.Zero) return;
