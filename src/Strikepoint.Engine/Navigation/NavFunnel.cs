@@ -8,6 +8,7 @@ internal sealed class NavFunnel
     private Vector2[] left = new Vector2[256];
     private Vector2[] right = new Vector2[256];
     private int[] portalSurface = new int[256];
+    private int[] portalRect = new int[256];
     private Vector2[] points = new Vector2[64];
     private int[] pointSurface = new int[64];
 
@@ -30,11 +31,12 @@ internal sealed class NavFunnel
         PointCount--;
     }
 
-    public void Run(NavGrid grid, Vector2 start, Vector2 end, ReadOnlySpan<int> corridor)
+    /// <summary>String-pulls from start to end through the portals the search crossed.</summary>
+    public void Run(NavRects rects, Vector2 start, int startSurface, Vector2 end, int endSurface, ReadOnlySpan<int> portals)
     {
-        int count = BuildPortals(grid, start, end, corridor);
+        int count = BuildPortals(rects, start, startSurface, end, endSurface, portals);
         PointCount = 0;
-        AddPoint(start, corridor[0]);
+        AddPoint(start, startSurface);
         Vector2 apex = start, l = start, r = start;
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
         for (int i = 1; i < count; i++)
@@ -49,7 +51,7 @@ internal sealed class NavFunnel
                 }
                 else
                 {
-                    AddPoint(l, portalSurface[leftIndex]);
+                    AddPoint(l, PortalSurface(rects, leftIndex, l));
                     apex = l;
                     apexIndex = leftIndex;
                     r = l;
@@ -67,7 +69,7 @@ internal sealed class NavFunnel
                 }
                 else
                 {
-                    AddPoint(r, portalSurface[rightIndex]);
+                    AddPoint(r, PortalSurface(rects, rightIndex, r));
                     apex = r;
                     apexIndex = rightIndex;
                     l = r;
@@ -78,43 +80,44 @@ internal sealed class NavFunnel
             }
         }
         if (points[PointCount - 1] != end)
-            AddPoint(end, corridor[^1]);
+            AddPoint(end, endSurface);
         else
-            pointSurface[PointCount - 1] = corridor[^1];
+            pointSurface[PointCount - 1] = endSurface;
     }
+
+    private int PortalSurface(NavRects rects, int index, Vector2 p) =>
+        portalRect[index] >= 0 ? rects.SurfaceAt(portalRect[index], p.X, p.Y) : portalSurface[index];
 
     /// <summary>2D cross product in the (x, z) plane seen from above: positive when b lies to the left of a.</summary>
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private int BuildPortals(NavGrid grid, Vector2 start, Vector2 end, ReadOnlySpan<int> corridor)
+    private int BuildPortals(NavRects rects, Vector2 start, int startSurface, Vector2 end, int endSurface, ReadOnlySpan<int> portals)
     {
-        int count = corridor.Length + 1;
+        int count = portals.Length + 2;
         if (left.Length < count)
         {
             int size = Math.Max(count, left.Length * 2);
             Array.Resize(ref left, size);
             Array.Resize(ref right, size);
             Array.Resize(ref portalSurface, size);
+            Array.Resize(ref portalRect, size);
         }
         left[0] = right[0] = start;
-        portalSurface[0] = corridor[0];
-        float cs = grid.CellSize;
-        for (int i = 0; i + 1 < corridor.Length; i++)
+        portalSurface[0] = startSurface;
+        portalRect[0] = -1;
+        for (int i = 0; i < portals.Length; i++)
         {
-            int a = corridor[i], b = corridor[i + 1];
-            int ax = grid.CellX(a), az = grid.CellZ(a);
-            int dx = grid.CellX(b) - ax, dz = grid.CellZ(b) - az;
-            float x0 = grid.Origin.X + ax * cs, z0 = grid.Origin.Y + az * cs;
-            float x1 = x0 + cs, z1 = z0 + cs;
+            int p = portals[i];
+            Vector2 lo = rects.PortalLow[p], hi = rects.PortalHigh[p];
             // Left is counter-clockwise from the direction of travel.
-            if (dx > 0) { left[i + 1] = new Vector2(x1, z1); right[i + 1] = new Vector2(x1, z0); }
-            else if (dx < 0) { left[i + 1] = new Vector2(x0, z0); right[i + 1] = new Vector2(x0, z1); }
-            else if (dz > 0) { left[i + 1] = new Vector2(x0, z1); right[i + 1] = new Vector2(x1, z1); }
-            else { left[i + 1] = new Vector2(x1, z0); right[i + 1] = new Vector2(x0, z0); }
-            portalSurface[i + 1] = b;
+            bool highIsLeft = rects.PortalDir[p] is 0 or 3;
+            left[i + 1] = highIsLeft ? hi : lo;
+            right[i + 1] = highIsLeft ? lo : hi;
+            portalRect[i + 1] = rects.PortalTo[p];
         }
         left[count - 1] = right[count - 1] = end;
-        portalSurface[count - 1] = corridor[^1];
+        portalSurface[count - 1] = endSurface;
+        portalRect[count - 1] = -1;
         return count;
     }
 

@@ -87,7 +87,8 @@ public sealed partial class NavMesh
         float fx = (from.X - grid.Origin.X) / cs, fz = (from.Y - grid.Origin.Y) / cs;
         float tx = (to.X - grid.Origin.X) / cs, tz = (to.Y - grid.Origin.Y) / cs;
         int ix = (int)MathF.Floor(fx), iz = (int)MathF.Floor(fz);
-        int ex = (int)MathF.Floor(tx), ez = (int)MathF.Floor(tz);
+        // An end exactly on a cell edge belongs to the cell the line arrives from.
+        int ex = (int)MathF.Floor(tx - MathF.Sign(tx - fx) * 1e-4f), ez = (int)MathF.Floor(tz - MathF.Sign(tz - fz) * 1e-4f);
         if (ix != grid.CellX(s) || iz != grid.CellZ(s))
         {
             ix = grid.CellX(s);

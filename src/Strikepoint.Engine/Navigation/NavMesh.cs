@@ -9,6 +9,8 @@ namespace Strikepoint.Engine.Navigation;
 public sealed partial class NavMesh
 {
     private readonly NavGrid grid;
+    private const int SmoothPasses = 1;
+    private readonly NavRects rects;
     private readonly NavPathfinder pathfinder;
     private readonly NavFunnel funnel = new();
 
@@ -16,7 +18,8 @@ public sealed partial class NavMesh
     {
         Settings = settings;
         this.grid = grid;
-        pathfinder = new NavPathfinder(grid);
+        rects = new NavRects(grid);
+        pathfinder = new NavPathfinder(rects);
     }
 
     /// <summary>The (sanitised) settings the mesh was baked with.</summary>
@@ -32,6 +35,10 @@ public sealed partial class NavMesh
     public float SnapDistance { get; set; } = 2f;
 
     internal NavGrid Grid => grid;
+
+    internal NavRects Rects => rects;
+
+    internal NavPathfinder Pathfinder => pathfinder;
 
     internal static NavMesh Empty(NavMeshBuildSettings settings) =>
         new(settings, new NavGrid(Vector2.Zero, settings.CellSize, 1, 1, new int[2], [], [], [], []));
@@ -51,9 +58,12 @@ public sealed partial class NavMesh
     internal bool CalculatePath(int startSurface, Vector3 start, int endSurface, Vector3 end, NavMeshPath path)
     {
         path.ClearCorners();
-        if (grid.Component[startSurface] != grid.Component[endSurface] || !pathfinder.Search(startSurface, endSurface))
+        var a = new Vector2(start.X, start.Z);
+        var b = new Vector2(end.X, end.Z);
+        if (grid.Component[startSurface] != grid.Component[endSurface] ||
+            !pathfinder.Search(rects.RectOf[startSurface], a, rects.RectOf[endSurface], b))
             return false;
-        funnel.Run(grid, new Vector2(start.X, start.Z), new Vector2(end.X, end.Z), pathfinder.Corridor);
+        funnel.Run(rects, a, startSurface, b, endSurface, pathfinder.Portals);
         SmoothCorners();
         for (int i = 0; i < funnel.PointCount; i++)
         {
@@ -72,7 +82,7 @@ public sealed partial class NavMesh
     /// </summary>
     private void SmoothCorners()
     {
-        for (int pass = 0; pass < 3; pass++)
+        for (int pass = 0; pass < SmoothPasses; pass++)
         {
             for (int i = 1; i + 1 < funnel.PointCount;)
             {

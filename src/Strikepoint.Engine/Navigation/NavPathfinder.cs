@@ -1,122 +1,139 @@
+using System.Numerics;
+
 namespace Strikepoint.Engine.Navigation;
 
-/// <summary>A* over the grid's surfaces (8 neighbours, no corner cutting) with buffers kept between queries.</summary>
+/// <summary>
+/// A* over the rectangles of the mesh. A rectangle is entered at the point of its portal nearest the straight line
+/// on to the goal, which keeps costs close to the real walking distance. Buffers are kept between queries.
+/// </summary>
 internal sealed class NavPathfinder
 {
-    private const float Sqrt2 = 1.41421356f;
+    private const float HeuristicWeight = 1.3f;
 
-    // Slightly over-weighted heuristic: far fewer expansions on open maps; string pulling straightens the rest.
-    private const float HeuristicWeight = 1.2f;
-
-    private readonly NavGrid grid;
+    private readonly NavRects rects;
     private readonly float[] g;
-    private readonly int[] parent;
+    private readonly Vector2[] entry;
+    private readonly int[] parentPortal;
     private readonly int[] seen;
     private readonly int[] closed;
     private int generation;
     private int[] heapNode = new int[256];
     private float[] heapKey = new float[256];
     private int heapCount;
-    private int[] corridor = new int[256];
+    private int[] portals = new int[64];
 
-    public NavPathfinder(NavGrid grid)
+    public NavPathfinder(NavRects rects)
     {
-        this.grid = grid;
-        int n = grid.SurfaceCount;
+        this.rects = rects;
+        int n = rects.Count;
         g = new float[n];
-        parent = new int[n];
+        entry = new Vector2[n];
+        parentPortal = new int[n];
         seen = new int[n];
         closed = new int[n];
     }
 
-    /// <summary>Surfaces from start to goal, each a side step from the one before (diagonals split in two).</summary>
-    public ReadOnlySpan<int> Corridor => corridor.AsSpan(0, CorridorLength);
+    /// <summary>Portals crossed from the start rectangle to the goal rectangle, in order.</summary>
+    public ReadOnlySpan<int> Portals => portals.AsSpan(0, PortalCount);
 
-    public int CorridorLength { get; private set; }
+    public int PortalCount { get; private set; }
 
-    public bool Search(int start, int goal)
+    /// <summary>Rectangles taken off the open list by the last search.</summary>
+    public int Expanded { get; private set; }
+
+    public bool Search(int startRect, Vector2 start, int goalRect, Vector2 goal)
     {
-        CorridorLength = 0;
+        PortalCount = 0;
+        Expanded = 0;
         NextGeneration();
         heapCount = 0;
-        int gx = grid.CellX(goal), gz = grid.CellZ(goal);
-        Open(start, -1, 0f, gx, gz);
+        seen[startRect] = generation;
+        g[startRect] = 0f;
+        entry[startRect] = start;
+        parentPortal[startRect] = -1;
+        Push(startRect, Vector2.Distance(start, goal) * HeuristicWeight);
         while (heapCount > 0)
         {
-            int s = Pop();
-            if (closed[s] == generation)
+            int r = Pop();
+            if (closed[r] == generation)
                 continue;
-            closed[s] = generation;
-            if (s == goal)
+            closed[r] = generation;
+            Expanded++;
+            if (r == goalRect)
             {
-                BuildCorridor(start, goal);
+                BuildPortalList(goalRect);
                 return true;
             }
-            Expand(s, gx, gz);
+            Expand(r, goal, goalRect);
         }
         return false;
     }
 
-    private void Expand(int s, int gx, int gz)
+    private void Expand(int r, Vector2 goal, int goalRect)
     {
-        float gs = g[s];
-        for (int d = 0; d < 4; d++)
+        Vector2 from = entry[r];
+        float gr = g[r];
+        for (int p = rects.PortalStart[r], e = rects.PortalStart[r + 1]; p < e; p++)
         {
-            int t = grid.Link(s, d);
-            if (t >= 0 && closed[t] != generation)
-                Open(t, s, gs + 1f, gx, gz);
-            int diag = grid.Diagonal(s, d, (d + 1) & 3);
-            if (diag >= 0 && closed[diag] != generation)
-                Open(diag, s, gs + Sqrt2, gx, gz);
+            int nb = rects.PortalTo[p];
+            if (closed[nb] == generation)
+                continue;
+            Vector2 at = CrossingPoint(rects.PortalLow[p], rects.PortalHigh[p], from, goal);
+            float cost = gr + Vector2.Distance(from, at);
+            if (nb == goalRect)
+                cost += Vector2.Distance(at, goal);
+            if (seen[nb] == generation && g[nb] <= cost)
+                continue;
+            seen[nb] = generation;
+            g[nb] = cost;
+            entry[nb] = at;
+            parentPortal[nb] = p;
+            float h = nb == goalRect ? 0f : Vector2.Distance(at, goal) * HeuristicWeight;
+            Push(nb, cost + h);
         }
     }
 
-    private void Open(int s, int from, float cost, int gx, int gz)
+    /// <summary>Where the line from a to b crosses the portal segment, or the portal end nearest that line.</summary>
+    private static Vector2 CrossingPoint(Vector2 low, Vector2 high, Vector2 a, Vector2 b)
     {
-        if (seen[s] == generation && g[s] <= cost)
-            return;
-        seen[s] = generation;
-        g[s] = cost;
-        parent[s] = from;
-        int dx = Math.Abs(grid.CellX(s) - gx), dz = Math.Abs(grid.CellZ(s) - gz);
-        float h = dx + dz + (Sqrt2 - 2f) * Math.Min(dx, dz);
-        Push(s, cost + h * HeuristicWeight);
+        bool alongZ = low.X == high.X;
+        float edge = alongZ ? low.X : low.Y;
+        float ea = alongZ ? a.X : a.Y, eb = alongZ ? b.X : b.Y;
+        float pa = alongZ ? a.Y : a.X, pb = alongZ ? b.Y : b.X;
+        float t = eb != ea ? Math.Clamp((edge - ea) / (eb - ea), 0f, 1f) : 0f;
+        float along = pa + (pb - pa) * t;
+        float lo = alongZ ? low.Y : low.X, hi = alongZ ? high.Y : high.X;
+        // Stay a little inside the ends so paths do not graze corners.
+        float inset = MathF.Min(0.1f, (hi - lo) * 0.5f);
+        along = Math.Clamp(along, lo + inset, hi - inset);
+        return alongZ ? new Vector2(edge, along) : new Vector2(along, edge);
     }
 
-    private void BuildCorridor(int start, int goal)
+    private void BuildPortalList(int goalRect)
     {
         int count = 0;
-        for (int s = goal; s >= 0; s = parent[s])
+        for (int r = goalRect; parentPortal[r] >= 0;)
         {
-            EnsureCorridor(count + 2);
-            if (s != goal)
-            {
-                int prev = corridor[count - 1];
-                int mid = DiagonalMiddle(s, prev);
-                if (mid >= 0)
-                    corridor[count++] = mid;
-            }
-            corridor[count++] = s;
-            if (s == start)
-                break;
+            if (count == portals.Length)
+                Array.Resize(ref portals, count * 2);
+            int p = parentPortal[r];
+            portals[count++] = p;
+            r = Owner(p);
         }
-        Array.Reverse(corridor, 0, count);
-        CorridorLength = count;
+        Array.Reverse(portals, 0, count);
+        PortalCount = count;
     }
 
-    /// <summary>For a diagonal step from a to b, the side surface walked through; -1 for a side step.</summary>
-    private int DiagonalMiddle(int a, int b)
+    /// <summary>The rectangle a portal leaves (portals are stored by owner).</summary>
+    private int Owner(int portal)
     {
-        int dx = grid.CellX(b) - grid.CellX(a), dz = grid.CellZ(b) - grid.CellZ(a);
-        if (dx == 0 || dz == 0)
-            return -1;
-        return grid.Link(a, dx > 0 ? 0 : 2);
-    }
-
-    private void EnsureCorridor(int size)
-    {
-        if (size > corridor.Length)
-            Array.Resize(ref corridor, Math.Max(size, corridor.Length * 2));
+        int lo = 0, hi = rects.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) >> 1;
+            if (rects.PortalStart[mid] <= portal) lo = mid; else hi = mid - 1;
+        }
+        return lo;
     }
 
     private void NextGeneration()

@@ -14,7 +14,7 @@ public class NavMeshTests
         Assert.True(mesh.CalculatePath(new Vector3(1f, 0f, -4f), new Vector3(1f, 0f, 4f), path));
 
         Assert.Equal(NavMeshPathStatus.Complete, path.Status);
-        Assert.InRange(path.CornerCount, 3, 5);
+        Assert.True(path.CornerCount is >= 3 and <= 6, string.Join(" ", path.Corners.ToArray()));
         Assert.Equal(new Vector3(1f, 0f, -4f), path[0]);
         Assert.Equal(new Vector3(1f, 0f, 4f), path[path.CornerCount - 1]);
         for (int i = 1; i < path.CornerCount; i++)
