@@ -63,7 +63,9 @@ public class NavAnimBenchmarks
         using var run = new HeadlessRun();
         (Animator a, int speed) = CreateRig();
         const int Frames = 20000;
-        for (int i = 0; i < 2000; i++)
+        // Warm up long enough for the tiered JIT to finish optimising the evaluation path.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 500)
             a.Evaluate(1f / 60f);
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
@@ -80,8 +82,9 @@ public class NavAnimBenchmarks
     private static double MedianPathMicroseconds(NavMesh mesh, (Vector3 From, Vector3 To)[] pairs, out long allocated)
     {
         var path = new NavMeshPath();
-        foreach ((Vector3 from, Vector3 to) in pairs)
-            mesh.CalculatePath(from, to, path);
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; warm.ElapsedMilliseconds < 400 && pairs.Length > 0; i++)
+            mesh.CalculatePath(pairs[i % pairs.Length].From, pairs[i % pairs.Length].To, path);
         if (pairs.Length == 0)
         {
             allocated = 0;

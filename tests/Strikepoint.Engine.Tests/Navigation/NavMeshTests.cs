@@ -65,6 +65,24 @@ public class NavMeshTests
     }
 
     [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.45f, false)]
+    public void StairsAreClimbedOnlyWhenEachRiserIsAStep(float riser, bool reachable)
+    {
+        var sources = new List<NavMeshBuildSource> { NavTestWorlds.Ground(10f) };
+        for (int i = 1; i <= 5; i++)
+            sources.Add(NavMeshBuildSource.WorldBox(new Vector3(i * 0.3f, 0f, -1.5f), new Vector3(6f, i * riser, 1.5f)));
+        NavMesh mesh = NavMeshBuilder.Build(sources, NavTestWorlds.Settings);
+        var path = new NavMeshPath();
+
+        bool found = mesh.CalculatePath(new Vector3(-4f, 0f, 0f), new Vector3(4.5f, 5f * riser, 0f), path);
+
+        Assert.Equal(reachable, found);
+        if (reachable)
+            Assert.Equal(1f, path[path.CornerCount - 1].Y, 0.01f);
+    }
+
+    [Theory]
     [InlineData(30f, true)]
     [InlineData(60f, false)]
     public void RampIsWalkedOnlyUpToMaxSlope(float slope, bool reachable)
