@@ -2,6 +2,7 @@ using Strikepoint.App.Automation;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Desktop;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Platform;
@@ -66,7 +67,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
     private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
     {
         if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
-        return DesktopBackends.Create(bindings);
+        return DesktopPlatform.Create(bindings);
     }
 
     private PersistentStore OpenStore(string dataDir)

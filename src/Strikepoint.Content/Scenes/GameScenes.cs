@@ -8,5 +8,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
+        SceneManager.Register(RenderDemoScene.Name, RenderDemoScene.Build);
     }
 }

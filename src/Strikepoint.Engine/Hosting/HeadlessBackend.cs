@@ -29,7 +29,7 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f, int width = 1280
     /// <summary>Frames the headless renderer was asked to draw.</summary>
     public int FramesDrawn => renderer.Frames;
 
-    public void BeginFrame() { }
+    public void BeginFrame() => Rendering.Screen.SetSize(ScreenWidth, ScreenHeight);
 
     public void EndFrame() { }
 

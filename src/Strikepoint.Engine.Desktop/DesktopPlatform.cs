@@ -1,0 +1,32 @@
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Desktop.Audio;
+using Strikepoint.Engine.Desktop.Input;
+using Strikepoint.Engine.Desktop.UI;
+using Strikepoint.Engine.Desktop.Window;
+using Strikepoint.Engine.Input;
+
+namespace Strikepoint.Engine.Desktop;
+
+/// <summary>Puts the desktop pieces together: the window and renderer, the UI painters, device input through the bindings, and sound.</summary>
+public static class DesktopPlatform
+{
+    /// <summary>Opens the window; devices feed <see cref="InputSystem.Current"/> each frame through the bindings.</summary>
+    public static (RaylibBackend Backend, IAudioOutput Audio) Create(InputBindings bindings, WindowSettings? settings = null)
+    {
+        var backend = new RaylibBackend(settings);
+        var font = new UiFont();
+        backend.RaylibRenderer.Overlays.Add(new CanvasPainter(font));
+        backend.RaylibRenderer.AfterGuiOverlays.Add(new GuiPainter(font));
+        backend.Disposing += font.Dispose;
+
+        var sampler = new RaylibInputSampler();
+        var raw = new RawDeviceState();
+        backend.SampleDevices += () =>
+        {
+            var input = InputSystem.Current;
+            sampler.Sample(raw, input);
+            bindings.Apply(raw, input);
+        };
+        return (backend, RaylibAudio.Create());
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Strikepoint.Engine.Desktop.Rendering;
+
+/// <summary>Frame-wide lighting values shared by every lit program (arrays reused every frame).</summary>
+internal struct FrameLighting
+{
+    public Matrix4x4 LightViewProjection;
+    public float ShadowNormalOffset;
+    public float ShadowStrength;
+    public float ShadowTexel;
+    public Vector3 SunDirection;
+    public Vector3 SunColor;
+    public Vector3 AmbientSky;
+    public Vector3 AmbientGround;
+    public Vector3 ViewPosition;
+    public Vector3 FogColor;
+    public Vector4 FogParams;
+    public int PointCount;
+    public Vector3[] PointPositions;
+    public Vector3[] PointColors;
+    public float[] PointRanges;
+}

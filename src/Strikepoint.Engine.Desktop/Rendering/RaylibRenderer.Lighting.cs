@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine.Rendering;
+using EngineColor = Strikepoint.Engine.Rendering.Color;
+
+namespace Strikepoint.Engine.Desktop.Rendering;
+
+public sealed partial class RaylibRenderer
+{
+    private const int MaxPointLights = 8;
+    private readonly float[] pointDistance = new float[MaxPointLights];
+
+    private void PrepareLighting(RenderWorld world, Camera main)
+    {
+        var env = world.Environment;
+        var sun = world.FindSun();
+        var eye = main.Transform.Position;
+        lighting.AmbientSky = Linear(env.AmbientSky) * env.AmbientIntensity;
+        lighting.AmbientGround = Linear(env.AmbientGround) * env.AmbientIntensity;
+        lighting.FogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
+        lighting.FogParams = !env.FogEnabled ? Vector4.Zero
+            : new Vector4(env.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f }, env.FogStart, env.FogEnd, env.FogDensity);
+        if (sun != null)
+        {
+            lighting.SunDirection = Vector3.Normalize(sun.Transform.Forward);
+            lighting.SunColor = Linear(sun.Color) * sun.Intensity;
+            lighting.ShadowStrength = ShadowsEnabled && sun.Shadows ? Math.Clamp(sun.ShadowStrength, 0f, 1f) : 0f;
+        }
+        else
+        {
+            lighting.SunDirection = -Vector3.UnitY;
+            lighting.SunColor = Vector3.Zero;
+            lighting.ShadowStrength = 0f;
+        }
+        SelectPointLights(world, eye);
+    }
+
+    // the nearest point lights whose range reaches near the eye, nearest first
+    private void SelectPointLights(RenderWorld world, Vector3 eye)
+    {
+        int count = 0;
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Kind != LightType.Point || l.Intensity <= 0f || l.Range <= 0f)
+                continue;
+            var pos = l.Transform.Position;
+            float d = Vector3.Distance(pos, eye) - l.Range;
+            int at = count < MaxPointLights ? count++ : MaxPointLights;
+            if (at == MaxPointLights && d >= pointDistance[MaxPointLights - 1])
+                continue;
+            if (at == MaxPointLights)
+                at = MaxPointLights - 1;
+            while (at > 0 && pointDistance[at - 1] > d)
+            {
+                pointDistance[at] = pointDistance[at - 1];
+                lighting.PointPositions[at] = lighting.PointPositions[at - 1];
+                lighting.PointColors[at] = lighting.PointColors[at - 1];
+                lighting.PointRanges[at] = lighting.PointRanges[at - 1];
+                at--;
+            }
+            pointDistance[at] = d;
+            lighting.PointPositions[at] = pos;
+            lighting.PointColors[at] = Linear(l.Color) * l.Intensity;
+            lighting.PointRanges[at] = l.Range;
+        }
+        lighting.PointCount = count;
+    }
+
+    private void RenderShadowMap(RenderWorld world, Camera main)
+    {
+        float extent = MathF.Max(10f, world.Environment.ShadowDistance);
+        var t = main.Transform;
+        var flatForward = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+        flatForward = flatForward.LengthSquared() > 1e-4f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
+        var focus = t.Position + flatForward * (extent * 0.3f);
+        shadow!.Begin(focus, lighting.SunDirection, extent);
+        var batches = world.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].CastShadows)
+                DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
+        }
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsMerged || !r.CastShadows || r.Mesh == null || r.Material == null || r.Material.Transparent)
+                continue;
+            DrawDepth(r.Mesh, r.DrawMatrix);
+        }
+        var terrains = world.Terrains;
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            var mesh = terrains[i].CastShadows ? terrains[i].GetMesh() : null;
+            if (mesh != null)
+                DrawDepth(mesh, Matrix4x4.CreateTranslation(terrains[i].Transform.Position));
+        }
+        shadow.End();
+        lighting.LightViewProjection = GlMatrices.ToRaylib(shadow.ViewProjection);
+        lighting.ShadowTexel = 1f / shadow.Size;
+        lighting.ShadowNormalOffset = 1.5f * extent / shadow.Size;
+    }
+
+    private void DrawDepth(Engine.Rendering.Mesh mesh, in Matrix4x4 world)
+    {
+        Raylib.DrawMesh(cache.Get(mesh), depthMaterial, GlMatrices.ToRaylib(world));
+        DrawCalls++;
+    }
+
+    private static Vector3 Linear(EngineColor c) =>
+        new(MathF.Pow(MathF.Max(0f, c.R), 2.2f), MathF.Pow(MathF.Max(0f, c.G), 2.2f), MathF.Pow(MathF.Max(0f, c.B), 2.2f));
+}

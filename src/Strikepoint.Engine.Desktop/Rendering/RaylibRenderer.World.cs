@@ -1,0 +1,193 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Rendering;
+using EngineColor = Strikepoint.Engine.Rendering.Color;
+using EngineMaterial = Strikepoint.Engine.Rendering.Material;
+
+namespace Strikepoint.Engine.Desktop.Rendering;
+
+public sealed partial class RaylibRenderer
+{
+    private readonly List<MeshRenderer> transparent = [];
+    private float[] transparentKeys = new float[64];
+    private MeshRenderer[] transparentItems = new MeshRenderer[64];
+    private readonly Vector3[] layerTints = new Vector3[8];
+    private readonly float[] layerScales = new float[8];
+
+    private void RenderCamera(RenderWorld world, Camera camera, int width, int height)
+    {
+        var r = camera.Rect;
+        int vx = (int)(r.X * width), vy = (int)(r.Y * height);
+        int vw = Math.Max(1, (int)(r.Width * width)), vh = Math.Max(1, (int)(r.Height * height));
+        Rlgl.Viewport(vx, vy, vw, vh);
+        var view = camera.ViewMatrix;
+        var proj = camera.ProjectionMatrix;
+        Clear(world, camera, view * proj, vx, vy, vw, vh, height);
+
+        lighting.ViewPosition = camera.Transform.Position;
+        lit!.SetFrame(lighting);
+        terrainLit!.SetFrame(lighting);
+        Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
+        Rlgl.EnableTexture(shadow!.DepthTextureId);
+        Rlgl.ActiveTextureSlot(0);
+
+        GlMatrices.Begin3D(view, proj);
+        var frustum = new Frustum(view * proj);
+        DrawOpaque(world, camera, frustum);
+        DrawTerrains(world, camera, frustum);
+        DrawTransparent(world, camera, frustum);
+        effects!.Draw(world, camera, Time.GameTime);
+        GlMatrices.End3D();
+
+        Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void Clear(RenderWorld world, Camera camera, in Matrix4x4 viewProj, int vx, int vy, int vw, int vh, int height)
+    {
+        var flags = camera.IsViewModel ? CameraClearFlags.Depth : camera.ClearFlags;
+        switch (flags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                bool partial = vx != 0 || vy != 0 || vw != Raylib.GetScreenWidth() || vh != height;
+                if (partial)
+                    Raylib.BeginScissorMode(vx, height - vy - vh, vw, vh);
+                var bg = camera.BackgroundColor.ToColor32();
+                Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
+                if (partial)
+                    Raylib.EndScissorMode();
+                if (flags == CameraClearFlags.Skybox)
+                {
+                    sky!.Draw(world.Environment, camera, viewProj, lighting.SunDirection, vx, vy, vw, vh, height);
+                    DrawCalls++;
+                }
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawOpaque(RenderWorld world, Camera camera, in Frustum frustum)
+    {
+        var batches = world.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.Transparent || !camera.DrawsLayer(b.Layer) || !frustum.Intersects(b.Bounds))
+                continue;
+            DrawLit(b.Mesh, b.Material, b.ReceiveShadows, Matrix4x4.Identity);
+        }
+        transparent.Clear();
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsMerged || r.Mesh == null || r.Material == null || !camera.DrawsLayer(r.GameObject.Layer))
+                continue;
+            var m = r.DrawMatrix;
+            if (!frustum.Intersects(r.Mesh.Bounds.Transformed(m)))
+                continue;
+            if (r.Material.Transparent)
+                transparent.Add(r);
+            else
+                DrawLit(r.Mesh, r.Material, r.ReceiveShadows, m);
+        }
+    }
+
+    private void DrawTransparent(RenderWorld world, Camera camera, in Frustum frustum)
+    {
+        int n = transparent.Count;
+        if (n == 0)
+            return;
+        if (transparentKeys.Length < n)
+        {
+            transparentKeys = new float[n * 2];
+            transparentItems = new MeshRenderer[n * 2];
+        }
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < n; i++)
+        {
+            transparentItems[i] = transparent[i];
+            transparentKeys[i] = -Vector3.DistanceSquared(transparent[i].WorldBounds.Center, eye);
+        }
+        Array.Sort(transparentKeys, transparentItems, 0, n);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < n; i++)
+        {
+            var r = transparentItems[i];
+            DrawLit(r.Mesh!, r.Material!, r.ReceiveShadows, r.DrawMatrix);
+        }
+        Rlgl.EnableDepthMask();
+        Array.Clear(transparentItems, 0, n);
+    }
+
+    private unsafe void DrawLit(Engine.Rendering.Mesh mesh, EngineMaterial material, bool receiveShadows, in Matrix4x4 world)
+    {
+        var program = lit!;
+        program.SetMaterial(material, receiveShadows);
+        var maps = program.Material.Maps;
+        maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? cache.Get(material.Texture) : DefaultTexture();
+        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+        Raylib.DrawMesh(cache.Get(mesh), program.Material, GlMatrices.ToRaylib(world));
+        DrawCalls++;
+    }
+
+    private unsafe void DrawTerrains(RenderWorld world, Camera camera, in Frustum frustum)
+    {
+        var terrains = world.Terrains;
+        for (int t = 0; t < terrains.Count; t++)
+        {
+            var terrain = terrains[t];
+            var data = terrain.Data;
+            var mesh = terrain.GetMesh();
+            if (data == null || mesh == null || !camera.DrawsLayer(terrain.GameObject.Layer))
+                continue;
+            var model = Matrix4x4.CreateTranslation(terrain.Transform.Position);
+            if (!frustum.Intersects(mesh.Bounds.Transformed(model)))
+                continue;
+            for (int i = 0; i < 8; i++)
+            {
+                var layer = i < data.LayerCount ? data.Layers[i] : null;
+                var tex = layer?.Texture != null ? cache.Get(layer.Texture) : DefaultTexture();
+                Rlgl.ActiveTextureSlot(1 + i);
+                Rlgl.EnableTexture(tex.Id);
+                layerScales[i] = layer == null ? 1f : 1f / MathF.Max(0.01f, layer.TileSize);
+                var tint = layer?.Tint ?? EngineColor.White;
+                layerTints[i] = new Vector3(tint.R, tint.G, tint.B);
+            }
+            Rlgl.ActiveTextureSlot(0);
+            terrainLit!.SetTerrainLayers(layerScales, layerTints, data.LayerCount);
+            terrainLit.SetMaterial(TerrainMaterial, receive: true);
+            var maps = terrainLit.Material.Maps;
+            maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
+            maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            Raylib.DrawMesh(cache.Get(mesh), terrainLit.Material, GlMatrices.ToRaylib(model));
+            DrawCalls++;
+            for (int i = 0; i < 8; i++)
+            {
+                Rlgl.ActiveTextureSlot(1 + i);
+                Rlgl.DisableTexture();
+            }
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    private static readonly EngineMaterial TerrainMaterial = new("Terrain") { Specular = 0.05f };
+
+    private static Texture2D DefaultTexture() =>
+        new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var b = c.ToColor32();
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Rendering;
+
+namespace Strikepoint.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene through raylib. Per frame: shadow map from the sun, then each camera in depth order (clear or
+/// sky, opaque world, terrain, transparent back to front, effects), view-model cameras last over a cleared depth,
+/// then the overlay painters (UI), the host's GUI pass, and a requested screenshot. Presenting is the backend's.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly GpuCache cache = new();
+    private readonly List<Camera> cameraOrder = [];
+    private readonly List<IOverlayPainter> overlays = [];
+    private LitProgram? lit;
+    private LitProgram? terrainLit;
+    private Shader depthShader;
+    private Raylib_cs.Material depthMaterial;
+    private SkyPass? sky;
+    private ShadowMap? shadow;
+    private EffectsPass? effects;
+    private FrameLighting lighting = new()
+    {
+        PointPositions = new Vector3[8],
+        PointColors = new Vector3[8],
+        PointRanges = new float[8],
+    };
+    private string? screenshotPath;
+    private bool initialised;
+
+    /// <summary>Shadow map edge in texels (1024 default, 2048 for high quality); applied before the first frame.</summary>
+    public int ShadowMapSize { get; set; } = 1024;
+    public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>8× anisotropic filtering (slow on software GL); applies to textures uploaded afterwards.</summary>
+    public bool Anisotropy { get => cache.Anisotropy; set => cache.Anisotropy = value; }
+
+    /// <summary>2D painters drawn after the 3D passes (the UI canvas registers here).</summary>
+    public IList<IOverlayPainter> Overlays => overlays;
+
+    /// <summary>2D painters drawn after the GUI pass has recorded this frame's immediate-mode commands.</summary>
+    public IList<IOverlayPainter> AfterGuiOverlays { get; } = new List<IOverlayPainter>();
+
+    /// <summary>Draw calls issued in the last frame (meshes and batches), for reports.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Saves the next rendered frame as PNG to exactly this path.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Draws one frame of <paramref name="scene"/>; the caller has begun drawing and will end it.</summary>
+    public void Render(Scene scene, Action guiPass)
+    {
+        EnsureInitialised();
+        cache.BeginFrame();
+        DrawCalls = 0;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Screen.SetSize(width, height);
+        var world = scene.Services.Get<RenderWorld>();
+        if (world == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 26, 255));
+        }
+        else
+        {
+            world.EnsureMerged();
+            RenderWorld(world, width, height);
+        }
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            overlays[i].Paint(scene, width, height);
+        }
+        guiPass();
+        for (int i = 0; i < AfterGuiOverlays.Count; i++)
+        {
+            AfterGuiOverlays[i].Paint(scene, width, height);
+        }
+        SaveScreenshot();
+    }
+
+    public void Dispose()
+    {
+        if (!initialised)
+            return;
+        cache.UnloadAll();
+        lit?.Unload();
+        terrainLit?.Unload();
+        sky?.Unload();
+        shadow?.Unload();
+        Raylib.UnloadShader(depthShader);
+        initialised = false;
+    }
+
+    private void EnsureInitialised()
+    {
+        if (initialised)
+            return;
+        lit = new LitProgram(terrain: false);
+        terrainLit = new LitProgram(terrain: true);
+        depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        if (!Raylib.IsShaderValid(depthShader))
+            throw new InvalidOperationException("shadow depth shader failed to compile");
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+        sky = new SkyPass();
+        shadow = new ShadowMap(ShadowMapSize);
+        effects = new EffectsPass(cache);
+        initialised = true;
+    }
+
+    private void RenderWorld(RenderWorld world, int width, int height)
+    {
+        OrderCameras(world);
+        Camera? main = null;
+        for (int i = 0; i < cameraOrder.Count; i++)
+        {
+            if (!cameraOrder[i].IsViewModel)
+            {
+                main = cameraOrder[i];
+                break;
+            }
+        }
+        if (main == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 26, 255));
+            return;
+        }
+        PrepareLighting(world, main);
+        if (lighting.ShadowStrength > 0f)
+            RenderShadowMap(world, main);
+        for (int i = 0; i < cameraOrder.Count; i++)
+            RenderCamera(world, cameraOrder[i], width, height);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void OrderCameras(RenderWorld world)
+    {
+        cameraOrder.Clear();
+        var cams = world.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            int at = cameraOrder.Count;
+            while (at > 0 && Before(c, cameraOrder[at - 1]))
+                at--;
+            cameraOrder.Insert(at, c);
+        }
+    }
+
+    private static bool Before(Camera a, Camera b) =>
+        a.IsViewModel != b.IsViewModel ? !a.IsViewModel : a.Depth < b.Depth;
+
+    private void SaveScreenshot()
+    {
+        if (screenshotPath == null)
+            return;
+        string path = screenshotPath;
+        screenshotPath = null;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null)
+                Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            Image img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+            if (!ok)
+                Log.Error("Rendering", $"could not write screenshot '{path}'");
+        }
+        catch (IOException e)
+        {
+            Log.Error("Rendering", $"could not write screenshot '{path}': {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error("Rendering", $"could not write screenshot '{path}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,192 @@
+namespace Strikepoint.Engine.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources. The lit program is compiled twice: plain and with TERRAIN defined.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+        out vec3 vPos;
+        out vec3 vNormal;
+        out vec2 vUV;
+        out vec4 vColor;
+        out vec4 vExtra;
+        out vec4 vLight;
+        void main() {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vNormal = normalize(mat3(matNormal) * vertexNormal);
+            vPos = world.xyz;
+            vUV = vertexTexCoord;
+            vColor = vertexColor;
+            vExtra = vertexTangent;
+            vLight = lightVP * vec4(world.xyz + vNormal * shadowNormalOffset, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 vPos;
+        in vec3 vNormal;
+        in vec2 vUV;
+        in vec4 vColor;
+        in vec4 vExtra;
+        in vec4 vLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform sampler2D shadowMap;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambSky;
+        uniform vec3 ambGround;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform float uvWorld;
+        uniform vec3 emissive;
+        uniform float unlit;
+        uniform float specular;
+        uniform float receiveShadows;
+        #ifdef TERRAIN
+        uniform sampler2D layer0;
+        uniform sampler2D layer1;
+        uniform sampler2D layer2;
+        uniform sampler2D layer3;
+        uniform sampler2D layer4;
+        uniform sampler2D layer5;
+        uniform sampler2D layer6;
+        uniform sampler2D layer7;
+        uniform float layerScale[8];
+        uniform vec3 layerTint[8];
+        uniform int layerCount;
+        #endif
+        out vec4 finalColor;
+
+        vec2 boxUV(vec3 p, vec3 n) {
+            vec3 a = abs(n);
+            if (a.x > a.y && a.x > a.z) return vec2(p.z, -p.y);
+            if (a.z > a.y) return vec2(p.x, -p.y);
+            return p.xz;
+        }
+
+        float sunShadow() {
+            if (shadowStrength <= 0.0 || receiveShadows <= 0.0) return 1.0;
+            vec3 p = vLight.xyz / vLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - 0.0015 > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            return mix(1.0, lit / 9.0, shadowStrength);
+        }
+
+        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+
+        vec4 baseColor(vec3 n) {
+        #ifdef TERRAIN
+            float w[8] = float[8](vColor.r, vColor.g, vColor.b, vColor.a, vExtra.x, vExtra.y, vExtra.z, vExtra.w);
+            vec3 c = vec3(0.0);
+            c += w[0] * texture(layer0, vPos.xz * layerScale[0]).rgb * layerTint[0];
+            c += w[1] * texture(layer1, vPos.xz * layerScale[1]).rgb * layerTint[1];
+            c += w[2] * texture(layer2, vPos.xz * layerScale[2]).rgb * layerTint[2];
+            c += w[3] * texture(layer3, vPos.xz * layerScale[3]).rgb * layerTint[3];
+            if (layerCount > 4) {
+                c += w[4] * texture(layer4, vPos.xz * layerScale[4]).rgb * layerTint[4];
+                c += w[5] * texture(layer5, vPos.xz * layerScale[5]).rgb * layerTint[5];
+                c += w[6] * texture(layer6, vPos.xz * layerScale[6]).rgb * layerTint[6];
+                c += w[7] * texture(layer7, vPos.xz * layerScale[7]).rgb * layerTint[7];
+            }
+            return vec4(c, 1.0) * colDiffuse;
+        #else
+            vec2 uv = uvWorld > 0.0 ? boxUV(vPos, n) * uvWorld : vUV;
+            return texture(texture0, uv) * colDiffuse * vColor;
+        #endif
+        }
+
+        void main() {
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec4 base = baseColor(n);
+            vec3 albedo = toLinear(base.rgb);
+            vec3 col;
+            if (unlit > 0.5) {
+                col = albedo;
+            } else {
+                float sh = sunShadow();
+                float ndl = max(dot(n, -sunDir), 0.0);
+                vec3 light = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
+                light += sunColor * ndl * sh;
+                for (int i = 0; i < pointCount; i++) {
+                    vec3 d = pointPos[i] - vPos;
+                    float k = clamp(1.0 - length(d) / pointRange[i], 0.0, 1.0);
+                    light += pointColor[i] * k * k * max(dot(n, normalize(d)), 0.0);
+                }
+                vec3 v = normalize(viewPos - vPos);
+                vec3 h = normalize(v - sunDir);
+                float spec = pow(max(dot(n, h), 0.0), 48.0) * specular * sh * step(0.0, ndl);
+                col = albedo * light + sunColor * spec;
+            }
+            col += toLinear(emissive);
+            float dist = length(viewPos - vPos);
+            float f = 0.0;
+            if (fogParams.x == 1.0) f = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+            else if (fogParams.x == 2.0) f = 1.0 - exp(-fogParams.w * dist);
+            else if (fogParams.x == 3.0) f = 1.0 - exp(-(fogParams.w * dist) * (fogParams.w * dist));
+            col = mix(col, toLinear(fogColor), f);
+            finalColor = vec4(pow(col, vec3(1.0 / 2.2)), base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform mat4 invViewProj;
+        uniform vec4 viewportPx;
+        uniform vec3 camPos;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main() {
+            vec2 ndc = (gl_FragCoord.xy - viewportPx.xy) / viewportPx.zw * 2.0 - 1.0;
+            vec4 p = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(p.xyz / p.w - camPos);
+            float y = dir.y;
+            vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.6)) : mix(skyHorizon, skyBottom, pow(-y, 0.5));
+            float s = max(dot(dir, -sunDir), 0.0);
+            c += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}
