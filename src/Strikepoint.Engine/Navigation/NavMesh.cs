@@ -104,14 +104,16 @@ public sealed partial class NavMesh
     {
         Vector2 corner = funnel.Point(i), target = funnel.Point(towards), eye = funnel.Point(seer);
         int eyeSurface = funnel.Surface(seer);
-        float lo = 0f, hi = 1f;
+        // A corner tight against an obstacle cannot move at all: one short probe settles it.
+        const float Probe = 1f / 64f;
+        if (Walk(eyeSurface, eye, Vector2.Lerp(corner, target, Probe), out _, out _) < 0)
+            return;
+        float lo = Probe, hi = 1f;
         for (int k = 0; k < 6; k++)
         {
             float mid = (lo + hi) * 0.5f;
             if (Walk(eyeSurface, eye, Vector2.Lerp(corner, target, mid), out _, out _) >= 0) lo = mid; else hi = mid;
         }
-        if (lo <= 0f)
-            return;
         Vector2 moved = Vector2.Lerp(corner, target, lo);
         int surface = Walk(funnel.Surface(i), corner, moved, out _, out _);
         if (surface >= 0)
