@@ -31,7 +31,10 @@ internal sealed class AnimationChannel
     public bool IsRotation => Kind == ChannelKind.LocalRotation;
 
     /// <summary>The value the target had when bound: what it returns to when no clip drives it.</summary>
-    public Vector4 Default { get; }
+    public Vector4 Default { get; private set; }
+
+    /// <summary>Keeps the rest value first seen by this animator, so swapping controllers does not adopt a played pose.</summary>
+    public void UseDefault(Vector4 value) => Default = value;
 
     public static AnimationChannel ForTransform(Transform transform, ChannelKind kind)
     {

@@ -6,6 +6,7 @@ public sealed partial class Animator
 {
     [NonCopied] private AnimationChannel[] channels = [];
     [NonCopied] private bool channelsBound;
+    [NonCopied] private Dictionary<(object, ChannelKind, string?), System.Numerics.Vector4>? restValues;
 
     /// <summary>Resolves bones and members again (after the hierarchy under the animator changed).</summary>
     public void Rebind()
@@ -163,8 +164,29 @@ public sealed partial class Animator
                 }
                 state.TrackChannels = map;
             }
+        KeepRestChannels(list, keys);
         channels = [.. list];
         AllocatePoseBuffers(channels.Length);
+    }
+
+    /// <summary>Targets an earlier controller drove but this one does not go back to their rest values.</summary>
+    private void KeepRestChannels(List<AnimationChannel> list, Dictionary<(object, ChannelKind, string?), int> keys)
+    {
+        if (restValues is null)
+            return;
+        foreach (KeyValuePair<(object Target, ChannelKind Kind, string? Member), System.Numerics.Vector4> rest in restValues)
+        {
+            if (keys.ContainsKey(rest.Key))
+                continue;
+            AnimationChannel? made = rest.Key.Target is Transform t
+                ? AnimationChannel.ForTransform(t, rest.Key.Kind)
+                : AnimationChannel.ForMember(rest.Key.Target, rest.Key.Member!);
+            if (made is null)
+                continue;
+            made.UseDefault(rest.Value);
+            keys[rest.Key] = list.Count;
+            list.Add(made);
+        }
     }
 
     private int[] BindClip(AnimationClip clip, List<AnimationChannel> list, Dictionary<(object, ChannelKind, string?), int> keys)
@@ -202,6 +224,11 @@ public sealed partial class Animator
                     Log.Warning("Animation", $"{GameObject.Name}: clip \"{clip.Name}\": {track.Component}.{track.Member} is not a writable float or Vector3");
                     continue;
                 }
+                restValues ??= [];
+                if (restValues.TryGetValue(key, out System.Numerics.Vector4 rest))
+                    made.UseDefault(rest);
+                else
+                    restValues[key] = made.Default;
                 channel = list.Count;
                 list.Add(made);
                 keys[key] = channel;

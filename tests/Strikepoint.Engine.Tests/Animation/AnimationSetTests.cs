@@ -58,6 +58,26 @@ public class AnimationSetTests : IDisposable
     }
 
     [Fact]
+    public void BonesTheNewSetDoesNotDriveReturnToTheirRestPose()
+    {
+        var lean = new AnimatorController("Lean");
+        lean.AddLayer("Base").AddState("Idle", AnimTestRig.Hold("Idle", 1f).AnimateEuler("Hips/Spine", _ => new Vector3(0f, 0f, 30f)));
+        var upright = new AnimatorOverrideController("Upright", lean) { ["Idle"] = AnimTestRig.Hold("Straight", 1f) };
+        Animator a = AnimTestRig.Create(lean);
+        a.Evaluate(0.02f);
+        Assert.Equal(30f, AnimTestRig.Bone(a, "Hips/Spine").LocalEulerAngles.Z, 0.1f);
+
+        a.Controller = upright;
+        a.Evaluate(0.02f);
+        a.Controller = lean;
+        a.Evaluate(0.02f);
+        a.Controller = upright;
+        a.Evaluate(0.02f);
+
+        Assert.Equal(Quaternion.Identity, AnimTestRig.Bone(a, "Hips/Spine").LocalRotation);
+    }
+
+    [Fact]
     public void MissingSetLeavesTheAnimatorWithoutClips()
     {
         (AnimatorController stand, _) = Sets();
