@@ -1,0 +1,289 @@
+namespace Strikepoint.Engine.Core;
+
+/// <summary>Scene builders by name, the active scene, loading now or in the background, and objects kept across loads.</summary>
+public static class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private static readonly Dictionary<string, ISceneBuilder> builders = new(StringComparer.Ordinal);
+    private static readonly Stack<Scene> buildTargets = new();
+    private static readonly List<SceneLoad> backgroundLoads = [];
+    private static string? pendingLoad;
+
+    public static Scene ActiveScene { get; private set; } = new("Untitled", live: true);
+
+    /// <summary>Holds objects marked to survive scene loads.</summary>
+    public static Scene PersistentScene { get; private set; } = new(PersistentSceneName, live: true);
+
+    /// <summary>A scene that never runs: registered templates live here.</summary>
+    public static Scene TemplateScene { get; private set; } = new("Templates", live: false);
+
+    /// <summary>Raised after a scene became active (its objects' creation and enabling moments have run).</summary>
+    public static event Action<Scene>? SceneLoaded;
+
+    internal static Scene SceneForNewObjects => buildTargets.Count > 0 ? buildTargets.Peek() : ActiveScene;
+
+    public static IReadOnlyCollection<string> RegisteredScenes => builders.Keys;
+
+    public static void Register(string name, ISceneBuilder builder) => builders[name] = builder;
+
+    public static void Register(string name, Action<Scene> build) => builders[name] = new SceneBuilder(build);
+
+    public static bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Objects created inside the scope belong to the given scene (used by builders and template set-up).</summary>
+    public static BuildScope CreateInto(Scene scene)
+    {
+        buildTargets.Push(scene);
+        return new BuildScope(scene);
+    }
+
+    /// <summary>Loads a scene now; from inside a frame the switch happens at the end of that frame.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!CheckRegistered(name)) return;
+        if (Runtime.InFrame) pendingLoad = name;
+        else LoadNow(name);
+    }
+
+    /// <summary>Starts building a scene over the coming frames; see <see cref="SceneLoad"/>.</summary>
+    public static SceneLoad LoadSceneAsync(string name)
+    {
+        var scene = new Scene(name, live: false);
+        if (!CheckRegistered(name))
+        {
+            var failed = new SceneLoad(name, scene, Enumerable.Empty<float>().GetEnumerator()) { Built = true, IsDone = true, Progress = 1f };
+            return failed;
+        }
+        var load = new SceneLoad(name, scene, builders[name].Build(scene).GetEnumerator());
+        backgroundLoads.Add(load);
+        return load;
+    }
+
+    private static bool CheckRegistered(string name)
+    {
+        if (builders.ContainsKey(name)) return true;
+        Log.Error("Scenes", $"no scene named \"{name}\" is registered");
+        return false;
+    }
+
+    private static void LoadNow(string name)
+    {
+        var scene = new Scene(name, live: false);
+        using (CreateInto(scene))
+        {
+            try
+            {
+                foreach (var _ in builders[name].Build(scene)) { }
+            }
+            catch (Exception e)
+            {
+                Log.Error("Scenes", $"building \"{name}\" failed: {e}");
+                Discard(scene);
+                return;
+            }
+        }
+        Activate(scene);
+    }
+
+    /// <summary>End of frame: a pending immediate load, then one step of each background load.</summary>
+    internal static void EndOfFrame()
+    {
+        if (pendingLoad is not null)
+        {
+            var name = pendingLoad;
+            pendingLoad = null;
+            LoadNow(name);
+        }
+        for (int i = 0; i < backgroundLoads.Count; i++)
+        {
+            var load = backgroundLoads[i];
+            if (StepBackground(load))
+            {
+                backgroundLoads.RemoveAt(i);
+                i--;
+            }
+        }
+    }
+
+    private static bool StepBackground(SceneLoad load)
+    {
+        if (!load.Built)
+        {
+            using (CreateInto(load.Scene))
+            {
+                try
+                {
+                    if (load.Steps.MoveNext()) load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
+                    else load.Built = true;
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Scenes", $"building \"{load.SceneName}\" failed: {e}");
+                    Discard(load.Scene);
+                    load.IsDone = true;
+                    return true;
+                }
+            }
+            if (!load.Built) return false;
+            load.Progress = 0.9f;
+        }
+        if (!load.AllowSceneActivation) return false;
+        Activate(load.Scene);
+        load.Progress = 1f;
+        load.IsDone = true;
+        load.RaiseCompleted();
+        return true;
+    }
+
+    private static void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        Unload(old);
+        ActiveScene = scene;
+        scene.IsLive = true;
+        var roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveSelf) Runtime.HierarchyActivationChanged(root, true);
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private static void Unload(Scene scene)
+    {
+        var roots = scene.RootList;
+        while (roots.Count > 0) Runtime.DestroyNow(roots[^1]);
+        scene.IsLive = false;
+        scene.IsUnloaded = true;
+        scene.Services.DisposeAll();
+        scene.Physics = null;
+    }
+
+    private static void Discard(Scene scene)
+    {
+        var roots = scene.RootList;
+        while (roots.Count > 0) Runtime.DestroyNow(roots[^1]);
+        scene.Services.DisposeAll();
+        scene.IsUnloaded = true;
+    }
+
+    internal static void MoveToPersistent(GameObject root)
+    {
+        if (root.scene == PersistentScene) return;
+        root.scene.RemoveRoot(root);
+        root.Transform.SetSceneRecursive(PersistentScene);
+        PersistentScene.AddRoot(root);
+    }
+
+    // ---- finding across the loaded scenes ----
+
+    internal static GameObject? FindObject(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            var root = FindRoot(name[..slash]);
+            return root?.Transform.Find(name[(slash + 1)..])?.GameObject is { } found && found.ActiveInHierarchy ? found : null;
+        }
+        return FindIn(ActiveScene, name) ?? FindIn(PersistentScene, name);
+    }
+
+    private static GameObject? FindRoot(string name)
+    {
+        foreach (var scene in LiveScenes())
+            foreach (var root in scene.RootList)
+                if (root.ActiveSelf && root.Name == name) return root;
+        return null;
+    }
+
+    private static GameObject? FindIn(Scene scene, string name)
+    {
+        var roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindActive(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject obj, string name)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.Name == name) return obj;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindActive(children[i].GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal static GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in LiveScenes())
+            foreach (var root in scene.RootList)
+            {
+                var found = FindTagged(root, tag, null);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    internal static void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        foreach (var scene in LiveScenes())
+            foreach (var root in scene.RootList)
+                FindTagged(root, tag, results);
+    }
+
+    private static GameObject? FindTagged(GameObject obj, string tag, List<GameObject>? all)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.CompareTag(tag))
+        {
+            if (all is null) return obj;
+            all.Add(obj);
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindTagged(children[i].GameObject, tag, all);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static IEnumerable<Scene> LiveScenes()
+    {
+        yield return ActiveScene;
+        yield return PersistentScene;
+    }
+
+    /// <summary>Forgets every scene, builder and load; used when a host starts and between tests.</summary>
+    internal static void Reset()
+    {
+        builders.Clear();
+        buildTargets.Clear();
+        backgroundLoads.Clear();
+        pendingLoad = null;
+        ActiveScene = new Scene("Untitled", live: true);
+        PersistentScene = new Scene(PersistentSceneName, live: true);
+        TemplateScene = new Scene("Templates", live: false);
+        SceneLoaded = null;
+    }
+
+    /// <summary>Ends a <see cref="CreateInto"/> scope.</summary>
+    public readonly struct BuildScope(Scene scene) : IDisposable
+    {
+        public Scene Scene { get; } = scene;
+
+        public void Dispose()
+        {
+            if (buildTargets.Count > 0 && buildTargets.Peek() == Scene) buildTargets.Pop();
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.Hosting;
+
+/// <summary>
+/// Runs frames. One frame, in order: begin (window events, input devices) → pending starts → fixed physics steps
+/// from the scaled-time accumulator (physics-step moments, the physics world, triggers and contacts, physics waits)
+/// → pending starts → frame steps (by execution order) → delayed calls → routines → late steps → draw (world,
+/// view model, UI, GUI pass) → end-of-frame waits → deferred destruction → scene loads → end (store tick, present).
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private const int MaxPhysicsStepsPerFrame = 20;
+    private readonly Action guiPass;
+    private double accumulator;
+    private bool lastFocused = true;
+    private bool lastMinimized;
+    private bool shutDown;
+
+    /// <summary>Creates a host with a fresh engine state (scenes, time, behaviours, resources all reset).</summary>
+    public EngineHost(IBackend backend)
+    {
+        ResetEngineState();
+        Backend = backend;
+        Current = this;
+        guiPass = RunGuiPass;
+    }
+
+    public static EngineHost? Current { get; private set; }
+
+    public IBackend Backend { get; }
+
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>True once the game asked to quit; the run loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>After device sampling, before any moment: the input layer and scripted input hook in here.</summary>
+    public event Action? InputPhase;
+
+    /// <summary>Last thing of a frame before presenting: autosave and automation hook in here.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Raised when focus changes (after behaviours heard of it).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once when the game shuts down, after the quit moments.</summary>
+    public event Action? ShuttingDown;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of rawDelta real seconds.</summary>
+    public void Step(float rawDelta)
+    {
+        long started = Stopwatch.GetTimestamp();
+        Runtime.InFrame = true;
+        try
+        {
+            Time.BeginFrame(rawDelta);
+            Backend.BeginFrame();
+            InputPhase?.Invoke();
+            NotifyFocus();
+
+            Runtime.RunPendingStarts();
+            RunPhysicsSteps();
+            Runtime.RunPendingStarts();
+            Runtime.RunMoment(Runtime.FrameList, Moment.Frame);
+            Runtime.Scheduler.Run();
+            Runtime.Routines.RunFrame();
+            Runtime.RunMoment(Runtime.LateList, Moment.LateFrame);
+
+            Backend.Renderer.Render(SceneManager.ActiveScene, guiPass);
+
+            Runtime.Routines.RunEndOfFrame();
+            Runtime.ProcessDestroys();
+            SceneManager.EndOfFrame();
+            FrameEnded?.Invoke();
+            Backend.EndFrame();
+        }
+        finally
+        {
+            Runtime.InFrame = false;
+        }
+        Timings.Add((float)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or shouldStop says so; then shuts down.</summary>
+    public void Run(float? fixedFrameTime = null, Func<bool>? shouldStop = null)
+    {
+        while (!Backend.ShouldClose && !QuitRequested)
+        {
+            Step(fixedFrameTime ?? Backend.MeasureFrameTime());
+            if (shouldStop?.Invoke() == true) break;
+        }
+        Shutdown();
+    }
+
+    /// <summary>Quit moments, then the shutdown hooks (final save); safe to call twice.</summary>
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        Runtime.RunQuit();
+        ShuttingDown?.Invoke();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Backend.Dispose();
+        if (Current == this) Current = null;
+    }
+
+    private void RunPhysicsSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        accumulator += Time.FrameDeltaTime;
+        int steps = 0;
+        while (accumulator >= step - 1e-7)
+        {
+            if (steps == MaxPhysicsStepsPerFrame)
+            {
+                accumulator = 0;
+                break;
+            }
+            Time.InPhysicsStep = true;
+            try
+            {
+                Runtime.RunMoment(Runtime.PhysicsList, Moment.PhysicsStep);
+                StepWorld(SceneManager.ActiveScene, step);
+                StepWorld(SceneManager.PersistentScene, step);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+            Time.FixedTimeExact += step;
+            Runtime.Routines.RunPhysicsStep();
+            accumulator -= step;
+            steps++;
+        }
+        if (accumulator < 0) accumulator = 0;
+        Time.PhysicsInterpolation = (float)Math.Clamp(accumulator / step, 0, 1);
+    }
+
+    private static void StepWorld(Scene scene, float step)
+    {
+        if (scene.Physics is null) return;
+        try
+        {
+            scene.Physics.Step(step);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Physics", $"step failed in scene {scene.Name}: {e}");
+        }
+    }
+
+    private void NotifyFocus()
+    {
+        bool focused = Backend.IsFocused;
+        if (focused != lastFocused)
+        {
+            lastFocused = focused;
+            Runtime.RunFlag(Runtime.FocusList, Moment.Focus, focused);
+            FocusChanged?.Invoke(focused);
+        }
+        bool minimized = Backend.IsMinimized;
+        if (minimized != lastMinimized)
+        {
+            lastMinimized = minimized;
+            Runtime.RunFlag(Runtime.PauseList, Moment.Pause, minimized);
+        }
+    }
+
+    private static void RunGuiPass() => Runtime.RunMoment(Runtime.GuiList, Moment.Gui);
+
+    private static void ResetEngineState()
+    {
+        Runtime.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        Resources.Reset();
+        Layers.Reset();
+    }
+}
