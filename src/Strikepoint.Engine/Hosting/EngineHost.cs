@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
 
 namespace Strikepoint.Engine.Hosting;
 
@@ -23,6 +24,8 @@ public sealed class EngineHost : IDisposable
     {
         ResetEngineState();
         Backend = backend;
+        Input = new InputSystem();
+        InputSystem.Current = Input;
         Current = this;
         guiPass = RunGuiPass;
     }
@@ -31,12 +34,15 @@ public sealed class EngineHost : IDisposable
 
     public IBackend Backend { get; }
 
+    /// <summary>The named axes and buttons this host feeds each frame.</summary>
+    public InputSystem Input { get; }
+
     public FrameTimings Timings { get; } = new();
 
     /// <summary>True once the game asked to quit; the run loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>After device sampling, before any moment: the input layer and scripted input hook in here.</summary>
+    /// <summary>After device sampling, before the input frame is committed: scripted input hooks in here.</summary>
     public event Action? InputPhase;
 
     /// <summary>Last thing of a frame before presenting: autosave and automation hook in here.</summary>
@@ -58,8 +64,10 @@ public sealed class EngineHost : IDisposable
         try
         {
             Time.BeginFrame(rawDelta);
+            Input.BeginFrame(Time.UnscaledDeltaTime);
             Backend.BeginFrame();
             InputPhase?.Invoke();
+            Input.EndFrame();
             NotifyFocus();
 
             Runtime.RunPendingStarts();

@@ -7,7 +7,7 @@ public interface IBackend : IDisposable
 
     bool IsHeadless { get; }
 
-    /// <summary>Start of a frame: poll window events and sample input devices into the input layer.</summary>
+    /// <summary>Start of a frame: poll window events and feed input devices into <c>InputSystem.Current</c> (its frame is open).</summary>
     void BeginFrame();
 
     /// <summary>End of a frame: present what was drawn.</summary>

@@ -1,0 +1,54 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.Hosting;
+
+/// <summary>
+/// The engine without a window at a fixed frame time: scene tests, the bench and automation drive it frame by frame.
+/// Creating one resets every engine-wide state.
+/// </summary>
+public sealed class HeadlessRun : IDisposable
+{
+    public HeadlessRun(float frameTime = 1f / 60f)
+    {
+        Backend = new HeadlessBackend(frameTime);
+        Host = new EngineHost(Backend);
+        FrameTime = frameTime;
+        Log.Reset();
+    }
+
+    public EngineHost Host { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Registers a scene builder and loads it now.</summary>
+    public Scene Load(string name, Action<Scene> build)
+    {
+        SceneManager.Register(name, build);
+        SceneManager.LoadScene(name);
+        return SceneManager.ActiveScene;
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(FrameTime);
+    }
+
+    /// <summary>Runs frames covering this many real seconds.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Runs until the condition holds; false if it did not within timeout real seconds.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds)
+    {
+        int limit = (int)MathF.Ceiling(timeoutSeconds / FrameTime);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return true;
+            Host.Step(FrameTime);
+        }
+        return condition();
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,172 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.Input;
+
+/// <summary>
+/// The device controls of every virtual name, and the per-frame mapping of raw device state onto the names.
+/// The shipped defaults are overridden, name by name, by the player's <c>bindings.json</c>.
+/// </summary>
+public sealed class InputBindings
+{
+    /// <summary>File name of the player's copy in the data directory.</summary>
+    public const string FileName = "bindings.json";
+
+    private const string LogCategory = "Input";
+    private static InputBindings? defaults;
+
+    private readonly InputBinding[] bindings;
+    private readonly Dictionary<string, InputBinding> byName = new(StringComparer.Ordinal);
+    private InputSystem? attached;
+    private int[] ids = [];
+
+    public InputBindings(IEnumerable<InputBinding> bindings)
+    {
+        var list = new List<InputBinding>();
+        foreach (var binding in bindings)
+        {
+            if (byName.TryAdd(binding.Name, binding))
+                list.Add(binding);
+        }
+        this.bindings = [.. list];
+    }
+
+    /// <summary>The shipped bindings (keyboard, mouse and gamepad for every name the game reads).</summary>
+    public static InputBindings Default => defaults ??= ParseDefaults();
+
+    /// <summary>The shipped bindings file text; written out as the player's copy when there is none.</summary>
+    public static string DefaultJson => DefaultBindings.Json;
+
+    public IReadOnlyList<InputBinding> Bindings => bindings;
+
+    public InputBinding? Get(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Reads bindings from JSON text: entries override <paramref name="fallback"/> by name; a bad entry keeps the
+    /// fallback's binding for that name. Every problem is an error line naming the file, the entry and the field.
+    /// </summary>
+    public static InputBindings Parse(string json, string fileName, InputBindings fallback, out IReadOnlyList<string> errors)
+    {
+        var found = new List<string>();
+        var entries = InputBindingsReader.Read(json, fileName, found);
+        errors = found;
+        return fallback.OverriddenBy(entries);
+    }
+
+    /// <summary>Reads a bindings file over the defaults, logging each error; a missing file gives the defaults.</summary>
+    public static InputBindings Load(string path, InputBindings? fallback = null)
+    {
+        fallback ??= Default;
+        string json;
+        try
+        {
+            if (!File.Exists(path))
+                return fallback;
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogCategory, $"{path}: cannot be read ({e.Message}); the default bindings are used");
+            return fallback;
+        }
+        var result = Parse(json, path, fallback, out var errors);
+        foreach (var error in errors)
+            Log.Error(LogCategory, error);
+        return result;
+    }
+
+    /// <summary>Loads the player's <c>bindings.json</c> from the data directory, writing the defaults there first if absent.</summary>
+    public static InputBindings LoadFromDataDirectory(string dataDirectory)
+    {
+        string path = Path.Combine(dataDirectory, FileName);
+        if (!File.Exists(path))
+        {
+            try
+            {
+                Directory.CreateDirectory(dataDirectory);
+                File.WriteAllText(path, DefaultJson);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning(LogCategory, $"{path}: could not write the default bindings ({e.Message})");
+            }
+            return Default;
+        }
+        return Load(path);
+    }
+
+    /// <summary>Maps this frame's device state onto the names, keys, mouse buttons and pointer of <paramref name="input"/>.</summary>
+    public void Apply(RawDeviceState raw, InputSystem input)
+    {
+        if (!ReferenceEquals(attached, input))
+            Attach(input);
+        ApplyDevices(raw, input);
+        for (int i = 0; i < bindings.Length; i++)
+            ApplyBinding(bindings[i], ids[i], raw, input);
+    }
+
+    private static void ApplyDevices(RawDeviceState raw, InputSystem input)
+    {
+        var keys = raw.Keys;
+        for (int k = 0; k < keys.Length; k++)
+            if (keys[k])
+                input.SetKey((Key)k, true);
+        var buttons = raw.MouseButtons;
+        for (int b = 0; b < buttons.Length; b++)
+            if (buttons[b])
+                input.SetMouseButton(b, true);
+        if (raw.HasPointer)
+            input.SetPointer(raw.PointerPosition);
+        input.AddPointerDelta(raw.MouseDelta);
+        input.AddScroll(raw.Wheel);
+    }
+
+    private static void ApplyBinding(InputBinding binding, int id, RawDeviceState raw, InputSystem input)
+    {
+        input.SetButton(id, binding.IsHeld(raw));
+        if (!binding.HasAxis)
+            return;
+        input.AddAxis(id, binding.KeyAxis(raw));
+        foreach (var source in binding.AxisArray)
+        {
+            float value = source.Read(raw);
+            if (source.Mouse.HasValue)
+                input.AddAxisDelta(id, value);
+            else
+                input.AddAxis(id, value);
+        }
+    }
+
+    private void Attach(InputSystem input)
+    {
+        ids = new int[bindings.Length];
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            var binding = bindings[i];
+            ids[i] = binding.HasAxis ? input.RegisterAxis(binding.Name, binding.AxisSettings) : input.Register(binding.Name);
+        }
+        attached = input;
+    }
+
+    private InputBindings OverriddenBy(List<InputBinding> entries)
+    {
+        var merged = new List<InputBinding>(bindings.Length + entries.Count);
+        var overrides = new Dictionary<string, InputBinding>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+            overrides[entry.Name] = entry;
+        foreach (var binding in bindings)
+            merged.Add(overrides.Remove(binding.Name, out var replacement) ? replacement : binding);
+        foreach (var entry in entries)
+            if (overrides.Remove(entry.Name))
+                merged.Add(entry);
+        return new InputBindings(merged);
+    }
+
+    private static InputBindings ParseDefaults()
+    {
+        var errors = new List<string>();
+        var entries = InputBindingsReader.Read(DefaultBindings.Json, "default bindings", errors);
+        foreach (var error in errors)
+            Log.Error(LogCategory, error);
+        return new InputBindings(entries);
+    }
+}
