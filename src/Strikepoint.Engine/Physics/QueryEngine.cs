@@ -97,7 +97,7 @@ internal sealed partial class QueryEngine
             Point = collectOrigin + collectDirection * result.Lambda,
             Normal = result.Normal,
             Distance = result.Lambda,
-            Collider = InfoOf(result.Entity).Collider,
+            Collider = InfoOf(result.Entity!).Collider,
         };
         return false;
     }

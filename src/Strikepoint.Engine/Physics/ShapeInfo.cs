@@ -15,6 +15,18 @@ internal sealed class ShapeInfo
     public int Layer;
     public bool IsTrigger;
     public BodyLink? Link;
+
+    /// <summary>The primitive (or its offset wrapper) in the body; null for triangle colliders.</summary>
+    public RigidBodyShape? Primary;
+
+    /// <summary>The primitive itself, for resizing in place.</summary>
+    public RigidBodyShape? Inner;
+
+    /// <summary>The rigidbody of the collider's last body, so exit moments still reach it after removal.</summary>
+    public Rigidbody? LastRigidbody;
+
+    public PhysicsMaterial? SeenMaterial;
+    public int SeenMaterialVersion;
 }
 
 /// <summary>A Jitter shape that leads back to its <see cref="ShapeInfo"/>.</summary>
