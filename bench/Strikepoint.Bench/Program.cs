@@ -1,1 +1,10 @@
-﻿Console.WriteLine("Hello, World!");
+using BenchmarkDotNet.Running;
+using Strikepoint.Bench;
+
+if (args.Length > 0 && args[0] == "quick")
+{
+    QuickBench.Run();
+    return 0;
+}
+BenchmarkSwitcher.FromAssembly(typeof(QuickBench).Assembly).Run(args);
+return 0;

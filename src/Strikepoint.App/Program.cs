@@ -1,1 +1,6 @@
-﻿Console.WriteLine("Hello, World!");
+namespace Strikepoint.App;
+
+public static class Program
+{
+    public static int Main(string[] args) => CommandLine.Run(args, options => new GameRun(options).Execute());
+}

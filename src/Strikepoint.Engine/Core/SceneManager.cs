@@ -198,28 +198,39 @@ public static class SceneManager
         return null;
     }
 
-    private static GameObject? FindIn(Scene scene, string name)
+    /// <summary>The first object with this name in the loaded scenes, active or not.</summary>
+    public static GameObject? FindIncludingInactive(string name) =>
+        FindIn(ActiveScene, name, includeInactive: true) ?? FindIn(PersistentScene, name, includeInactive: true);
+
+    private static GameObject? FindIn(Scene scene, string name, bool includeInactive = false)
     {
         var roots = scene.RootList;
         for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindActive(roots[i], name);
+            var found = FindNamed(roots[i], name, includeInactive);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindActive(GameObject obj, string name)
+    private static GameObject? FindNamed(GameObject obj, string name, bool includeInactive)
     {
-        if (!obj.ActiveSelf) return null;
+        if (!includeInactive && !obj.ActiveSelf) return null;
         if (obj.Name == name) return obj;
         var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(children[i].GameObject, name);
+            var found = FindNamed(children[i].GameObject, name, includeInactive);
             if (found is not null) return found;
         }
         return null;
+    }
+
+    /// <summary>Adds every component of type T in the loaded scenes (the active one, then the kept one) to results.</summary>
+    public static void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ActiveScene.FindComponents(results, includeInactive);
+        PersistentScene.FindComponents(results, includeInactive);
     }
 
     internal static GameObject? FindWithTag(string tag)

@@ -191,5 +191,6 @@ public sealed class EngineHost : IDisposable
         Time.Reset();
         Resources.Reset();
         Layers.Reset();
+        EventJournal.Reset();
     }
 }

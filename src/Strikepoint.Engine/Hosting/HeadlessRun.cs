@@ -1,4 +1,8 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Platform;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Engine.Hosting;
 
@@ -14,11 +18,19 @@ public sealed class HeadlessRun : IDisposable
         Host = new EngineHost(Backend);
         FrameTime = frameTime;
         Log.Reset();
+        Application.Reset();
+        PersistentStore.Current = new PersistentStore();
+        PlatformHooks.Attach(Host);
+        UiSystem.Attach(Host);
+        AudioSystem.Attach(Host, Audio);
     }
 
     public EngineHost Host { get; }
 
     public HeadlessBackend Backend { get; }
+
+    /// <summary>Records what would have been played.</summary>
+    public NullAudioOutput Audio { get; } = new();
 
     public float FrameTime { get; set; }
 

@@ -12,7 +12,11 @@ public sealed class UnknownNameWarningTests : IDisposable
 {
     private readonly LineCapture capture = new();
 
-    public UnknownNameWarningTests() => Log.Configure(LoggerFactory.Create(b => b.AddProvider(capture)));
+    public UnknownNameWarningTests()
+    {
+        Log.Reset();
+        Log.Configure(LoggerFactory.Create(b => b.AddProvider(capture)));
+    }
 
     public void Dispose() => Log.Reset();
 

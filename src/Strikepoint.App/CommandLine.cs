@@ -1,0 +1,157 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Strikepoint.App;
+
+/// <summary>The executable's options. A bad value is a one-line error and exit code 2.</summary>
+public static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    private static readonly Option<bool> headless = new("--headless") { Description = "Run without a window or sound (input only from --input)." };
+    private static readonly Option<string?> dt = new("--dt") { Description = "Fixed frame time in seconds (default: the window's clock; 1/60 headless).", HelpName = "SECONDS" };
+    private static readonly Option<string?> frames = new("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
+    private static readonly Option<string?> seconds = new("--seconds") { Description = "Stop after this many seconds of unscaled time.", HelpName = "S" };
+    private static readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for the store, settings and logs.", HelpName = "DIR" };
+    private static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene instead of \"Launch\".", HelpName = "NAME" };
+    private static readonly Option<string[]> pref = new("--pref") { Description = "Write a store key before start (value typed as int, float or text; force with int:/float:/text: before the key). Repeatable.", HelpName = "KEY=VALUE", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
+    private static readonly Option<string?> seed = new("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
+    private static readonly Option<string?> input = new("--input") { Description = "Scripted input file (JSON timeline, see docs/automation.md).", HelpName = "FILE" };
+    private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG at exit, or FILE@FRAME at that frame.", HelpName = "FILE[@FRAME]" };
+    private static readonly Option<string?> report = new("--report") { Description = "Write a JSON report at exit.", HelpName = "FILE" };
+    private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
+
+    /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
+    public static int Run(string[] args, Func<GameOptions, int> runGame, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var root = new RootCommand("Strikepoint: a first-person shooter.")
+        {
+            headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch,
+        };
+        int exitCode = 0;
+        root.SetAction(result =>
+        {
+            if (!TryBuild(result, out var options, out var problem))
+            {
+                error.WriteLine($"strikepoint: {problem}");
+                exitCode = BadUsage;
+                return;
+            }
+            exitCode = runGame(options!);
+        });
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"strikepoint: {parsed.Errors[0].Message} (see --help)");
+            return BadUsage;
+        }
+        var config = new InvocationConfiguration { Output = output, Error = error };
+        int code = parsed.Invoke(config);
+        return code != 0 ? code : exitCode;
+    }
+
+    private static bool TryBuild(ParseResult r, out GameOptions? options, out string problem)
+    {
+        options = null;
+        problem = "";
+        if (!TryPositive(r.GetValue(dt), "--dt", out float? frameTime, out problem)) return false;
+        if (frameTime > 1f) { problem = "--dt must be at most 1 second"; return false; }
+        if (!TryCount(r.GetValue(frames), "--frames", out int? frameCount, out problem)) return false;
+        if (!TryPositive(r.GetValue(seconds), "--seconds", out float? secondsLimit, out problem)) return false;
+        if (!TryInt(r.GetValue(seed), "--seed", out int? seedValue, out problem)) return false;
+
+        var prefs = new List<Preference>();
+        foreach (var raw in r.GetValue(pref) ?? [])
+        {
+            if (!Preference.TryParse(raw, out var p, out problem)) return false;
+            prefs.Add(p!);
+        }
+
+        string? shotFile = r.GetValue(screenshot);
+        int? shotFrame = null;
+        if (shotFile is not null)
+        {
+            int at = shotFile.LastIndexOf('@');
+            if (at >= 0)
+            {
+                if (!int.TryParse(shotFile[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
+                {
+                    problem = $"--screenshot \"{shotFile}\": the frame after @ must be a whole number from 1";
+                    return false;
+                }
+                shotFrame = f;
+                shotFile = shotFile[..at];
+            }
+            if (shotFile.Length == 0) { problem = "--screenshot needs a file name"; return false; }
+        }
+
+        string? inputFile = r.GetValue(input);
+        if (inputFile is not null && !File.Exists(inputFile)) { problem = $"--input \"{inputFile}\": no such file"; return false; }
+        foreach (var (name, value) in new[] { ("--data-dir", r.GetValue(dataDir)), ("--report", r.GetValue(report)), ("--scene", r.GetValue(scene)) })
+        {
+            if (value is not null && value.Trim().Length == 0) { problem = $"{name} needs a value"; return false; }
+        }
+
+        options = new GameOptions
+        {
+            Headless = r.GetValue(headless),
+            FrameTime = frameTime,
+            Frames = frameCount,
+            Seconds = secondsLimit,
+            DataDirectory = r.GetValue(dataDir),
+            Scene = r.GetValue(scene),
+            Preferences = prefs,
+            Seed = seedValue,
+            InputFile = inputFile,
+            ScreenshotFile = shotFile,
+            ScreenshotFrame = shotFrame,
+            ReportFile = r.GetValue(report),
+            Watch = r.GetValue(watch) ?? [],
+        };
+        return true;
+    }
+
+    private static bool TryPositive(string? raw, string name, out float? value, out string problem)
+    {
+        value = null;
+        problem = "";
+        if (raw is null) return true;
+        if (float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v > 0f)
+        {
+            value = v;
+            return true;
+        }
+        problem = $"{name} \"{raw}\" must be a positive number";
+        return false;
+    }
+
+    private static bool TryCount(string? raw, string name, out int? value, out string problem)
+    {
+        value = null;
+        problem = "";
+        if (raw is null) return true;
+        if (int.TryParse(raw, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0)
+        {
+            value = v;
+            return true;
+        }
+        problem = $"{name} \"{raw}\" must be a whole number from 1";
+        return false;
+    }
+
+    private static bool TryInt(string? raw, string name, out int? value, out string problem)
+    {
+        value = null;
+        problem = "";
+        if (raw is null) return true;
+        if (int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+        {
+            value = v;
+            return true;
+        }
+        problem = $"{name} \"{raw}\" must be a whole number";
+        return false;
+    }
+}

@@ -1,0 +1,129 @@
+using Strikepoint.App.Automation;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Platform;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
+
+namespace Strikepoint.App;
+
+/// <summary>One run of the game: data folder, log, store, backend, scenes, automation, then the frame loop.</summary>
+public sealed class GameRun(GameOptions options, TextWriter? errors = null)
+{
+    private const float HeadlessFrameTime = 1f / 60f;
+    private readonly TextWriter error = errors ?? Console.Error;
+
+    public int Execute()
+    {
+        string dataDir = options.DataDirectory ?? DataDirectories.Default();
+        if (!DataDirectories.Ensure(dataDir))
+        {
+            error.WriteLine($"strikepoint: cannot use the data folder \"{dataDir}\"");
+            return 1;
+        }
+        Application.DataDirectory = dataDir;
+        Log.Reset();
+        using var logs = LogFiles.Configure(dataDir);
+
+        ScriptedInput? script = null;
+        if (options.InputFile is not null && !ScriptedInput.TryLoad(options.InputFile, out script, out var problems))
+        {
+            foreach (var e in problems) error.WriteLine($"strikepoint: {e}");
+            return CommandLine.BadUsage;
+        }
+
+        var bindings = InputBindings.LoadFromDataDirectory(dataDir);
+        var (backend, audio) = CreateBackend(bindings);
+        using var host = new EngineHost(backend);
+        GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
+        var store = OpenStore(dataDir);
+        PlatformHooks.Attach(host);
+        UiSystem.Attach(host);
+        AudioSystem.Attach(host, audio);
+
+        GameScenes.RegisterAll();
+        string startScene = options.Scene ?? SceneNames.Launch;
+        if (!SceneManager.IsRegistered(startScene))
+        {
+            error.WriteLine($"strikepoint: --scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())})");
+            return CommandLine.BadUsage;
+        }
+        if (script is not null) HookScript(host, script);
+
+        Log.Info("Game", $"Strikepoint {Application.Version} on {host.Backend.Name}, data in {dataDir}");
+        SceneManager.LoadScene(startScene);
+        RunFrames(host);
+        host.Shutdown();
+        store.Save();
+
+        if (options.ReportFile is not null) RunReport.Write(options.ReportFile, host, store, options.Watch);
+        return 0;
+    }
+
+    private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
+    {
+        if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
+        return DesktopBackends.Create(bindings);
+    }
+
+    private PersistentStore OpenStore(string dataDir)
+    {
+        var store = PersistentStore.Open(dataDir);
+        PersistentStore.Current = store;
+        foreach (var p in options.Preferences)
+        {
+            switch (p.Kind)
+            {
+                case PreferenceKind.Int: store.SetInt(p.Key, p.Int); break;
+                case PreferenceKind.Float: store.SetFloat(p.Key, p.Float); break;
+                default: store.SetString(p.Key, p.Text); break;
+            }
+        }
+        if (options.Preferences.Count > 0) store.Save();
+
+        return store;
+    }
+
+    private static void HookScript(EngineHost host, ScriptedInput script)
+    {
+        host.InputPhase += () => script.Apply(Time.UnscaledTime, host.Input);
+        script.ClickRequested += name => UiAutomation.Click(name);
+    }
+
+    private void RunFrames(EngineHost host)
+    {
+        float? fixedDt = options.FrameTime ?? (options.Headless ? HeadlessFrameTime : null);
+        int? plannedFrames = options.Frames;
+        if (options.Seconds is double s && fixedDt is float dt)
+        {
+            int bySeconds = (int)Math.Ceiling(s / dt - 1e-6);
+            plannedFrames = plannedFrames is int f ? Math.Min(f, bySeconds) : bySeconds;
+        }
+
+        int frame = 0;
+        bool shotTaken = false;
+        while (!host.Backend.ShouldClose && !host.QuitRequested)
+        {
+            frame++;
+            if (options.ScreenshotFile is string shot && !shotTaken &&
+                (options.ScreenshotFrame == frame || (options.ScreenshotFrame is null && plannedFrames == frame)))
+            {
+                host.Backend.Renderer.RequestScreenshot(Path.GetFullPath(shot));
+                shotTaken = true;
+            }
+            host.Step(fixedDt ?? host.Backend.MeasureFrameTime());
+            if (plannedFrames is int limit && frame >= limit) break;
+            if (plannedFrames is null && options.Seconds is double seconds && Time.RealtimeSinceStartup >= seconds) break;
+        }
+
+        // a run that ended without knowing its last frame in advance takes its exit screenshot on one more frame
+        if (options.ScreenshotFile is string late && !shotTaken && options.ScreenshotFrame is null && !host.Backend.ShouldClose)
+        {
+            host.Backend.Renderer.RequestScreenshot(Path.GetFullPath(late));
+            host.Step(fixedDt ?? host.Backend.MeasureFrameTime());
+        }
+    }
+}

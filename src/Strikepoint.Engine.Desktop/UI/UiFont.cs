@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.Desktop.UI;
+
+/// <summary>The bundled font baked at a few pixel sizes once the window exists; text is drawn with the smallest
+/// baked size at least as large as asked, so it stays crisp from 800×450 to 4K.</summary>
+public sealed class UiFont : IDisposable
+{
+    private static readonly int[] sizes = [16, 24, 36, 54, 80, 120];
+    private readonly Font[] fonts = new Font[sizes.Length];
+    private readonly bool loaded;
+
+    /// <summary>Loads the embedded font; must be called after the window is open (textures).</summary>
+    public UiFont()
+    {
+        using var stream = typeof(UiFont).Assembly.GetManifestResourceStream("Strikepoint.Fonts.DejaVuSans-Bold.ttf");
+        if (stream is null)
+        {
+            Log.Error("UI", "bundled font missing; using raylib's default font");
+            for (int i = 0; i < fonts.Length; i++) fonts[i] = Raylib.GetFontDefault();
+            return;
+        }
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            fonts[i] = Raylib.LoadFontFromMemory(".ttf", bytes, sizes[i], null!, 0);
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+        }
+        loaded = true;
+    }
+
+    public Font For(float pixels)
+    {
+        for (int i = 0; i < sizes.Length; i++)
+            if (sizes[i] >= pixels) return fonts[i];
+        return fonts[^1];
+    }
+
+    public Vector2 Measure(string text, float pixels) => Raylib.MeasureTextEx(For(pixels), text, pixels, Spacing(pixels));
+
+    public void Draw(string text, Vector2 position, float pixels, Color colour) =>
+        Raylib.DrawTextEx(For(pixels), text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixels, Spacing(pixels), colour);
+
+    public void Dispose()
+    {
+        if (!loaded) return;
+        foreach (var f in fonts) Raylib.UnloadFont(f);
+    }
+
+    private static float Spacing(float pixels) => MathF.Max(0f, pixels * 0.02f);
+}

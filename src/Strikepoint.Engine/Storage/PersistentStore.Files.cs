@@ -1,0 +1,158 @@
+using System.Buffers;
+using System.Globalization;
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.Storage;
+
+// Loading, saving and putting a damaged file aside.
+public sealed partial class PersistentStore
+{
+    /// <summary>Name of the store file inside the data directory.</summary>
+    public const string FileName = "store.json";
+
+    private const string LogCategory = "Store";
+
+    private readonly ArrayBufferWriter<byte> saveBuffer = new(4096);
+    private bool saveFailing;
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>
+    /// Opens <c>store.json</c> in <paramref name="dataDirectory"/> (created if missing). A damaged or unreadable file is
+    /// renamed aside with a time stamp, one error line names both files, and the store starts empty. Never throws for
+    /// a bad file or folder.
+    /// </summary>
+    public static PersistentStore Open(string dataDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        var store = new PersistentStore(Path.Combine(Path.GetFullPath(dataDirectory), FileName));
+        store.Load();
+        return store;
+    }
+
+    /// <summary>
+    /// Writes every value to the file if anything changed since the last save: a temporary file in the same folder,
+    /// flushed to the disk, then renamed over the old one, so the file on disk is always one complete save.
+    /// Returns false (after logging) when the file cannot be written; the changes stay pending. Never throws.
+    /// </summary>
+    public bool Save()
+    {
+        if (!dirty)
+            return true;
+        if (FilePath is null)
+        {
+            MarkSaved();
+            return true;
+        }
+        try
+        {
+            saveBuffer.ResetWrittenCount();
+            StoreFileFormat.Write(saveBuffer, values);
+            WriteDurably(saveBuffer.WrittenSpan);
+        }
+#pragma warning disable CA1031 // a failed save is reported and retried; it never reaches the game
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            TryDelete(TempPath);
+            if (!saveFailing)
+                Log.Error(LogCategory, $"could not save {FilePath}: {e.Message}; changes are kept and saving will be retried");
+            saveFailing = true;
+            return false;
+        }
+        if (saveFailing)
+            Log.Info(LogCategory, $"saved {FilePath} again");
+        saveFailing = false;
+        MarkSaved();
+        return true;
+    }
+
+    private void WriteDurably(ReadOnlySpan<byte> bytes)
+    {
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(TempPath, FilePath!, overwrite: true);
+    }
+
+    private void Load()
+    {
+        var path = FilePath!;
+        var folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogCategory, $"could not create the data folder {folder}: {e.Message}; the store starts empty");
+            return;
+        }
+
+        // A temporary file is left only by a save that never completed; the store file still holds the last one.
+        TryDelete(TempPath);
+        if (!File.Exists(path))
+            return;
+
+        string problem;
+        try
+        {
+            foreach (var (key, value) in StoreFileFormat.Read(File.ReadAllBytes(path)))
+                values[key] = value;
+            return;
+        }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "unreadable: " + e.Message;
+        }
+#pragma warning disable CA1031 // whatever is wrong with the file, the game starts with an empty store
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            problem = e.GetType().Name + ": " + e.Message;
+        }
+        values.Clear();
+        MoveAside(path, problem);
+    }
+
+    private static void MoveAside(string path, string problem)
+    {
+        var aside = DamagedFileName(path);
+        try
+        {
+            File.Move(path, aside);
+            Log.Error(LogCategory, $"{path} is damaged ({problem}); moved it to {aside} and started with an empty store");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogCategory, $"{path} is damaged ({problem}) and could not be moved to {aside} ({e.Message}); started with an empty store");
+        }
+    }
+
+    private static string DamagedFileName(string path)
+    {
+        var stem = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (var n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
+            candidate = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next save overwrites it.
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.UI;
+
+/// <summary>What automation and the run report need of the UI: click a control by object name or visible label,
+/// list the texts on screen.</summary>
+public static class UiAutomation
+{
+    private static readonly List<IClickTarget> targets = [];
+    private static readonly List<ITextElement> texts = [];
+
+    /// <summary>The interactable control whose object name (first) or label (then) matches, in the active scene
+    /// and the persistent one; null when none.</summary>
+    public static IClickTarget? FindClickTarget(string nameOrLabel)
+    {
+        targets.Clear();
+        SceneManager.ActiveScene.FindComponents(targets);
+        SceneManager.PersistentScene.FindComponents(targets);
+        foreach (var t in targets)
+            if (t.IsInteractable && t.ObjectName == nameOrLabel) return t;
+        foreach (var t in targets)
+            if (t.IsInteractable && t.Label == nameOrLabel) return t;
+        return null;
+    }
+
+    /// <summary>Clicks a canvas control by name or label, or else an immediate-mode button by label on the next
+    /// GUI pass. Returns false (and logs) when no canvas control matches and no GUI button had that label.</summary>
+    public static bool Click(string nameOrLabel)
+    {
+        var target = FindClickTarget(nameOrLabel);
+        if (target is not null)
+        {
+            target.Click();
+            return true;
+        }
+        bool inGui = false;
+        var commands = Gui.Commands;
+        for (int i = 0; i < commands.Count && !inGui; i++)
+            inGui = commands[i].Kind is GuiCommandKind.Button or GuiCommandKind.Toggle && commands[i].Text == nameOrLabel;
+        if (inGui)
+        {
+            Gui.ClickByLabel(nameOrLabel);
+            return true;
+        }
+        Log.Error("UI", $"nothing to click named or labelled \"{nameOrLabel}\"");
+        return false;
+    }
+
+    /// <summary>Appends the texts of every active text element, then this frame's GUI texts.</summary>
+    public static void CollectVisibleTexts(List<string> results)
+    {
+        texts.Clear();
+        SceneManager.ActiveScene.FindComponents(texts);
+        SceneManager.PersistentScene.FindComponents(texts);
+        foreach (var t in texts)
+            if (t is not Behaviour b || b.IsActiveAndEnabled)
+                if (t.Text.Length > 0) results.Add(t.Text);
+        foreach (var c in Gui.Commands)
+            if (c.Text.Length > 0) results.Add(c.Text);
+    }
+}

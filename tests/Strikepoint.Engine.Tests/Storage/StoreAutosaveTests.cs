@@ -1,0 +1,77 @@
+using Strikepoint.Engine.Storage;
+
+namespace Strikepoint.Engine.Tests.Storage;
+
+public sealed class StoreAutosaveTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly PersistentStore store;
+
+    public StoreAutosaveTests() => store = PersistentStore.Open(folder.Path);
+
+    public void Dispose() => folder.Dispose();
+
+    private bool SavedOnDisk => File.Exists(folder.File(PersistentStore.FileName));
+
+    [Fact]
+    public void SavesAboutOneSecondAfterTheLastChange()
+    {
+        store.SetInt("kills", 1);
+        store.Tick(10.0);
+        store.Tick(10.6);
+        store.SetInt("kills", 2);
+        store.Tick(10.7);
+        store.Tick(11.6);
+        Assert.False(SavedOnDisk);
+
+        store.Tick(11.75);
+
+        Assert.True(SavedOnDisk);
+        Assert.Equal(2, PersistentStore.Open(folder.Path).GetInt("kills"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void ChangesEveryFrameStillSaveWithinTheLongestDelay()
+    {
+        var savedAt = double.NaN;
+        for (var frame = 0; frame < 400 && double.IsNaN(savedAt); frame++)
+        {
+            var time = frame * 0.02;
+            store.SetInt("frame", frame);
+            store.Tick(time);
+            if (SavedOnDisk)
+                savedAt = time;
+        }
+
+        Assert.InRange(savedAt, PersistentStore.AutosaveMaxDelay - 0.05, PersistentStore.AutosaveMaxDelay + 0.05);
+    }
+
+    [Fact]
+    public void UnchangedStoreNeverWritesAgain()
+    {
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        File.Delete(folder.File(PersistentStore.FileName));
+
+        for (var t = 0.0; t < 20; t += 0.5)
+            store.Tick(t);
+        Assert.True(store.Save());
+
+        Assert.False(SavedOnDisk);
+    }
+
+    [Fact]
+    public void TickOnAnUnchangedStoreAllocatesNothing()
+    {
+        store.SetInt("a", 1);
+        store.Save();
+        store.Tick(0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10000; i++)
+            store.Tick(i * 0.016);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
