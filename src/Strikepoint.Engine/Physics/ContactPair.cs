@@ -10,6 +10,7 @@ internal sealed class ContactPair
     public long Key;
     public long Stamp;
     public bool Started;
+    public int Grace;
     public Vector3 RelativeVelocity; // B's velocity minus A's before the step
     public float TotalImpulse;
     public ContactPoint[] Points = new ContactPoint[8];

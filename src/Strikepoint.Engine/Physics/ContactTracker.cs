@@ -12,6 +12,10 @@ internal sealed class ContactTracker(PhysicsWorld owner)
     /// <summary>Points further apart than this are the solver's look-ahead, not a touch.</summary>
     const float TouchDistance = 0.02f;
 
+    /// <summary>Steps a pair whose arbiter still exists may go without points before it counts as parted: Jitter
+    /// drops drifting points of sliding contacts at the end of a step and finds them again in the next.</summary>
+    const int GraceSteps = 3;
+
     readonly Dictionary<long, ContactPair> pairs = [];
     readonly List<ContactPair> live = [];
     readonly Stack<ContactPair> pool = [];
@@ -40,7 +44,6 @@ internal sealed class ContactTracker(PhysicsWorld owner)
     void Record(Arbiter arbiter, BodyLink link1, BodyLink link2)
     {
         ref var data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & 0xFu) == 0) return;
         var a = link1.InfoOf(data.Key.Key1);
         var b = link2.InfoOf(data.Key.Key2);
         if (a is null || b is null) return;
@@ -65,6 +68,15 @@ internal sealed class ContactTracker(PhysicsWorld owner)
             }
             pair.Add((p1 + p2) * 0.5f, flip ? -normal : normal, separation, c.Impulse * substeps);
         }
+        if (pair is null) KeepAlive(a, b);
+        else pair.Grace = 0;
+    }
+
+    void KeepAlive(ShapeInfo a, ShapeInfo b)
+    {
+        if (!pairs.TryGetValue(LayerFilter.PairKey(a.Id, b.Id), out var pair) || pair.Stamp == stamp) return;
+        if (pair.Stamp != stamp - 1 || ++pair.Grace > GraceSteps) return;
+        pair.Stamp = stamp; // keeps last step's points
     }
 
     ContactPair Touch(ShapeInfo a, ShapeInfo b, BodyLink link1, BodyLink link2)
@@ -77,12 +89,14 @@ internal sealed class ContactTracker(PhysicsWorld owner)
             pair.B = b;
             pair.Key = key;
             pair.Started = false;
+            pair.Grace = 0;
             pairs.Add(key, pair);
             live.Add(pair);
         }
-        if (pair.Stamp != stamp)
+        if (pair.Stamp != stamp || pair.Grace > 0)
         {
             pair.Stamp = stamp;
+            pair.Grace = 0;
             pair.Count = 0;
             pair.TotalImpulse = 0f;
             bool same = ReferenceEquals(pair.A, a);

@@ -97,12 +97,28 @@ public sealed partial class PhysicsWorld
     {
         var info = collider.Info;
         var link = info.Link!;
-        if (!link.IsStatic) { Rebuild(link); return; }
-        link.ComOffset = collider.LocalCenter * link.SeenScale;
-        link.Turn = collider.LocalTurn;
+        if (!link.IsStatic && (link.Colliders.Count > 1 || !SameTurn(link, collider))) { Rebuild(link); return; }
+        if (link.IsStatic)
+        {
+            link.ComOffset = collider.LocalCenter * link.SeenScale;
+            link.Turn = collider.LocalTurn;
+        }
+        else
+        {
+            // a lone collider's centre is the body origin: move the body, keep its shape, velocity and contacts
+            var t = collider.Transform;
+            link.ComOffset = Vector3.Transform(t.TransformPoint(collider.LocalCenter) - link.Transform.Position,
+                Quaternion.Inverse(link.Transform.Rotation));
+        }
         link.PoseFromTransform(out var position, out var orientation);
         link.Body.Position = position;
         link.Body.Orientation = orientation;
+    }
+
+    static bool SameTurn(BodyLink link, Collider collider)
+    {
+        var turn = Quaternion.Normalize(Quaternion.Inverse(link.Transform.Rotation) * collider.Transform.Rotation * collider.LocalTurn);
+        return MathF.Abs(Quaternion.Dot(turn, link.Turn)) > 0.99999f;
     }
 
     internal void ColliderTriggerChanged(Collider collider)

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
     readonly ContactTracker contactTracker;
     readonly Action<Jitter2.Dynamics.Arbiter> beginCollide;
     int seenMatrixVersion;
+    int substep;
 
     PhysicsWorld(Scene scene)
     {
@@ -29,6 +30,9 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
         triggerTracker = new TriggerTracker(this);
         contactTracker = new ContactTracker(this);
         beginCollide = OnBeginCollide;
+        // Sliding contacts lose their points when a step ends and regain them in the next narrow phase, so the
+        // contact picture is read after the last sub-step, while it is still whole.
+        world.PostSubStep += _ => { if (++substep == world.SubstepCount) contactTracker.Update(); };
         seenMatrixVersion = Physics.Matrix.Version;
     }
 
@@ -83,11 +87,11 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
         if (disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
         if (dt != StepLength) ChangeStepLength(dt);
         BeforeStep(dt);
+        substep = 0;
         world.Step(dt, multiThread: false);
         AfterStep();
         StepCount++;
         triggerTracker.Update();
-        contactTracker.Update();
         triggerTracker.Dispatch();
         contactTracker.Dispatch();
     }
