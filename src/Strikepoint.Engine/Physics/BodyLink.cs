@@ -31,6 +31,9 @@ internal sealed class BodyLink(PhysicsWorld world, RigidBody body, Transform tra
     public int ListenerCheck = -1;
     public int Index = -1;
 
+    /// <summary>The step in which the game last placed this body directly.</summary>
+    public long PlacedAtStep = -1;
+
     public bool IsStatic => Rigidbody is null;
 
     /// <summary>Body position and orientation for the transform's current placement.</summary>

@@ -68,13 +68,14 @@ internal sealed class ContactTracker(PhysicsWorld owner)
             }
             pair.Add((p1 + p2) * 0.5f, flip ? -normal : normal, separation, c.Impulse * substeps);
         }
-        if (pair is null) KeepAlive(a, b);
-        else pair.Grace = 0;
+        if (pair is not null) pair.Grace = 0;
+        else if ((data.UsageMask & 0xFu) == 0) KeepAlive(a, b);
     }
 
     void KeepAlive(ShapeInfo a, ShapeInfo b)
     {
         if (!pairs.TryGetValue(LayerFilter.PairKey(a.Id, b.Id), out var pair) || pair.Stamp == stamp) return;
+        if (a.Link?.PlacedAtStep == owner.StepCount || b.Link?.PlacedAtStep == owner.StepCount) return; // teleported apart
         if (pair.Stamp != stamp - 1 || ++pair.Grace > GraceSteps) return;
         pair.Stamp = stamp; // keeps last step's points
     }

@@ -32,7 +32,8 @@ public sealed class PhysicsMaterial
     /// <summary>Friction while sliding (0 or more).</summary>
     public float DynamicFriction { get => dynamicFriction; set { dynamicFriction = Clean(value, 0f, float.MaxValue); Version++; } }
 
-    /// <summary>0 = no bounce, 1 = fully elastic.</summary>
+    /// <summary>0 = no bounce, 1 = fully elastic. A first impact bounces by the larger of the two bouncinesses
+    /// (a limit of the solver); the combine rule applies to the rest of the contact.</summary>
     public float Bounciness { get => bounciness; set { bounciness = Clean(value, 0f, 1f); Version++; } }
 
     public PhysicsMaterialCombine FrictionCombine { get => frictionCombine; set { frictionCombine = value; Version++; } }

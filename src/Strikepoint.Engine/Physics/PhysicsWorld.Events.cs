@@ -7,7 +7,8 @@ public sealed partial class PhysicsWorld
 {
     const Moment ContactMoments = Moment.CollisionEnter | Moment.CollisionStay | Moment.CollisionExit;
 
-    /// <summary>Jitter merges friction with max(a, b) when a contact begins; the materials' own rule replaces it.</summary>
+    /// <summary>Jitter merges friction with max(a, b) when a contact begins; the materials' own rule replaces it.
+    /// (The bounce of the points made with the contact stays Jitter's max; later points follow the rule.)</summary>
     void OnBeginCollide(Arbiter arbiter) => ApplyMaterials(arbiter);
 
     static void ApplyMaterials(Arbiter arbiter)
@@ -27,16 +28,21 @@ public sealed partial class PhysicsWorld
     static void RefreshMaterials(BodyLink link)
     {
         bool changed = false;
+        float bounce = 0f;
         for (int i = 0; i < link.Colliders.Count; i++)
         {
             var info = link.Colliders[i];
             var material = info.Collider.EffectiveMaterial;
+            bounce = MathF.Max(bounce, material.Bounciness);
             if (ReferenceEquals(material, info.SeenMaterial) && material.Version == info.SeenMaterialVersion) continue;
             info.SeenMaterial = material;
             info.SeenMaterialVersion = material.Version;
             changed = true;
         }
         if (!changed) return;
+        // Jitter fixes a contact's bounce when the contact is made, before BeginCollide, from max(body, body):
+        // the body carries its bounciest material so a first impact bounces; later points follow the rule.
+        link.Body.Restitution = bounce;
         foreach (var arbiter in link.Body.Contacts) ApplyMaterials(arbiter);
     }
 

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         if (seenMatrixVersion != Physics.Matrix.Version)
         {
             seenMatrixVersion = Physics.Matrix.Version;
-            foreach (var link in moving) link.Body.ClearContactCache();
+            foreach (var link in moving) Refilter(link.Body);
         }
         for (int i = 0; i < links.Count; i++)
         {
@@ -60,6 +60,8 @@ public sealed partial class PhysicsWorld
         link.PoseFromTransform(out var position, out var orientation);
         if (link.Body.Position != position) link.Body.Position = position;
         if (link.Body.Orientation != orientation) link.Body.Orientation = orientation;
+        if (!link.IsStatic && !link.Body.IsActive) link.Body.SetActivationState(true);
+        link.PlacedAtStep = StepCount;
         link.SeenVersion = link.Transform.Version;
     }
 
@@ -115,6 +117,13 @@ public sealed partial class PhysicsWorld
         link.Body.Orientation = orientation;
     }
 
+    /// <summary>Drops a body's saved contacts so the filters decide afresh, and wakes it so they get the chance.</summary>
+    static void Refilter(RigidBody body)
+    {
+        body.ClearContactCache();
+        if (body.MotionType != MotionType.Static) body.SetActivationState(true);
+    }
+
     static bool SameTurn(BodyLink link, Collider collider)
     {
         var turn = Quaternion.Normalize(Quaternion.Inverse(link.Transform.Rotation) * collider.Transform.Rotation * collider.LocalTurn);
@@ -126,7 +135,7 @@ public sealed partial class PhysicsWorld
         var info = collider.Info;
         if (info.IsTrigger) { if (!triggers.Contains(info)) triggers.Add(info); }
         else triggers.Remove(info);
-        info.Link?.Body.ClearContactCache();
+        if (info.Link is { } link) Refilter(link.Body);
     }
 
     internal void ColliderMaterialChanged(Collider collider) => collider.Info.SeenMaterial = null;
@@ -139,7 +148,7 @@ public sealed partial class PhysicsWorld
         {
             var info = collider.Info;
             info.Layer = obj.Layer;
-            info.Link?.Body.ClearContactCache();
+            if (info.Link is { } link) Refilter(link.Body);
         }
         layerScratch.Clear();
     }
@@ -149,8 +158,8 @@ public sealed partial class PhysicsWorld
         long key = LayerFilter.PairKey(a.Info.Id, b.Info.Id);
         if (ignore) ignoredPairs.Add(key);
         else ignoredPairs.Remove(key);
-        a.Info.Link?.Body.ClearContactCache();
-        b.Info.Link?.Body.ClearContactCache();
+        if (a.Info.Link is { } linkA) Refilter(linkA.Body);
+        if (b.Info.Link is { } linkB) Refilter(linkB.Body);
     }
 
     internal bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(LayerFilter.PairKey(a.Info.Id, b.Info.Id));

@@ -4,7 +4,6 @@ using Strikepoint.Engine.Physics;
 
 namespace Strikepoint.Engine.Tests.Physics;
 
-[Collection("Engine")]
 public sealed class RigidbodyTests
 {
     [Fact]
