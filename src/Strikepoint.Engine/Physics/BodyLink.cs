@@ -31,6 +31,9 @@ internal sealed class BodyLink(PhysicsWorld world, RigidBody body, Transform tra
     public int ListenerCheck = -1;
     public int Index = -1;
 
+    /// <summary>A static body the game has moved: checked every step.</summary>
+    public bool Watched;
+
     /// <summary>The step in which the game last placed this body directly.</summary>
     public long PlacedAtStep = -1;
 

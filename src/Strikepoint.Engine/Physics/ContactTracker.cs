@@ -25,6 +25,7 @@ internal sealed class ContactTracker(PhysicsWorld owner)
     public void Update()
     {
         stamp++;
+        if (owner.ListeningLinks == 0 && live.Count == 0) return;
         var moving = owner.MovingLinks;
         for (int i = 0; i < moving.Count; i++)
         {

@@ -109,6 +109,8 @@ public sealed partial class PhysicsWorld
         body.MotionType = MotionType.Static;
         link.SeenVersion = link.Transform.Version;
         AddLink(link);
+        RefreshMaterials(link);
+        RefreshListeners(link);
     }
 
     void AddShapesOf(BodyLink link, ShapeInfo info, Vector3 scale)
@@ -239,7 +241,9 @@ public sealed partial class PhysicsWorld
             links.RemoveAt(links.Count - 1);
         }
         link.Index = -1;
+        if (link.WantsContacts) { ListeningLinks--; link.WantsContacts = false; }
         if (!link.IsStatic) moving.Remove(link);
+        if (link.Watched) { watchedStatics.Remove(link); link.Watched = false; }
         link.Body.BeginCollide -= beginCollide;
         if (link.Body.IsValid) world.Remove(link.Body);
     }

@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Contact bookkeeping runs only for bodies whose objects have a behaviour listening for contacts;
     /// the check repeats when components are added or removed.</summary>
-    static void RefreshListeners(BodyLink link)
+    void RefreshListeners(BodyLink link)
     {
         int count = link.Rigidbody is null ? 0 : link.Rigidbody.GameObject.ComponentList.Count;
         for (int i = 0; i < link.Colliders.Count; i++) count += link.Colliders[i].Collider.GameObject.ComponentList.Count;
@@ -56,8 +56,12 @@ public sealed partial class PhysicsWorld
         link.ListenerCheck = count;
         bool wants = link.Rigidbody is not null && Listens(link.Rigidbody.GameObject);
         for (int i = 0; i < link.Colliders.Count && !wants; i++) wants = Listens(link.Colliders[i].Collider.GameObject);
+        if (wants != link.WantsContacts) ListeningLinks += wants ? 1 : -1;
         link.WantsContacts = wants;
     }
+
+    /// <summary>Bodies with a contact listener; with none the contact pass is skipped.</summary>
+    internal int ListeningLinks { get; private set; }
 
     static bool Listens(GameObject obj)
     {

@@ -21,16 +21,18 @@ public sealed partial class PhysicsWorld
             seenMatrixVersion = Physics.Matrix.Version;
             foreach (var link in moving) Refilter(link.Body);
         }
-        for (int i = 0; i < links.Count; i++)
+        for (int i = 0; i < watchedStatics.Count; i++)
         {
-            var link = links[i];
+            var link = watchedStatics[i];
             if (link.Transform.Version != link.SeenVersion) FollowTransform(link);
-            RefreshMaterials(link);
-            RefreshListeners(link);
         }
+        RefreshStatics();
         for (int i = 0; i < moving.Count; i++)
         {
             var link = moving[i];
+            if (link.Transform.Version != link.SeenVersion) FollowTransform(link);
+            RefreshMaterials(link);
+            RefreshListeners(link);
             link.VelocityBeforeStep = link.Body.Velocity;
             var rigidbody = link.Rigidbody!;
             if (rigidbody.IsKinematic) rigidbody.DriveKinematic(dt);
@@ -38,6 +40,32 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < joints.Count; i++) joints[i].Apply(dt);
     }
+
+    /// <summary>Static geometry is many and rarely changes, and visiting thousands of transforms every step costs
+    /// more than the simulation's own bookkeeping: a slice is checked per step (every static body within a few
+    /// steps). A static collider once seen moving is watched every step from then on.</summary>
+    void RefreshStatics()
+    {
+        int count = Math.Min(links.Count, StaticSlice);
+        for (int n = 0; n < count; n++)
+        {
+            if (++staticCursor >= links.Count) staticCursor = 0;
+            var link = links[staticCursor];
+            if (!link.IsStatic) continue;
+            if (link.Transform.Version != link.SeenVersion)
+            {
+                FollowTransform(link);
+                if (!link.Watched) { link.Watched = true; watchedStatics.Add(link); }
+            }
+            RefreshMaterials(link);
+            RefreshListeners(link);
+        }
+    }
+
+    readonly List<BodyLink> watchedStatics = [];
+
+    const int StaticSlice = 256;
+    int staticCursor;
 
     /// <summary>Transforms follow the bodies that moved.</summary>
     void AfterStep()

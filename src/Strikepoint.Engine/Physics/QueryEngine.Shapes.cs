@@ -14,7 +14,7 @@ internal sealed partial class QueryEngine
         if (!Direction(direction, out var dir) || !(maxDistance > 0f) || !(radius > 0f)) return false;
         Use(layerMask, triggers);
         JVector from = origin;
-        if (!world.DynamicTree.SweepCastSphere(radius, from, dir, Limit(maxDistance), sweepPre, sweepSkipStart,
+        if (!world.DynamicTree.SweepCastSphere(radius, from, dir, Limit(maxDistance), SweepPre, sweepSkipStart,
                 out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
         hit = SweepHit(proxy!, pointB, normal, lambda);
         return true;
@@ -28,7 +28,7 @@ internal sealed partial class QueryEngine
         if (!Direction(direction, out var dir) || !(maxDistance > 0f) || !(radius > 0f)) return false;
         Use(layerMask, triggers);
         Segment(point1, point2, out var centre, out float halfLength, out var orientation);
-        if (!world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, centre, dir, Limit(maxDistance), sweepPre, sweepSkipStart,
+        if (!world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, centre, dir, Limit(maxDistance), SweepPre, sweepSkipStart,
                 out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
         hit = SweepHit(proxy!, pointB, normal, lambda);
         return true;

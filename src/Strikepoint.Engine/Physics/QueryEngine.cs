@@ -49,6 +49,15 @@ internal sealed partial class QueryEngine
         includeTriggers = triggers == QueryTriggers.Collide;
     }
 
+    /// <summary>No pre-filter when it could reject nothing (all layers, no trigger to hide): the common unmasked
+    /// ray then costs what a bare tree ray costs. Every proxy in the tree is one of our shapes.</summary>
+    DynamicTree.RayCastFilterPre? RayPre => mask == uint.MaxValue && (includeTriggers || !HasTriggers()) ? null : rayPre;
+
+    DynamicTree.SweepCastFilterPre? SweepPre => mask == uint.MaxValue && (includeTriggers || !HasTriggers()) ? null : sweepPre;
+
+    /// <summary>Set by the world: whether any trigger collider exists.</summary>
+    public Func<bool> HasTriggers { get; set; } = static () => true;
+
     static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? MathF.Min(maxDistance, Unlimited) : Unlimited;
 
     static bool Direction(Vector3 direction, out JVector unit)
@@ -67,7 +76,7 @@ internal sealed partial class QueryEngine
         if (!Direction(direction, out var dir) || !(maxDistance > 0f)) return false;
         Use(layerMask, triggers);
         JVector from = origin;
-        if (!world.DynamicTree.RayCast(from, dir, Limit(maxDistance), rayPre, raySkipStart, out var proxy, out var normal, out float lambda))
+        if (!world.DynamicTree.RayCast(from, dir, Limit(maxDistance), RayPre, raySkipStart, out var proxy, out var normal, out float lambda))
             return false;
         hit = new RaycastHit { Point = from + dir * lambda, Normal = normal, Distance = lambda, Collider = InfoOf(proxy!).Collider };
         return true;
@@ -81,7 +90,7 @@ internal sealed partial class QueryEngine
         collectOrigin = origin;
         collectDirection = dir;
         collectedCount = 0;
-        world.DynamicTree.RayCast(collectOrigin, dir, Limit(maxDistance), rayPre, rayCollect, out _, out _, out _);
+        world.DynamicTree.RayCast(collectOrigin, dir, Limit(maxDistance), RayPre, rayCollect, out _, out _, out _);
         int count = 0;
         for (int i = 0; i < collectedCount; i++) count = InsertSorted(results, count, collected[i]);
         Array.Clear(collected, 0, collectedCount);

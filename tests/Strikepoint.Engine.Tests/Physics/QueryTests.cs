@@ -140,6 +140,20 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void MovedStaticColliderIsFollowedFromTheNextStep()
+    {
+        wall.Transform.Position = new Vector3(8f, 1f, 0f);
+        scene.Steps(1);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(6f, 1f, 0f), Vector3.UnitX, out var hit, 100f));
+        Assert.Equal(1.5f, hit.Distance, 1e-3f);
+
+        wall.Transform.Position = new Vector3(10f, 1f, 0f);
+        scene.Steps(1);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(6f, 1f, 0f), Vector3.UnitX, out hit, 100f));
+        Assert.Equal(3.5f, hit.Distance, 1e-3f);
+    }
+
+    [Fact]
     public void QueriesAllocateNothingOnceWarm()
     {
         var hits = new RaycastHit[8];
