@@ -1,36 +1,10 @@
+using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Tests.Flow;
-
-/// <summary>Stands in for the physics layer: a collider tagged "Player" walking into and out of the bomb's volume.</summary>
-public sealed class PlayerBox : Collider
-{
-}
-
-/// <summary>Lets a test raise the bomb's trigger moments as the physics step would.</summary>
-public sealed class VolumeDriver : Behaviour
-{
-    public DrivenBomb? Bomb;
-    public Collider? Player;
-    public bool Inside;
-
-    protected override void OnPhysicsStep()
-    {
-        if (Inside && Bomb is not null && Player is not null) Bomb.Stay(Player);
-    }
-}
-
-public class DrivenBomb : BombDiffusal
-{
-    public void Enter(Collider c) => OnTriggerEnter(c);
-
-    public void Stay(Collider c) => OnTriggerStay(c);
-
-    public void Exit(Collider c) => OnTriggerExit(c);
-}
 
 public class ObjectiveTests
 {
@@ -62,38 +36,40 @@ public class ObjectiveTests
         Assert.False(s.Manager.CompletePanel!.ActiveSelf);
     }
 
-    private static (LevelScene scene, DrivenBomb bomb, VolumeDriver volume) BombMission(float time = 300f)
+    private static readonly Vector3 AtTheBomb = new(0.5f, 0.5f, 0f);
+    private static readonly Vector3 Away = new(0f, 0.5f, 20f);
+
+    /// <summary>A bomb mission whose bomb stands in a 3 m trigger volume, and the player's body 20 m away.</summary>
+    private static (LevelScene scene, BombDiffusal bomb, Transform player) BombMission(float time = 300f)
     {
         var s = new LevelScene(new LevelOptions { Bomb = true, CloseUp = 0.2f, Time = time });
         s.Start(2, 0);
         s.Frames(30);
-        // The level's bomb, with the test's trigger driver put in front of it.
-        var bombObject = s.Level.BombModel!;
-        var old = bombObject.GetComponent<BombDiffusal>()!;
-        var bomb = bombObject.AddComponent<DrivenBomb>();
-        bomb.BombMesh = old.BombMesh;
-        GameObject.Destroy(old);
-        var player = new GameObject("Player box") { Tag = ObjectNames.PlayerTag }.AddComponent<PlayerBox>();
-        var volume = new GameObject("Volume").AddComponent<VolumeDriver>();
-        volume.Bomb = bomb;
-        volume.Player = player;
-        return (s, bomb, volume);
+        var bomb = s.Level.BombModel!.GetComponent<BombDiffusal>()!;
+        var volume = bomb.GameObject.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(3f, 3f, 3f);
+        volume.IsTrigger = true;
+        var body = new GameObject("Player body") { Tag = ObjectNames.PlayerTag };
+        body.Transform.Position = Away;
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        body.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
+        return (s, bomb, body.Transform);
     }
 
     [Fact]
     public void BombShowsOnceTheEnemiesAreDownAndOneUninterruptedStayDefusesIt()
     {
-        var (s, bomb, volume) = BombMission();
+        var (s, bomb, player) = BombMission();
         using (s)
         {
             Assert.False(s.Level.BombModel!.ActiveSelf);
             s.KillAll();
             s.Frames(2);
             Assert.True(s.Level.BombModel.ActiveSelf);
-            bomb.Enter(volume.Player!);
+            player.Position = AtTheBomb;
+            s.Frames(1);
             Assert.True(s.Manager.DiffusalBar!.ActiveSelf);
-            volume.Inside = true;
-            s.Frames(500);
+            s.Frames(500 - StepsBefore(bomb));
             Assert.True(s.Manager.DiffusalBarInner!.FillAmount < 1f);
             Assert.False(s.Level.BombIsDiffused);
             s.Frames(2);
@@ -109,17 +85,16 @@ public class ObjectiveTests
     [Fact]
     public void LeavingTheVolumeEmptiesTheBar()
     {
-        var (s, bomb, volume) = BombMission();
+        var (s, _, player) = BombMission();
         using (s)
         {
             s.KillAll();
             s.Frames(2);
-            bomb.Enter(volume.Player!);
-            volume.Inside = true;
+            player.Position = AtTheBomb;
             s.Frames(495);
             Assert.True(s.Manager.DiffusalBarInner!.FillAmount > 0.98f);
-            volume.Inside = false;
-            bomb.Exit(volume.Player!);
+            player.Position = Away;
+            s.Frames(2);
             Assert.Equal(0f, s.Manager.DiffusalBarInner.FillAmount);
             Assert.False(s.Manager.DiffusalBar!.ActiveSelf);
             s.Seconds(4f);
@@ -131,17 +106,21 @@ public class ObjectiveTests
     [Fact]
     public void AnUntaggedColliderDoesNotDefuse()
     {
-        var (s, bomb, volume) = BombMission();
+        var (s, _, player) = BombMission();
         using (s)
         {
-            volume.Player!.GameObject.Tag = "Untagged";
-            bomb.Enter(volume.Player);
-            volume.Inside = true;
+            s.KillAll();
+            s.Frames(2);
+            player.GameObject.Tag = "Untagged";
+            player.Position = AtTheBomb;
             s.Frames(20);
             Assert.Equal(0f, s.Manager.DiffusalBarInner!.FillAmount);
             Assert.False(s.Manager.DiffusalBar!.ActiveSelf);
         }
     }
+
+    // Steps of 0.002 already taken in the volume when the test looks.
+    private static int StepsBefore(BombDiffusal bomb) => (int)MathF.Round(bomb.a / BombDiffusal.StepFill);
 
     [Fact]
     public void BombGoesOffWhenTheCountdownReachesZero()
