@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Game.Flow;
@@ -8,16 +9,15 @@ public class ChangeAnimator : Behaviour
     public const string CrouchSet = "Animation/EnemyCrouch";
     public const string StandSet = "Animation/EnemyStand";
 
-    /// <summary>The name of the set last asked for.</summary>
-    public string? animationSet;
+    /// <summary>The state machine of this object, found at start.</summary>
+    public Animator? animator;
+
+    protected override void OnStart() => animator = GetComponent<Animator>();
 
     public void CrouchCall() => Apply(CrouchSet);
 
     public void StandCall() => Apply(StandSet);
 
-    private void Apply(string set)
-    {
-        animationSet = set;
-        SceneHooks.SetAnimationSet?.Invoke(GameObject, set);
-    }
+    // A missing set leaves the state machine without clips, as the resource layer reports.
+    private void Apply(string set) => animator?.Controller = AnimationResources.Load(set);
 }

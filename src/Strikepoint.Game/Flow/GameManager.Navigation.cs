@@ -1,4 +1,5 @@
 using System.Collections;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 
@@ -98,8 +99,5 @@ public partial class GameManager
 
     private IEnumerator LoadInBackground(string scene) => BackgroundLoad.Run(scene, LoadingBarInner);
 
-    private void StopSpinner()
-    {
-        if (LoadingCircle is not null) SceneHooks.StopAnimation?.Invoke(LoadingCircle);
-    }
+    private void StopSpinner() => LoadingCircle?.GetComponent<Animator>()?.Enabled = false;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Strikepoint.Engine.Animation;
 using System.Globalization;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
@@ -32,7 +33,7 @@ public partial class MenuScripts
     public void LoadLevel()
     {
         StartRoutine(nameof(LoadGamePlay));
-        if (LoadingCircle is not null) SceneHooks.StopAnimation?.Invoke(LoadingCircle);
+        LoadingCircle?.GetComponent<Animator>()?.Enabled = false;
     }
 
     public IEnumerator LoadGamePlay()

@@ -105,7 +105,6 @@ public sealed class LevelScene : IDisposable
         Run.Dispose();
         ResetStatics();
         FlowServices.Reset();
-        SceneHooks.Reset();
         Time.TimeScale = 1f;
     }
 

@@ -47,7 +47,6 @@ public sealed class MenuScene : IDisposable
         Run.Dispose();
         GameManager.ResetStatics();
         FlowServices.Reset();
-        SceneHooks.Reset();
     }
 
     private void Build()
