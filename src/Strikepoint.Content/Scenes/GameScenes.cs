@@ -8,6 +8,10 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
+        SceneManager.Register(SceneNames.Menu, MenuScene.Build);
+        SceneManager.Register(SceneNames.Mode1, new ModeScene(1));
+        SceneManager.Register(SceneNames.Mode2, new ModeScene(2));
+        SceneManager.Register(SceneNames.Mode3, new ModeScene(3));
         SceneManager.Register(RenderDemoScene.Name, RenderDemoScene.Build);
     }
 }
