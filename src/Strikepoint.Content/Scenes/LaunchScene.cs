@@ -14,7 +14,7 @@ public static class LaunchScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var canvas = UiFactory.CreateCanvas("Launch Canvas");
+        var canvas = UiFactory.CreateCanvas(SceneNames.Launch);
         var t = canvas.Transform;
         UiFactory.CreateImage("Background", t, Night).RectTransform.Stretch();
         var band = UiFactory.CreateImage("Band", t, new Vector4(0.10f, 0.12f, 0.18f, 1f));
