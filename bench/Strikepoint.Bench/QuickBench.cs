@@ -17,6 +17,7 @@ public static class QuickBench
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
         MeasureEngineFrame(figures);
         NavAnimBenchmarks.QuickFigures(figures);
+        PhysicsBenchmarks.QuickFigures(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }
 

@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
     {
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && (b.Moments.Moments & ContactMoments) != 0) return true;
+            if (components[i] is Behaviour b && (b.MomentInfo.Moments & ContactMoments) != 0) return true;
         return false;
     }
 
