@@ -63,6 +63,7 @@ public static class ProcessObjects
 
     private static AdsManager? Create(bool launchSequence, bool withAds, bool withBootstrap, bool withTracker)
     {
+        FlowWiring.Connect();
         var root = new GameObject(RootName);
         root.SetActive(false);
         AdsManager? ads = null;

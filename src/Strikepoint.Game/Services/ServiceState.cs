@@ -14,5 +14,6 @@ public static class ServiceState
         FetchCountry.userCountry = "";
         RewardedVideo.FindRewardCounter = null;
         RewardedVideo.FindLevelSkipper = null;
+        Strikepoint.Game.Flow.FlowServices.Reset();
     }
 }

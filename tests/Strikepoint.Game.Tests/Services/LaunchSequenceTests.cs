@@ -155,6 +155,18 @@ public sealed class LaunchSequenceTests : IDisposable
         Assert.True(AnalyticsBootstrap.instance!.isAnalyticsEnabled);
     }
 
+    [Fact]
+    public void ProcessObjectsConnectTheFlowsServiceDoors()
+    {
+        ProcessObjects.EnsureCreated();
+        s.Load(_ => { }, "Mode_3");
+        s.Run.RunFrames(1);
+
+        FlowServices.SendEvent("M3L1Start");
+        Assert.Equal(["M3L1Start"], EventJournal.Events);
+        Assert.StartsWith(",M3L1Start ", FlowTracker.Current!.flow, StringComparison.Ordinal);
+    }
+
     /// <summary>Notes each new value of a text late in the frame, before a scene switch at the frame's end.</summary>
     private sealed class TextRecorder : Behaviour
     {
