@@ -8,6 +8,7 @@ using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.App;
 
@@ -53,6 +54,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
             return CommandLine.BadUsage;
         }
         if (script is not null) HookScript(host, script);
+        // a run that skips the launch still gets the process-wide services the launch would have made
+        if (startScene != SceneNames.Launch) ProcessObjects.EnsureCreated();
 
         Log.Info("Game", $"Strikepoint {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);

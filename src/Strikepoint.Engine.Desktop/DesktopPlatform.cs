@@ -25,7 +25,7 @@ public static class DesktopPlatform
         {
             var input = InputSystem.Current;
             sampler.Sample(raw, input);
-            bindings.Apply(raw, input);
+            if (!input.DevicesSuspended) bindings.Apply(raw, input);
         };
         return (backend, RaylibAudio.Create());
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Game.Services;
@@ -119,6 +120,7 @@ public sealed class AdOverlay : Behaviour
         shownSeconds = -1;
         mutedBefore = AudioSettings.Muted;
         AudioSettings.Muted = true;
+        InputSystem.Current.DevicesSuspended = true;
         UpdateCountdown();
         return true;
     }
@@ -131,6 +133,7 @@ public sealed class AdOverlay : Behaviour
         showing = null;
         view.Root.SetActive(false);
         AudioSettings.Muted = mutedBefore;
+        InputSystem.Current.DevicesSuspended = false;
         ad.NotifyClosed();
     }
 
@@ -151,7 +154,11 @@ public sealed class AdOverlay : Behaviour
 
     protected override void OnDestroy()
     {
-        if (showing is not null) AudioSettings.Muted = mutedBefore;
+        if (showing is not null)
+        {
+            AudioSettings.Muted = mutedBefore;
+            InputSystem.Current.DevicesSuspended = false;
+        }
         if (current == this) current = null;
     }
 
