@@ -16,6 +16,7 @@ public static class QuickBench
     {
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
         MeasureEngineFrame(figures);
+        Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }
 
