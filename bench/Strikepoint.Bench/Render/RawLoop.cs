@@ -123,7 +123,7 @@ internal sealed class RawLoop : IDisposable
         lighting.ShadowStrength = 0.85f;
         lighting.AmbientSky = new Vector3(0.15f, 0.2f, 0.3f);
         lighting.AmbientGround = new Vector3(0.08f, 0.07f, 0.05f);
-        lighting.FogColor = new Vector3(0.72f, 0.78f, 0.81f);
+        lighting.FogColor = new Vector3(0.49f, 0.56f, 0.61f);
         lighting.FogParams = new Vector4(1f, 30f, 200f, 0.01f);
         lighting.ViewPosition = BoxField.CameraPosition;
         lighting.PointCount = 0;
