@@ -16,6 +16,8 @@ public static class QuickBench
     {
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
         MeasureEngineFrame(figures);
+        NavAnimBenchmarks.QuickFigures(figures);
+        PhysicsBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }

@@ -19,7 +19,7 @@ public abstract class Behaviour : Component
     [NonCopied] internal long sequence;
     [NonCopied] private BehaviourType? type;
 
-    internal BehaviourType Moments => type ??= BehaviourType.Of(GetType());
+    internal BehaviourType MomentInfo => type ??= BehaviourType.Of(GetType());
 
     /// <summary>Whether the behaviour takes part in moments; switching it runs the enabling or disabling moment.</summary>
     public bool Enabled
@@ -103,7 +103,7 @@ public abstract class Behaviour : Component
 
     internal void Call(Moment moment)
     {
-        if (!Moments.Has(moment)) return;
+        if (!MomentInfo.Has(moment)) return;
         try
         {
             switch (moment)
@@ -128,7 +128,7 @@ public abstract class Behaviour : Component
 
     internal void CallFlag(Moment moment, bool value)
     {
-        if (!Moments.Has(moment)) return;
+        if (!MomentInfo.Has(moment)) return;
         try
         {
             if (moment == Moment.Focus) OnFocus(value);
@@ -146,7 +146,7 @@ public abstract class Behaviour : Component
         var components = target.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.registered || !b.Moments.Has(moment)) continue;
+            if (components[i] is not Behaviour b || !b.registered || !b.MomentInfo.Has(moment)) continue;
             try
             {
                 if (moment == Moment.TriggerEnter) b.OnTriggerEnter(other);
@@ -165,7 +165,7 @@ public abstract class Behaviour : Component
         var components = target.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.registered || !b.Moments.Has(moment)) continue;
+            if (components[i] is not Behaviour b || !b.registered || !b.MomentInfo.Has(moment)) continue;
             try
             {
                 if (moment == Moment.CollisionEnter) b.OnCollisionEnter(collision);

@@ -62,13 +62,13 @@ internal sealed class BehaviourList
 
     private void Insert(Behaviour b)
     {
-        int order = b.Moments.Order;
+        int order = b.MomentInfo.Order;
         int index = items.Count;
         // usually appended: walk back over later-ordered entries
         while (index > 0)
         {
             var prev = items[index - 1];
-            if (prev is null || prev.Moments.Order <= order) break;
+            if (prev is null || prev.MomentInfo.Order <= order) break;
             index--;
         }
         items.Insert(index, b);

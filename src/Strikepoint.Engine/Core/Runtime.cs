@@ -47,7 +47,7 @@ internal static class Runtime
     {
         b.registered = true;
         LiveBehaviours++;
-        var t = b.Moments;
+        var t = b.MomentInfo;
         if (t.Has(Moment.Frame)) FrameList.Add(b);
         if (t.Has(Moment.PhysicsStep)) PhysicsList.Add(b);
         if (t.Has(Moment.LateFrame)) LateList.Add(b);
@@ -68,7 +68,7 @@ internal static class Runtime
         if (!b.registered) return;
         b.registered = false;
         LiveBehaviours--;
-        var t = b.Moments;
+        var t = b.MomentInfo;
         if (t.Has(Moment.Frame)) FrameList.Remove(b);
         if (t.Has(Moment.PhysicsStep)) PhysicsList.Remove(b);
         if (t.Has(Moment.LateFrame)) LateList.Remove(b);

@@ -192,5 +192,6 @@ public sealed class EngineHost : IDisposable
         Resources.Reset();
         Layers.Reset();
         EventJournal.Reset();
+        Physics.Physics.Reset();
     }
 }

@@ -1,10 +1,74 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Engine.Physics;
 
-/// <summary>A collision shape on an object; without a rigidbody above it, it is static.</summary>
+/// <summary>A collision shape on an object. Colliders on a rigidbody's object and its children form that body's
+/// compound; a collider with no rigidbody above it is static. Takes part while enabled and active.</summary>
 public abstract class Collider : Behaviour
 {
-    /// <summary>A trigger reports overlaps but does not collide.</summary>
-    public bool IsTrigger { get; set; }
+    bool isTrigger;
+    PhysicsMaterial? material;
+    [NonCopied] ShapeInfo? info;
+
+    internal ShapeInfo Info => info ??= new ShapeInfo(this);
+
+    /// <summary>A trigger reports overlaps (trigger moments) but does not collide.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Info.IsTrigger = value;
+            World?.ColliderTriggerChanged(this);
+        }
+    }
+
+    /// <summary>Friction and bounce; null means <see cref="PhysicsMaterial.Default"/>. The material object is shared, not copied.</summary>
+    public PhysicsMaterial? Material
+    {
+        get => material;
+        set { material = value; World?.ColliderMaterialChanged(this); }
+    }
+
+    internal PhysicsMaterial EffectiveMaterial => material ?? PhysicsMaterial.Default;
+
+    /// <summary>The body this collider belongs to, or null while static or not in the simulation.</summary>
+    public Rigidbody? AttachedRigidbody => info?.Link?.Rigidbody;
+
+    /// <summary>The world this collider is simulated in, while enabled and active.</summary>
+    internal PhysicsWorld? World => info?.Link?.World;
+
+    /// <summary>Static triangle geometry never joins a rigidbody's compound.</summary>
+    internal virtual bool IsStaticOnly => false;
+
+    /// <summary>Shape centre in the object's local space, before scaling.</summary>
+    internal abstract Vector3 LocalCenter { get; }
+
+    /// <summary>Extra turn of the primitive inside the object (a capsule lying along X or Z).</summary>
+    internal virtual Quaternion LocalTurn => Quaternion.Identity;
+
+    /// <summary>Builds the Jitter primitive for this world scale, centred on its own origin.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Resizes an existing primitive in place (keeps the body's contacts and velocity); false if it cannot.</summary>
+    internal virtual bool Resize(RigidBodyShape shape, Vector3 scale) => false;
+
+    /// <summary>Triangle colliders add many shapes; the default is the single primitive.</summary>
+    internal virtual void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes) => shapes.Add(CreateShape(scale));
+
+    protected internal override void OnEnable() => PhysicsWorld.For(GameObject.Scene).AttachCollider(this);
+
+    protected internal override void OnDisable() => World?.DetachCollider(this);
+
+    /// <summary>Called by subclasses when a size changes.</summary>
+    internal void SizeChanged() => World?.ColliderSizeChanged(this);
+
+    /// <summary>Called by subclasses when the centre or axis changes.</summary>
+    internal void PlacementChanged() => World?.ColliderPlacementChanged(this);
+
+    internal static float Positive(float value, float fallback) => float.IsFinite(value) && value > 0f ? value : fallback;
 }

@@ -9,6 +9,9 @@ public static class GameModes
     /// <summary>The menu's fourth panel: never unlocked, no gameplay scene.</summary>
     public const int ComingSoon = 4;
 
+    /// <summary>The menu scene.</summary>
+    public const string MenuScene = "Menu";
+
     public static string DisplayName(int mode) => mode switch
     {
         1 => "Sin city",

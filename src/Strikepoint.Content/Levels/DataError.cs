@@ -1,0 +1,6 @@
+namespace Strikepoint.Content.Levels;
+
+/// <summary>A data file is wrong; the message names the file, the entry and the field.</summary>
+public sealed class DataError(string message) : Exception(message)
+{
+}

@@ -1,0 +1,116 @@
+using Jitter2;
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.Physics;
+
+/// <summary>The physics simulation of one scene over Jitter2, stepped single-threaded by the host at the physics
+/// step length. Made when the first rigidbody or collider of the scene is enabled; also in
+/// <c>scene.Services</c>. One step: game-side changes to the bodies → simulation → transforms follow the bodies
+/// → trigger and contact moments.</summary>
+public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
+{
+    readonly World world;
+    readonly List<BodyLink> links = [];
+    readonly List<BodyLink> moving = [];
+    readonly List<ShapeInfo> triggers = [];
+    readonly List<SpringJoint> joints = [];
+    readonly HashSet<long> ignoredPairs = [];
+    readonly TriggerTracker triggerTracker;
+    readonly ContactTracker contactTracker;
+    readonly Action<Jitter2.Dynamics.Arbiter> beginCollide;
+    int seenMatrixVersion;
+    int substep;
+
+    PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        world = new World { SubstepCount = 2, SolverIterations = (6, 4), Gravity = Physics.Gravity };
+        world.BroadPhaseFilter = new LayerFilter(Physics.Matrix, ignoredPairs);
+        Queries = new QueryEngine(world) { HasTriggers = () => triggers.Count > 0 };
+        triggerTracker = new TriggerTracker(this);
+        contactTracker = new ContactTracker(this);
+        beginCollide = OnBeginCollide;
+        // Sliding contacts lose their points when a step ends and regain them in the next narrow phase, so the
+        // contact picture is read after the last sub-step, while it is still whole.
+        world.PostSubStep += _ => { if (++substep == world.SubstepCount) contactTracker.Update(); };
+        seenMatrixVersion = Physics.Matrix.Version;
+    }
+
+    static PhysicsWorld()
+    {
+        GameObject.LayerChanged += OnLayerChanged;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>The step length the last step used (seconds).</summary>
+    public float StepLength { get; private set; } = Time.FixedDeltaTime;
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the simulation, static ones included.</summary>
+    public int BodyCount => links.Count;
+
+    internal QueryEngine Queries { get; }
+
+    internal World JitterWorld => world;
+
+    internal List<ShapeInfo> Triggers => triggers;
+
+    internal List<BodyLink> MovingLinks => moving;
+
+    internal LayerMatrix Matrix => Physics.Matrix;
+
+    internal HashSet<long> IgnoredPairs => ignoredPairs;
+
+    /// <summary>The scene's world, made and registered on first use.</summary>
+    public static PhysicsWorld For(Scene scene)
+    {
+        var existing = scene.Services.Get<PhysicsWorld>();
+        if (existing is not null && !existing.disposed) return existing;
+        var made = new PhysicsWorld(scene);
+        scene.Services.Set(made);
+        scene.Physics = made;
+        return made;
+    }
+
+    /// <summary>The scene's world if it has one.</summary>
+    public static PhysicsWorld? Of(Scene scene) => scene.Services.Get<PhysicsWorld>() is { disposed: false } w ? w : null;
+
+    /// <summary>The active scene's world, which the static <see cref="Physics"/> queries use.</summary>
+    public static PhysicsWorld? Active => Of(SceneManager.ActiveScene);
+
+    /// <summary>One fixed step of dt seconds (called by the host; tests may call it directly).</summary>
+    public void Step(float dt)
+    {
+        if (disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
+        if (dt != StepLength) ChangeStepLength(dt);
+        BeforeStep(dt);
+        substep = 0;
+        world.Step(dt, multiThread: false);
+        AfterStep();
+        StepCount++;
+        triggerTracker.Update();
+        triggerTracker.Dispatch();
+        contactTracker.Dispatch();
+    }
+
+    bool disposed;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var link in links)
+        {
+            foreach (var info in link.Colliders) info.Link = null;
+            link.Rigidbody?.Release();
+        }
+        links.Clear();
+        moving.Clear();
+        triggers.Clear();
+        world.Dispose();
+        if (Scene.Physics == this) Scene.Physics = null;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Game.Flow;
+
+public partial class GameManager
+{
+    public const int CoinsPerKill = 1000;
+
+    /// <summary>Level chain length of the first run: levels 1–5 of a mode follow one another without results.</summary>
+    private const int FirstRunLastChainedIndex = 4;
+
+    /// <summary>The objective is met (called 2.5 s after it by the objective counter).</summary>
+    public void CompleteFunction()
+    {
+        ShowCompletion();
+        WriteResults();
+        Store.SetInt(StoreKeys.Score, Store.GetInt(StoreKeys.Score) + KillCountInt * CoinsPerKill);
+        UnlockNextLevel();
+        CompleteEvents();
+    }
+
+    public void FailFunction()
+    {
+        FailPanel?.SetActive(true);
+        FlowServices.Call(FlowServices.ShowRectBanner);
+        Time.TimeScale = 0f;
+        FailEvents();
+    }
+
+    /// <summary>Reloads the current scene at once (the first-run chain's next level).</summary>
+    public void LoadLevel() => SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+
+    public void OnTryModePanel() => TryAnotherModePanel?.SetActive(true);
+
+    // Before the menu was ever seen, the first levels of modes 1 and 2 chain on without the results panel.
+    private void ShowCompletion()
+    {
+        int mode = Store.GetInt(StoreKeys.SelectedMode);
+        bool firstRun = Store.GetInt(StoreKeys.FromMenu) == 0;
+        if (firstRun && mode == GameModes.SinCity) ChainSinCity();
+        else if (firstRun && mode == GameModes.BombDiffusal) ChainBombDiffusal();
+        else ShowResultsPanel();
+    }
+
+    private void ChainSinCity()
+    {
+        if (Selected_Level <= FirstRunLastChainedIndex - 1)
+        {
+            MissionAccomplishedBar?.SetActive(true);
+            RaiseInt(StoreKeys.SelectedLevelMode1);
+            Invoke(nameof(LoadLevel), 2.5f);
+        }
+        else if (Selected_Level == FirstRunLastChainedIndex)
+        {
+            MissionAccomplishedBar?.SetActive(true);
+            Store.SetInt(StoreKeys.SelectedMode, GameModes.BombDiffusal);
+            Invoke(nameof(Restart), 2f);
+        }
+    }
+
+    private void ChainBombDiffusal()
+    {
+        if (Selected_Level <= FirstRunLastChainedIndex - 1)
+        {
+            MissionAccomplishedBar?.SetActive(true);
+            RaiseInt(StoreKeys.SelectedLevelMode2);
+            CurrentLevel?.BombIsDiffused = true;
+            DiffusalBarInner?.FillAmount = 0f;
+            Invoke(nameof(LoadLevel), 2.5f);
+        }
+        else if (Selected_Level == FirstRunLastChainedIndex && MissionAccomplishedBar is not { ActiveSelf: true })
+        {
+            ShowResultsPanel();
+        }
+        Store.SetInt(StoreKeys.FirstInstall, 1);
+    }
+
+    private void ShowResultsPanel()
+    {
+        CompletePanel?.SetActive(true);
+        FlowServices.Call(FlowServices.ShowSmartBanner);
+        FlowServices.Call(FlowServices.ShowRectBanner);
+    }
+
+    // Written before the results counter's start step reads the reward text.
+    private void WriteResults()
+    {
+        KillsCount?.Value = KillCountInt.ToString(CultureInfo.InvariantCulture);
+        HeadshotCount?.Value = HeadshotCountInt.ToString(CultureInfo.InvariantCulture);
+        CoinsReward?.Value = (KillCountInt * CoinsPerKill).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void UnlockNextLevel()
+    {
+        int mode = Store.GetInt(StoreKeys.SelectedMode);
+        var key = StoreKeys.UnlockedLevel(mode);
+        if (key is null) return;
+        int unlocked = Store.GetInt(key);
+        if (Selected_Level == unlocked && Selected_Level <= StoreKeys.LastLevelIndex - 1)
+            Store.SetInt(key, unlocked + 1);
+        else if (unlocked == StoreKeys.LastLevelIndex && mode != GameModes.StoryMode)
+            Invoke(nameof(OnTryModePanel), 2f);
+    }
+
+    private static void RaiseInt(string key) => Store.SetInt(key, Store.GetInt(key) + 1);
+}

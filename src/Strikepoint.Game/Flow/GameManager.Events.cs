@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Strikepoint.Game.Flow;
+
+public partial class GameManager
+{
+    public void StartEvents() => SendLevelEvent(FlowEvents.Start);
+
+    public void CompleteEvents() => SendLevelEvent(FlowEvents.Complete);
+
+    public void FailEvents() => SendLevelEvent(FlowEvents.Fail);
+
+    public void PauseEvents() => SendLevelEvent(FlowEvents.Pause);
+
+    public void ResumeEvents() => SendLevelEvent(FlowEvents.Resume);
+
+    public void CompleteNextEvents() => SendLevelEvent(FlowEvents.Next);
+
+    public void RestartEvents() => SendLevelEvent(FlowEvents.Restart);
+
+    protected override void OnQuit() => SendLevelEvent(FlowEvents.Quit);
+
+    protected override void OnFocus(bool focused) => SendLevelEvent(FlowEvents.FocusSuffix(focused));
+
+    private void SkipEvents() =>
+        FlowServices.SendEvent(FlowEvents.SkipLevel + (Selected_Level + 1).ToString(CultureInfo.InvariantCulture));
+
+    private void SendLevelEvent(string suffix)
+    {
+        var name = FlowEvents.LevelEvent(Store.GetInt(StoreKeys.SelectedMode), Selected_Level, suffix);
+        if (name is not null) FlowServices.SendEvent(name);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Strikepoint.Game.Flow;
+
+public partial class GameManager
+{
+    public const string InfiniteAmmoText = "∞";
+    public const float MusicOnVolume = 0.25f;
+
+    // Last values written to the HUD, so texts are rebuilt only when a value changes.
+    private int shownHitPoints = int.MinValue;
+    private int shownBullets = int.MinValue;
+    private int shownAmmo = int.MinValue;
+    private bool shownInfinite;
+
+    protected override void OnFrame()
+    {
+        UpdateHealthText();
+        UpdateAmmoText();
+        StoreSensitivity();
+        ApplySoundSwitch();
+        ApplyMusicSwitch();
+        ShowSwitchMarks();
+    }
+
+    private void UpdateHealthText()
+    {
+        if (PlayerScr is null || HPText is null) return;
+        int hp = (int)MathF.Ceiling(PlayerScr.hitPoints);
+        if (hp == shownHitPoints) return;
+        shownHitPoints = hp;
+        HPText.Value = hp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void UpdateAmmoText()
+    {
+        var weapon = WeaponScr?.CurrentWeaponBehaviorComponent;
+        if (weapon is null || AmmoText is null) return;
+        if (weapon.isInfiniteAmmo)
+        {
+            if (shownInfinite) return;
+            shownInfinite = true;
+            AmmoText.Value = InfiniteAmmoText;
+            return;
+        }
+        if (!shownInfinite && weapon.bulletsLeft == shownBullets && weapon.ammo == shownAmmo) return;
+        shownInfinite = false;
+        shownBullets = weapon.bulletsLeft;
+        shownAmmo = weapon.ammo;
+        AmmoText.Value = shownBullets.ToString(CultureInfo.InvariantCulture) + "/" + shownAmmo.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void StoreSensitivity()
+    {
+        if (SensitivitySlider is not null) Store.SetFloat(StoreKeys.Sensitivity, SensitivitySlider.Value);
+    }
+
+    private void ApplySoundSwitch()
+    {
+        bool on = Store.GetInt(StoreKeys.Sound) == 0;
+        fxSource?.Volume = on ? 1f : 0f;
+        SoundTick?.SetActive(on);
+    }
+
+    private void ApplyMusicSwitch()
+    {
+        bool on = Store.GetInt(StoreKeys.Music) == 0;
+        musicSource?.Volume = on ? MusicOnVolume : 0f;
+        MusicTick?.SetActive(on);
+    }
+
+    private void ShowSwitchMarks()
+    {
+        AutoshootTick?.SetActive(Store.GetInt(StoreKeys.Autoshoot) == 0);
+        AutoAssistTick?.SetActive(Store.GetInt(StoreKeys.AutoAssist) == 0);
+    }
+}

@@ -1,0 +1,198 @@
+using System.Globalization;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Player;
+using Strikepoint.Game.Weapons;
+
+namespace Strikepoint.Game.Flow;
+
+/// <summary>
+/// Runs one level of a gameplay scene from its start to its results or failure, and on to the next scene.
+/// </summary>
+public partial class GameManager : Behaviour
+{
+    public static GameManager? instance;
+
+    /// <summary>Lives for the whole process: "Next" once the player chose to try another mode.</summary>
+    public static string DummyScr = "";
+
+    /// <summary>The level objects of this mode, by level index.</summary>
+    public GameObject[] Levels = [];
+    public int Selected_Level;
+    public int Test_Level;
+    public bool isTestMode;
+
+    public FPSPlayer? PlayerScr;
+    public PlayerWeapons? WeaponScr;
+
+    public Text? HPText;
+    public Text? AmmoText;
+    public GameObject? MainCanvas;
+    public GameObject? FadeImage;
+
+    public GameObject? PausePanel;
+    public GameObject? MissionAccomplishedBar;
+    public GameObject? CompletePanel;
+    public GameObject? FailPanel;
+    public GameObject? LoadingPanel;
+    public GameObject? TryAnotherModePanel;
+    public Image? LoadingBarInner;
+    public GameObject? LoadingCircle;
+
+    /// <summary>Seconds of the bomb close-up at the start of a bomb mission.</summary>
+    public float TimeToOnControlsInBombDiffuseMode;
+    public GameObject? BombModel;
+    public Camera? MainCamera;
+    public GameObject? DiffusalBar;
+    public Image? DiffusalBarInner;
+
+    public Text? KillsCount;
+    public Text? HeadshotCount;
+    public Text? TimeCount;
+    public Text? CoinsReward;
+    public int KillCountInt;
+    public int HeadshotCountInt;
+
+    public GameObject? AutoshootTick;
+    public GameObject? AutoAssistTick;
+    public GameObject? MusicTick;
+    public GameObject? SoundTick;
+    public Slider? SensitivitySlider;
+    public GameObject? SettingsButton;
+
+    public AudioSource? fxSource;
+    public AudioSource? musicSource;
+
+    public Text? LevelNumberText;
+    public Text? ModeName;
+
+    /// <summary>Equipped-gun indicators; entry = gun number − 2.</summary>
+    public GameObject[] GunsPurchasedIcon = [];
+
+    private static PersistentStore Store => PersistentStore.Current;
+
+    /// <summary>The selected level's set-up, or null when the index has no level object.</summary>
+    public LevelManager? CurrentLevel =>
+        Selected_Level >= 0 && Selected_Level < Levels.Length ? Levels[Selected_Level]?.GetComponent<LevelManager>() : null;
+
+    /// <summary>Forgets the process-wide state (tests).</summary>
+    public static void ResetStatics()
+    {
+        instance = null;
+        DummyScr = "";
+    }
+
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        instance = this;
+        ChooseLevel();
+        BeginLevel();
+        KillCountInt = 0;
+        HeadshotCountInt = 0;
+        Invoke(nameof(DoThis), 0.5f);
+        if (Store.GetInt(StoreKeys.FirstInstall) == 0) SettingsButton?.SetActive(false);
+    }
+
+    protected override void OnStart()
+    {
+        PlayerScr = GameObject.Find(ObjectNames.Player)?.GetComponent<FPSPlayer>();
+        WeaponScr = GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
+        SensitivitySlider?.Value = Store.GetFloat(StoreKeys.Sensitivity);
+        FlowServices.Call(FlowServices.HideSmartBanner);
+        FlowServices.Call(FlowServices.HideRectBanner);
+        FlowServices.Call(FlowServices.ShowSmartBanner);
+        OnPurcahsedIcon();
+        LevelNumberText?.Value = "0" + (Selected_Level + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private void ChooseLevel()
+    {
+        if (isTestMode)
+        {
+            Selected_Level = Test_Level;
+            return;
+        }
+        int mode = Store.GetInt(StoreKeys.SelectedMode);
+        var key = StoreKeys.SelectedLevel(mode);
+        if (key is not null)
+        {
+            Selected_Level = Store.GetInt(key);
+            ModeName?.Value = GameModes.DisplayName(mode);
+        }
+        StartEvents();
+    }
+
+    // A bomb mission opens on a close-up of the bomb; the level itself is switched on when it ends.
+    private void BeginLevel()
+    {
+        var level = CurrentLevel;
+        if (level is null)
+        {
+            Log.Error("Flow", $"{Name}: no level object for level index {Selected_Level}");
+            return;
+        }
+        if (level.isBombDiffuseMission)
+        {
+            SetHudCanvas(false);
+            ShowBombCloseUp(level);
+            Invoke(nameof(OnControls), TimeToOnControlsInBombDiffuseMode);
+            SetFarClip(1f);
+        }
+        else
+        {
+            level.GameObject.SetActive(true);
+            FadeImage?.SetActive(true);
+        }
+    }
+
+    private void ShowBombCloseUp(LevelManager level)
+    {
+        if (BombModel is null) return;
+        BombModel.SetActive(true);
+        if (level.BombPosition is null) return;
+        BombModel.Transform.LocalPosition = level.BombPosition.LocalPosition;
+        BombModel.Transform.EulerAngles = level.BombPosition.EulerAngles;
+    }
+
+    /// <summary>End of the bomb close-up.</summary>
+    public void OnControls()
+    {
+        FadeImage?.SetActive(true);
+        SetHudCanvas(true);
+        BombModel?.SetActive(false);
+        CurrentLevel?.GameObject.SetActive(true);
+        SetFarClip(150f);
+    }
+
+    /// <summary>Half a second in: enemies placed, objective counts read.</summary>
+    public void DoThis()
+    {
+        NpcGenerator.instance?.StartThis();
+        EnemyCounter.instance?.ReadLevelCounts();
+        MissionAccomplishedBar?.SetActive(false);
+    }
+
+    public void OnPurcahsedIcon()
+    {
+        int gun = Store.GetInt(StoreKeys.SelectedGun);
+        int entry = gun - 2;
+        if (entry >= 0 && entry < GunsPurchasedIcon.Length) GunsPurchasedIcon[entry]?.SetActive(true);
+    }
+
+    private void SetHudCanvas(bool on)
+    {
+        var canvas = MainCanvas?.GetComponent<Canvas>();
+        canvas?.Enabled = on;
+    }
+
+    private void SetFarClip(float distance) => MainCamera?.FarClipPlane = distance;
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Weapons;
+
+namespace Strikepoint.Game.Flow;
+
+/// <summary>The level's countdown; in a bomb mission the bomb goes off when it reaches zero.</summary>
+public class TimeManager : Behaviour
+{
+    public const float BombDamage = 10f;
+
+    public static TimeManager? instance;
+
+    /// <summary>Level durations in whole seconds, by level index.</summary>
+    public float[] TimeForLevels = [];
+    public Text? TimerText;
+    public float RemainingTime;
+    public float TimeUsed;
+
+    public float minutes;
+    public float minutes2;
+    public int seconds;
+    public int seconds2;
+    public string min = "";
+    public string min2 = "";
+    public string sec = "";
+    public string sec2 = "";
+
+    /// <summary>The bomb has gone off; the countdown no longer decreases.</summary>
+    public bool Failure;
+
+    private int selectedLevel;
+
+    protected override void OnCreate()
+    {
+        if (instance is not null && instance != this && !instance.IsDestroyed)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        Failure = false;
+        selectedLevel = GameManager.instance?.Selected_Level ?? 0;
+        RemainingTime = LevelDuration();
+        Invoke(nameof(DecreamentInTimer), 1f);
+    }
+
+    /// <summary>The tick, every second of game time for the life of the scene.</summary>
+    public void DecreamentInTimer()
+    {
+        var manager = GameManager.instance;
+        if (manager?.CompletePanel is not { ActiveInHierarchy: true } && !Failure) RemainingTime -= 1f;
+        TimeUsed = LevelDuration() - RemainingTime;
+        TimerText?.Value = FormatRemaining();
+        manager?.TimeCount?.Value = FormatUsed();
+        Invoke(nameof(DecreamentInTimer), 1f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Failure || RemainingTime != 0f) return;
+        var level = GameManager.instance?.CurrentLevel;
+        if (level is not { isBombDiffuseMission: true }) return;
+        var explosion = level.Explosion;
+        if (explosion is not null)
+        {
+            explosion.SetActive(true);
+            if (explosion.ActiveInHierarchy) explosion.GetComponent<ExplosiveObject>()?.ApplyDamage(BombDamage);
+        }
+        Failure = true;
+    }
+
+    private float LevelDuration()
+    {
+        if (selectedLevel >= 0 && selectedLevel < TimeForLevels.Length) return TimeForLevels[selectedLevel];
+        Log.Error("Flow", $"{Name}: no time for level index {selectedLevel}");
+        return 0f;
+    }
+
+    private string FormatRemaining()
+    {
+        minutes = MathF.Floor(MathF.Abs(RemainingTime) / 60f);
+        seconds = (int)MathF.Round(MathF.Abs(RemainingTime) % 60f);
+        min = TwoDigits((int)minutes);
+        sec = TwoDigits(seconds);
+        return Sign(RemainingTime) + min + ":" + sec;
+    }
+
+    private string FormatUsed()
+    {
+        minutes2 = MathF.Floor(MathF.Abs(TimeUsed) / 60f);
+        seconds2 = (int)MathF.Round(MathF.Abs(TimeUsed) % 60f);
+        min2 = TwoDigits((int)minutes2);
+        sec2 = TwoDigits(seconds2);
+        return Sign(TimeUsed) + min2 + ":" + sec2;
+    }
+
+    /// <summary>"mm:ss" with each part at least two digits; past zero the time shows with a minus.</summary>
+    public static string Format(float time) =>
+        Sign(time) + TwoDigits((int)MathF.Floor(MathF.Abs(time) / 60f)) + ":" + TwoDigits((int)MathF.Round(MathF.Abs(time) % 60f));
+
+    private static string Sign(float time) => time < 0f ? "-" : "";
+
+    private static string TwoDigits(int value) =>
+        value <= 9 ? "0" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+}

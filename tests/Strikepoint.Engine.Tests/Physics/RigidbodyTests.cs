@@ -1,0 +1,207 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
+
+namespace Strikepoint.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void BoxFallsAndComesToRestOnTheFloor()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var box = PhysicsScene.DynamicBox("Box", new Vector3(0f, 3f, 0f));
+
+        scene.Seconds(0.5f);
+        Assert.True(box.Transform.Position.Y < 2f, "the transform follows the falling body");
+        scene.Seconds(2.5f);
+
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.02f);
+        Assert.True(box.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void KinematicPlatformCarriesTheBoxStandingOnIt()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var platform = PhysicsScene.DynamicBox("Platform", new Vector3(0f, 1f, 0f));
+        platform.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 0.5f, 4f);
+        platform.IsKinematic = true;
+        platform.GameObject.AddComponent<Mover>().Velocity = new Vector3(1f, 0f, 0f);
+        var rider = PhysicsScene.DynamicBox("Rider", new Vector3(0f, 1.75f, 0f));
+
+        scene.Seconds(2f);
+
+        Assert.Equal(2f, platform.Transform.Position.X, 0.05f);
+        Assert.Equal(1f, platform.Transform.Position.Y, 0.001f);
+        Assert.True(rider.Transform.Position.X > 1.7f, $"rider at x = {rider.Transform.Position.X}");
+        Assert.Equal(1.75f, rider.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void CapsuleHeightChangeKeepsVelocityAndContact()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Floor();
+        floor.GetComponent<BoxCollider>()!.Material = new PhysicsMaterial { StaticFriction = 0f, DynamicFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0f, 1f, 0f);
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 2f;
+        var body = player.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        body.Drag = 0f;
+        var recorder = player.AddComponent<Recorder>();
+        scene.Seconds(0.5f);
+        body.Velocity = new Vector3(3f, 0f, 0f);
+        scene.Steps(5);
+
+        // crouch: shorter capsule, centre lowered so the feet stay on the floor
+        capsule.Height = 1.25f;
+        capsule.Center = new Vector3(0f, -0.375f, 0f);
+        Assert.Equal(3f, body.Velocity.X, 0.05f);
+        scene.Seconds(1f);
+
+        Assert.Equal(3f, body.Velocity.X, 0.1f);
+        Assert.Equal(1f, body.Transform.Position.Y, 0.03f);
+        Assert.DoesNotContain("Exit Floor", recorder.Events);
+        float x = body.Transform.Position.X;
+        Assert.False(scene.World.CheckCapsule(new Vector3(x, 1.6f, 0f), new Vector3(x, 1.7f, 0f), 0.3f), "the crouched capsule ends at 1.25 m");
+        Assert.True(scene.World.CheckCapsule(new Vector3(x, 1.1f, 0f), new Vector3(x, 1.2f, 0f), 0.3f), "but still fills 1.25 m");
+    }
+
+    [Fact]
+    public void ExplosionPushFallsOffWithDistanceToTheSurface()
+    {
+        using var scene = new PhysicsScene();
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        var near = PhysicsScene.DynamicBox("Near", new Vector3(2f, 0f, 0f));   // surface 1.5 m from the centre
+        var far = PhysicsScene.DynamicBox("Far", new Vector3(-4f, 0f, 0f));   // surface 3.5 m away
+        var outside = PhysicsScene.DynamicBox("Outside", new Vector3(0f, 0f, 8f));
+        scene.Steps(1);
+
+        int pushed = scene.World.AddExplosionForce(6f, Vector3.Zero, 5f, 0f, ForceMode.Impulse);
+
+        Assert.Equal(2, pushed);
+        Assert.Equal(6f * 0.7f, near.Velocity.Length(), 0.05f);
+        Assert.Equal(6f * 0.3f, far.Velocity.Length(), 0.05f);
+        Assert.True(near.Velocity.X > 0f && far.Velocity.X < 0f, "pushed away from the centre");
+        Assert.Equal(Vector3.Zero, outside.Velocity);
+    }
+
+    [Fact]
+    public void UpwardsModifierLiftsTheBlast()
+    {
+        using var scene = new PhysicsScene();
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        var box = PhysicsScene.DynamicBox("Box", new Vector3(2f, 0f, 0f));
+        scene.Steps(1);
+
+        box.AddExplosionForce(10f, Vector3.Zero, 5f, 3f, ForceMode.Impulse);
+
+        Assert.True(box.Velocity.Y > 0.5f * box.Velocity.X, $"velocity {box.Velocity}");
+    }
+
+    [Fact]
+    public void SpringJointHoldsTheCarriedBodyNearItsAnchorAndFollowsIt()
+    {
+        using var scene = new PhysicsScene();
+        var anchor = new GameObject("Dragger");
+        anchor.Transform.Position = new Vector3(0f, 2f, 0f);
+        var anchorBody = anchor.AddComponent<Rigidbody>();
+        anchorBody.IsKinematic = true;
+        var carried = PhysicsScene.DynamicBox("Crate", new Vector3(0f, 2f, 0f), 0.4f);
+        carried.Mass = 1f;
+        carried.Drag = 10f;
+        carried.AngularDrag = 5f;
+        var joint = anchor.AddComponent<SpringJoint>();
+        joint.Spring = 75f;
+        joint.Damper = 1f;
+        joint.ConnectedBody = carried;
+
+        scene.Seconds(3f);
+        float sag = 2f - carried.Transform.Position.Y;
+        Assert.InRange(sag, 0.05f, 0.2f); // weight / stiffness = 0.13 m
+
+        anchor.AddComponent<Mover>().Velocity = new Vector3(0.5f, 0f, 0f);
+        scene.Seconds(2f);
+        Assert.True(Vector3.Distance(carried.Transform.Position, anchor.Transform.Position) < 0.4f);
+    }
+
+    [Fact]
+    public void FrozenRotationIgnoresOffCentreImpulses()
+    {
+        using var scene = new PhysicsScene();
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        var box = PhysicsScene.DynamicBox("Box", Vector3.Zero);
+        box.FreezeRotation = true;
+        scene.Steps(1);
+
+        box.AddForceAtPosition(new Vector3(0f, 0f, 5f), new Vector3(0.5f, 0.5f, 0f), ForceMode.Impulse);
+        scene.Steps(5);
+
+        Assert.Equal(5f, box.Velocity.Z, 0.05f);
+        Assert.Equal(Vector3.Zero, box.AngularVelocity);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 10f, 0.2f)]          // 10 N for one 0.02 s step on 1 kg
+    [InlineData(ForceMode.Acceleration, 10f, 0.2f)]
+    [InlineData(ForceMode.Impulse, 10f, 10f)]
+    [InlineData(ForceMode.VelocityChange, 10f, 10f)]
+    public void ForceModesChangeVelocityByTheRightAmount(ForceMode mode, float amount, float expected)
+    {
+        using var scene = new PhysicsScene();
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        var box = PhysicsScene.DynamicBox("Box", Vector3.Zero);
+        box.Drag = 0f;
+        scene.Steps(1);
+
+        box.AddForce(new Vector3(amount, 0f, 0f), mode);
+        scene.Steps(1);
+
+        Assert.Equal(expected, box.Velocity.X, 0.01f);
+    }
+
+    [Fact]
+    public void CollidersOnChildrenFormOneCompoundAroundTheirCentreOfMass()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var root = new GameObject("Dumbbell");
+        root.Transform.Position = new Vector3(0f, 2f, 0f);
+        var body = root.AddComponent<Rigidbody>();
+        foreach (float x in new[] { 1f, 2f })
+        {
+            var part = new GameObject("Part");
+            part.Transform.SetParent(root.Transform, false);
+            part.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            part.AddComponent<SphereCollider>().Radius = 0.5f;
+        }
+        scene.Seconds(3f);
+
+        Assert.Equal(0.5f, root.Transform.Position.Y, 0.03f);
+        Assert.Equal(1.5f, body.WorldCenterOfMass.X - root.Transform.Position.X, 0.01f);
+        Assert.True(Vector4.Distance(Quaternion.Identity.AsVector(), root.Transform.Rotation.AsVector()) < 0.02f, "rests level");
+    }
+}
+
+/// <summary>Moves a kinematic body at a constant velocity through <see cref="Rigidbody.MovePosition"/>.</summary>
+internal sealed class Mover : Behaviour
+{
+    public Vector3 Velocity;
+
+    protected internal override void OnPhysicsStep()
+    {
+        var body = GetComponent<Rigidbody>()!;
+        body.MovePosition(Transform.Position + Velocity * Time.DeltaTime);
+    }
+}
+
+internal static class QuaternionTestExtensions
+{
+    public static Vector4 AsVector(this Quaternion q) => q.W < 0 ? new Vector4(-q.X, -q.Y, -q.Z, -q.W) : new Vector4(q.X, q.Y, q.Z, q.W);
+}
