@@ -29,9 +29,15 @@ public static class RenderBench
             Console.WriteLine("render bench skipped: no DISPLAY (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return;
         }
-        var child = StartChild();
-        string output = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000)) child.Kill();
+        using var child = StartChild();
+        var reading = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(90_000))
+        {
+            child.Kill(entireProcessTree: true);
+            Console.WriteLine("render bench failed: the window child did not finish in 90 s");
+            return;
+        }
+        string output = reading.Result;
         string? last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
         if (child.ExitCode != 0 || last is null || !last.StartsWith('{'))
         {
