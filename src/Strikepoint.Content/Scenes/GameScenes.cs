@@ -12,6 +12,6 @@ public static class GameScenes
         SceneManager.Register(SceneNames.Mode1, new ModeScene(1));
         SceneManager.Register(SceneNames.Mode2, new ModeScene(2));
         SceneManager.Register(SceneNames.Mode3, new ModeScene(3));
-        SceneManager.Register(RenderDemoScene.Name, RenderDemoScene.Build);
+        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

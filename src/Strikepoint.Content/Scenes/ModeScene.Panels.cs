@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Content.Scenes;
 
@@ -25,9 +25,11 @@ public sealed partial class ModeScene
         var shop = BuildLevelShop(gm, ui);
         BuildPause(gm, ui, shop);
         BuildLevelSettings(gm, ui);
-        BuildResults(gm, ui);
-        BuildFailure(gm, ui);
+        var offers = BuildOffers(ui);
+        BuildResults(gm, ui, offers);
+        BuildFailure(gm, ui, offers);
         BuildTryAnotherMode(gm, ui);
+        BuildNotices(offers, ui);
         gm.LoadingPanel = UiLoading.Build(ui, "Mission briefing: " + GameModes.DisplayName(Mode), out var bar, out var spinner);
         gm.LoadingBarInner = bar;
         gm.LoadingCircle = spinner;
@@ -91,7 +93,7 @@ public sealed partial class ModeScene
     }
 
     // Results: the counts, the coins counting up, then the buttons the counter reveals.
-    private static void BuildResults(GameManager gm, Transform ui)
+    private static void BuildResults(GameManager gm, Transform ui, RewardedVideo offers)
     {
         var card = Modal(CompletePanelName, ui, new Vector2(640f, 560f), "MISSION COMPLETE", UiTheme.Accent);
         var panel = card.Parent!.GameObject;
@@ -114,12 +116,13 @@ public sealed partial class ModeScene
         counter.Buttons =
         [
             UiTheme.Button("Double Reward", card, "Double Reward", UiTheme.TopCentre, new Vector2(0f, 366f), new Vector2(560f, 56f),
-                () => DoubleReward(gm), UiButtonStyle.Reward).GameObject,
+                offers.ShowRewardedAdForDoubleReward, UiButtonStyle.Reward).GameObject,
             UiTheme.Button("Menu", card, "Menu", UiTheme.BottomCentre, new Vector2(-192f, -32f), small, gm.Continue).GameObject,
             UiTheme.Button("Restart", card, "Restart", UiTheme.BottomCentre, new Vector2(0f, -32f), small, gm.Restart).GameObject,
             UiTheme.Button("Next", card, "Next", UiTheme.BottomCentre, new Vector2(192f, -32f), small, gm.Next, UiButtonStyle.Primary).GameObject,
         ];
         foreach (var button in counter.Buttons) button.SetActive(false);
+        offers.DoubleRewardButton = counter.Buttons[0];
         panel.SetActive(false);
     }
 
@@ -133,24 +136,36 @@ public sealed partial class ModeScene
             new Vector2(240f, 40f), TextAnchor.MiddleRight);
     }
 
-    // Until the rewarded-ad offers are wired in, the offer grants its reward directly: the shown total doubles and counts on.
-    private static void DoubleReward(GameManager gm)
+    // The rewarded-ad offers behind "Double Reward" and "Skip Level", with their two notices.
+    private static RewardedVideo BuildOffers(Transform ui)
     {
-        gm.ClickSound();
-        var counter = CompleteCounter.instance;
-        if (counter?.TotalText is null) return;
-        counter.TotalText.Value = (counter.TotalScore * 2).ToString(CultureInfo.InvariantCulture);
-        counter.StartCountUp();
-        SceneManager.FindIncludingInactive("Double Reward")?.SetActive(false);
+        return new GameObject("Rewarded offers").AddComponent<RewardedVideo>();
     }
 
-    private static void BuildFailure(GameManager gm, Transform ui)
+    // The notices go on a layer above every panel; copies are made beside them.
+    private static void BuildNotices(RewardedVideo offers, Transform ui)
+    {
+        var layer = UiTheme.Layer("Notices", ui).Transform;
+        offers.RewardTemplate = Notice("Reward notice", layer, "REWARD GRANTED", UiTheme.Reward);
+        offers.NoInternetTemplate = Notice("No internet notice", layer, "NO CONNECTION - TRY AGAIN LATER", UiTheme.Danger);
+    }
+
+    private static GameObject Notice(string name, Transform parent, string text, Vector4 colour)
+    {
+        var toast = UiTheme.Panel(name, parent, UiTheme.TopCentre, new Vector2(0f, 120f), new Vector2(560f, 70f), colour);
+        UiTheme.Caption("Text", toast.Transform, text, UiTheme.BodySize);
+        toast.GameObject.AddComponent<UiFade>().Duration = 2.5f;
+        toast.GameObject.SetActive(false);
+        return toast.GameObject;
+    }
+
+    private static void BuildFailure(GameManager gm, Transform ui, RewardedVideo offers)
     {
         var card = Modal(FailPanelName, ui, new Vector2(600f, 420f), "MISSION FAILED", UiTheme.Danger);
         gm.FailPanel = card.Parent!.GameObject;
         UiTheme.Label("Hint", card, "You were taken down. Regroup and try again.", UiTheme.BodySize - 2, UiTheme.TopCentre,
             new Vector2(0f, 104f), new Vector2(540f, 34f), colour: UiTheme.Muted);
-        UiTheme.Button("Skip Level", card, "Skip Level", UiTheme.TopCentre, new Vector2(0f, 170f), new Vector2(520f, 60f), gm.SkipLevel,
+        UiTheme.Button("Skip Level", card, "Skip Level", UiTheme.TopCentre, new Vector2(0f, 170f), new Vector2(520f, 60f), offers.ShowRewardedAdForSkipLevel,
             UiButtonStyle.Reward);
         UiTheme.Button("Menu", card, "Menu", UiTheme.BottomCentre, new Vector2(-134f, -36f), new Vector2(250f, 64f), gm.Continue);
         UiTheme.Button("Restart", card, "Restart", UiTheme.BottomCentre, new Vector2(134f, -36f), new Vector2(250f, 64f), gm.Restart,
