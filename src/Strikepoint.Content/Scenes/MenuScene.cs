@@ -59,7 +59,7 @@ public static partial class MenuScene
 
     private static void HomeButton(Transform home, string label, float y, float height, Action onClick, UiButtonStyle style, int font)
     {
-        var button = UiTheme.Button(label, home, label, UiTheme.TopLeft, new Vector2(72f, y), new Vector2(340f, height), onClick, style, font);
+        var button = UiTheme.Button(label + " button", home, label, UiTheme.TopLeft, new Vector2(72f, y), new Vector2(340f, height), onClick, style, font);
         button.RectTransform().Pivot = UiTheme.TopLeft;
     }
 
