@@ -10,8 +10,8 @@ public static partial class MenuScene
     public const string ModePanelName = "ModePanel";
 
     private const int Columns = 5;
-    private static readonly Vector2 LevelButtonSize = new(208f, 80f);
-    private static readonly Vector2 LevelGap = new(24f, 20f);
+    private static readonly Vector2 LevelButtonSize = new(208f, 72f);
+    private static readonly Vector2 LevelGap = new(24f, 16f);
 
     private static readonly string[] TabLabels = ["Sin city", "Bomb Diffusal", "Story Mode", "Coming Soon"];
 
@@ -71,7 +71,7 @@ public static partial class MenuScene
     {
         var grid = UiFactory.CreateRect("Levels " + (p + 1), panel);
         float width = Columns * LevelButtonSize.X + (Columns - 1) * LevelGap.X;
-        grid.Place(UiTheme.TopCentre, new Vector2(0f, 252f), new Vector2(width, 4 * LevelButtonSize.Y + 3 * LevelGap.Y));
+        grid.Place(UiTheme.TopCentre, new Vector2(0f, 248f), new Vector2(width, 4 * LevelButtonSize.Y + 3 * LevelGap.Y));
         for (int k = 0; k < StoreKeys.LevelsPerMode; k++) BuildLevelButton(menu, grid.Transform, k);
         var blurb = UiTheme.Label("Blurb", grid.Transform, ModeBlurbs[p], UiTheme.SmallSize, UiTheme.TopRight, new Vector2(0f, -140f),
             new Vector2(620f, 30f), TextAnchor.MiddleRight, UiTheme.Muted);
@@ -85,7 +85,7 @@ public static partial class MenuScene
     {
         int level = k + 1;
         var position = new Vector2(k % Columns * (LevelButtonSize.X + LevelGap.X), k / Columns * (LevelButtonSize.Y + LevelGap.Y));
-        var image = UiFactory.CreateImage("Level " + level, grid, new Vector4(0.1f, 0.11f, 0.13f, 0.85f));
+        var image = UiFactory.CreateImage("Level " + level, grid, new Vector4(0.16f, 0.17f, 0.2f, 0.55f));
         image.Roundness = 0.3f;
         image.RectTransform.Place(UiTheme.TopLeft, position, LevelButtonSize);
         var button = image.GameObject.AddComponent<Button>();
@@ -93,7 +93,7 @@ public static partial class MenuScene
         button.Interactable = false;
         button.OnClick.AddListener(() => menu.Select_Level(level));
 
-        var unlocked = UiFactory.CreateImage("Unlocked", image.Transform, UiTheme.CardLight);
+        var unlocked = UiFactory.CreateImage("Unlocked", image.Transform, new Vector4(0.26f, 0.28f, 0.33f, 1f));
         unlocked.Roundness = 0.3f;
         unlocked.RaycastTarget = false;
         unlocked.RectTransform.Stretch();
@@ -115,6 +115,28 @@ public static partial class MenuScene
         badge.RaycastTarget = false;
         UiTheme.Caption("Text", badge.Transform, "NEXT", 14, colour: UiTheme.Solid).Shadow = false;
         mark.GameObject.SetActive(false);
+
+        var look = image.GameObject.AddComponent<UiLockedLook>();
+        look.Button = button;
+        look.Label = label;
+        look.Padlock = Padlock(image.Transform);
+    }
+
+    // Child 3: a small padlock in the corner, shown while the level is locked.
+    private static GameObject Padlock(Transform button)
+    {
+        var padlock = UiFactory.CreateRect("Padlock", button);
+        padlock.Place(UiTheme.BottomRight, new Vector2(-12f, -10f), new Vector2(20f, 24f));
+        var shackle = UiTheme.Panel("Shackle", padlock.Transform, UiTheme.TopCentre, Vector2.Zero, new Vector2(14f, 16f), UiTheme.Muted);
+        shackle.Roundness = 1f;
+        shackle.RaycastTarget = false;
+        var hole = UiTheme.Panel("Hole", padlock.Transform, UiTheme.TopCentre, new Vector2(0f, 4f), new Vector2(7f, 12f), new Vector4(0.1f, 0.11f, 0.13f, 1f));
+        hole.Roundness = 1f;
+        hole.RaycastTarget = false;
+        var body = UiTheme.Panel("Body", padlock.Transform, UiTheme.BottomCentre, Vector2.Zero, new Vector2(20f, 14f), UiTheme.Muted);
+        body.Roundness = 0.3f;
+        body.RaycastTarget = false;
+        return padlock.GameObject;
     }
 
     private static void Edge(Transform parent, Vector2 anchor, Vector2 size)

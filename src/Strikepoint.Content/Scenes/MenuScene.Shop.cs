@@ -15,7 +15,7 @@ public static partial class MenuScene
     public const string NotEnoughCashName = "NotEnoughCash";
 
     /// <summary>Where the stand shows the gun: right of the shop's stat card.</summary>
-    private static readonly Vector3 StandTop = new(0f, 1.15f, 0f);
+    private static readonly Vector3 StandTop = new(0f, 0.98f, 0f);
 
     private static void BuildShowroom(Scene scene, MenuScripts menu)
     {
@@ -27,7 +27,7 @@ public static partial class MenuScene
         env.ShadowDistance = 12f;
 
         var eye = new GameObject("Menu Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(-0.6f, 1.5f, -2.6f);
+        eye.Transform.Position = new Vector3(-0.62f, 1.32f, -2.5f);
         eye.Transform.EulerAngles = new Vector3(7f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 40f;
@@ -57,8 +57,8 @@ public static partial class MenuScene
         var glow = new Material("Plinth glow", new Color(1f, 0.6f, 0.1f)) { Unlit = true, Emission = new Color(1f, 0.55f, 0.1f) };
         Prop("Floor", MeshFactory.Box(new Vector3(20f, 0.1f, 20f)), new Vector3(0f, -0.05f, 4f), floor);
         Prop("Back wall", MeshFactory.Box(new Vector3(20f, 8f, 0.2f)), new Vector3(0f, 4f, 5f), wall);
-        Prop("Plinth", MeshFactory.Cylinder(0.55f, 0.8f, 40), new Vector3(0f, 0.4f, 0f), plinth);
-        Prop("Plinth ring", MeshFactory.Cylinder(0.57f, 0.04f, 40), new Vector3(0f, 0.68f, 0f), glow);
+        Prop("Plinth", MeshFactory.Cylinder(0.42f, 0.5f, 40), new Vector3(0f, 0.25f, 0f), plinth);
+        Prop("Plinth ring", MeshFactory.Cylinder(0.44f, 0.03f, 40), new Vector3(0f, 0.42f, 0f), glow);
         var dim = new Material("Wall glow", new Color(0.5f, 0.3f, 0.08f)) { Unlit = true, Emission = new Color(0.45f, 0.26f, 0.06f) };
         Prop("Wall strip", MeshFactory.Box(new Vector3(14f, 0.05f, 0.05f)), new Vector3(0f, 0.9f, 4.88f), dim);
         for (int i = 0; i < 3; i++)
@@ -101,7 +101,7 @@ public static partial class MenuScene
         var mesh = GunModels.Build(data);
         var bounds = mesh.Bounds;
         float longest = MathF.Max(bounds.Size.Z, MathF.Max(bounds.Size.X, bounds.Size.Y));
-        float target = GunModels.ShapeOf(data.GunNumber) is GunShape.Pistol or GunShape.Grenade ? 0.45f : 1.05f;
+        float target = GunModels.ShapeOf(data.GunNumber) is GunShape.Pistol or GunShape.Grenade ? 0.6f : 1.1f;
         float scale = longest > 0f ? target / longest : 1f;
         model.Transform.LocalScale = new Vector3(scale);
         model.Transform.LocalPosition = -bounds.Center * scale;

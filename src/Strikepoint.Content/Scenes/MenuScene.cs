@@ -14,6 +14,7 @@ public static partial class MenuScene
 {
     public const string ScriptsName = "MenuScripts";
     public const string CanvasName = "Menu canvas";
+    public const string HomeName = "Home";
 
     public static void Build(Scene scene)
     {
@@ -21,7 +22,7 @@ public static partial class MenuScene
         BuildShowroom(scene, menu);
         var canvas = UiTheme.Canvas(CanvasName, 0);
         var ui = canvas.Transform;
-        BuildHome(menu, ui);
+        var homeView = BuildHome(menu, ui);
         BuildTopBar(menu, ui);
         BuildModePanel(menu, ui);
         BuildShop(menu, ui);
@@ -29,12 +30,15 @@ public static partial class MenuScene
         menu.LoadingPanel = UiLoading.Build(ui, "Get ready: the mission is about to begin", out var bar, out var spinner);
         menu.LoadingBarInner = bar;
         menu.LoadingCircle = spinner;
+        var home = canvas.GameObject.AddComponent<UiExclusiveView>();
+        home.Target = homeView;
+        home.Views = [menu.ModePanel!, menu.GunSelection!, menu.Settings!, menu.LoadingPanel];
         BuildAudio(menu);
     }
 
-    private static void BuildHome(MenuScripts menu, Transform ui)
+    private static GameObject BuildHome(MenuScripts menu, Transform ui)
     {
-        var home = UiTheme.Layer("Home", ui).Transform;
+        var home = UiTheme.Layer(HomeName, ui).Transform;
         var shade = UiTheme.Panel("Shade", home, UiTheme.MiddleLeft, Vector2.Zero, new Vector2(520f, 720f), new Vector4(0f, 0f, 0f, 0.45f));
         shade.Roundness = 0f;
         shade.RectTransform.Span(Vector2.Zero, new Vector2(0.42f, 1f));
@@ -55,6 +59,7 @@ public static partial class MenuScene
         var version = UiTheme.Label("VersionText", ui, "", UiTheme.SmallSize, UiTheme.BottomRight, new Vector2(-20f, -14f),
             new Vector2(260f, 26f), TextAnchor.MiddleRight, UiTheme.Muted);
         menu.VersionText = version;
+        return home.GameObject;
     }
 
     private static void HomeButton(Transform home, string label, float y, float height, Action onClick, UiButtonStyle style, int font)

@@ -92,7 +92,7 @@ public sealed partial class ModeScene
     private static void BuildAmmo(GameManager gm, Transform ui)
     {
         var card = UiTheme.Panel("Ammo", ui, UiTheme.BottomRight, new Vector2(-24f, -24f), new Vector2(260f, 96f)).Transform;
-        gm.AmmoText = UiTheme.Label("AmmoText", card, "", UiTheme.TitleSize - 6, UiTheme.BottomRight, new Vector2(-18f, -8f),
+        gm.AmmoText = UiTheme.Label("AmmoText", card, "--", UiTheme.TitleSize - 6, UiTheme.BottomRight, new Vector2(-18f, -8f),
             new Vector2(224f, 54f), TextAnchor.MiddleRight);
         var guns = MenuScene.ShopGuns();
         gm.GunsPurchasedIcon = new GameObject[Math.Max(0, guns.Count - 1)];

@@ -40,8 +40,8 @@ public sealed partial class ModeScene
     {
         var layer = UiTheme.Fill(name, ui, UiTheme.Backdrop);
         var card = UiTheme.Panel("Card", layer.Transform, UiTheme.Centre, Vector2.Zero, size).Transform;
-        var stripe = UiTheme.Panel("Stripe", card, UiTheme.TopCentre, Vector2.Zero, new Vector2(size.X, 6f), titleColour);
-        stripe.Roundness = 0f;
+        var stripe = UiTheme.Panel("Stripe", card, UiTheme.TopCentre, new Vector2(0f, 10f), new Vector2(size.X - 120f, 5f), titleColour);
+        stripe.Roundness = 1f;
         UiTheme.Label("Title", card, title, UiTheme.TitleSize - 6, UiTheme.TopCentre, new Vector2(0f, 30f), new Vector2(size.X - 60f, 56f),
             colour: titleColour);
         layer.GameObject.SetActive(false);
@@ -161,11 +161,11 @@ public sealed partial class ModeScene
 
     private static void BuildFailure(GameManager gm, Transform ui, RewardedVideo offers)
     {
-        var card = Modal(FailPanelName, ui, new Vector2(600f, 420f), "MISSION FAILED", UiTheme.Danger);
+        var card = Modal(FailPanelName, ui, new Vector2(600f, 380f), "MISSION FAILED", UiTheme.Danger);
         gm.FailPanel = card.Parent!.GameObject;
         UiTheme.Label("Hint", card, "You were taken down. Regroup and try again.", UiTheme.BodySize - 2, UiTheme.TopCentre,
             new Vector2(0f, 104f), new Vector2(540f, 34f), colour: UiTheme.Muted);
-        UiTheme.Button("Skip Level", card, "Skip Level", UiTheme.TopCentre, new Vector2(0f, 170f), new Vector2(520f, 60f), offers.ShowRewardedAdForSkipLevel,
+        UiTheme.Button("Skip Level", card, "Skip Level", UiTheme.TopCentre, new Vector2(0f, 160f), new Vector2(520f, 60f), offers.ShowRewardedAdForSkipLevel,
             UiButtonStyle.Reward);
         UiTheme.Button("Menu", card, "Menu", UiTheme.BottomCentre, new Vector2(-134f, -36f), new Vector2(250f, 64f), gm.Continue);
         UiTheme.Button("Restart", card, "Restart", UiTheme.BottomCentre, new Vector2(134f, -36f), new Vector2(250f, 64f), gm.Restart,

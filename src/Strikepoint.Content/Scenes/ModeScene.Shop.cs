@@ -17,6 +17,9 @@ public sealed partial class ModeScene
         BuildShopStats(shop, card);
         var balance = UiTheme.Panel("Coins", card, UiTheme.TopRight, new Vector2(-24f, 24f), new Vector2(220f, 50f), UiTheme.Card);
         balance.Roundness = 1f;
+        var coin = UiTheme.Panel("Coin", balance.Transform, UiTheme.MiddleLeft, new Vector2(10f, 0f), new Vector2(30f, 30f), UiTheme.Accent);
+        coin.Circle = true;
+        UiTheme.Caption("Text", coin.Transform, "$", 16, colour: UiTheme.Solid).Shadow = false;
         shop.ScoreText = UiTheme.Label("ShopScoreText", balance.Transform, "0", UiTheme.BodySize, UiTheme.MiddleRight, new Vector2(-18f, 0f),
             new Vector2(180f, 40f), TextAnchor.MiddleRight, UiTheme.Accent);
 

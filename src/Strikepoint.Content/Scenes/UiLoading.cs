@@ -27,6 +27,7 @@ public static class UiLoading
             colour: UiTheme.Muted);
         bar = UiTheme.Bar("LoadingBar", panel.Transform, UiTheme.Centre, new Vector2(0f, 70f), new Vector2(720f, 22f), UiTheme.Accent,
             innerName: BarName);
+        bar.Transform.Parent!.GameObject.GetComponent<Image>()!.Color = UiTheme.CardLight;
         spinner = BuildSpinner(panel.Transform);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -191,6 +191,7 @@ public static class UiTheme
         var slider = UiFactory.CreateSlider(name, row.Transform, min, max, value);
         slider.RectTransform().Place(MiddleRight, new Vector2(-28f, 0f), new Vector2(size.X - 260f, 18f));
         slider.FillRect?.GameObject.GetComponent<Image>()?.Color = Accent;
+        slider.GameObject.GetComponent<Image>()?.Color = Track;
         return slider;
     }
 
