@@ -9,5 +9,6 @@ public static class GameScenes
     {
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
         SceneManager.Register(RenderDemoScene.Name, RenderDemoScene.Build);
+        SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
     }
 }
