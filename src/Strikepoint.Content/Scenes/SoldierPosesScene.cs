@@ -20,11 +20,12 @@ public static class SoldierPosesScene
         BuildLight(scene);
         BuildStreet();
         RuntimeAnimatorController? npc = AnimationResources.Load(SoldierAnimator.EnemyStandSet);
-        Pose("Idle", SoldierLook.Player, npc, -3f, 190f, SoldierAnimator.StateIdle, "Idle", 0.2f);
-        Pose("Run", SoldierLook.Enemy, npc, -1.5f, 150f, SoldierAnimator.StateMoving, "Move", 0.3f);
-        Pose("Crouch", SoldierLook.Companion, npc, 0f, 200f, SoldierAnimator.StateCrouched, "CrouchIdle", 0.2f);
-        Pose("Aim", SoldierLook.Rival, npc, 1.5f, 215f, SoldierAnimator.StateAttacking, "Aim", 0.2f);
-        GameObject dead = Pose("Death", SoldierLook.Enemy, npc, 3.1f, 250f, SoldierAnimator.StateDead, "Die", 1f);
+        Pose("Idle", SoldierLook.Player, npc, -3.2f, 200f, SoldierAnimator.StateIdle, "Idle", 0.2f);
+        GameObject run = Pose("Run", SoldierLook.Enemy, npc, -1.6f, 270f, SoldierAnimator.StateMoving, "Move", 0.3f);
+        Pose("Crouch", SoldierLook.Companion, npc, 0f, 215f, SoldierAnimator.StateCrouched, "CrouchIdle", 0.2f);
+        Pose("Aim", SoldierLook.Rival, npc, 1.5f, 245f, SoldierAnimator.StateAttacking, "Aim", 0.2f);
+        run.GetComponent<Animator>()!.Speed = 0f;
+        GameObject dead = Pose("Death", SoldierLook.Enemy, npc, 2.6f, 80f, SoldierAnimator.StateDead, "Die", 1f);
         dead.GetComponent<Animator>()!.SetBool(SoldierAnimator.Death2, true);
         BuildCamera();
     }
@@ -56,10 +57,10 @@ public static class SoldierPosesScene
     private static void BuildStreet()
     {
         var concrete = new Material("Concrete", Color.White, TextureKit.Concrete, 0.5f);
-        Box("Road", new Vector3(0f, -0.05f, 10f), new Vector3(30f, 0.1f, 6f), new Material("Asphalt", Color.White, TextureKit.Asphalt, 0.25f) { Specular = 0.05f });
-        Box("Sidewalk", new Vector3(0f, 0.05f, 4f), new Vector3(30f, 0.1f, 6f), concrete);
-        Box("Wall", new Vector3(0f, 3f, 8f), new Vector3(14f, 6f, 0.5f), new Material("Brick", Color.White, TextureKit.Brick, 0.4f));
-        Box("Kerb", new Vector3(0f, 0.1f, 1f), new Vector3(30f, 0.2f, 0.3f), concrete);
+        Box("Road", new Vector3(0f, -0.05f, -6f), new Vector3(40f, 0.1f, 14f), new Material("Asphalt", Color.White, TextureKit.Asphalt, 0.25f) { Specular = 0.05f });
+        Box("Sidewalk", new Vector3(0f, 0.05f, 4.5f), new Vector3(40f, 0.1f, 7f), concrete);
+        Box("Kerb", new Vector3(0f, 0.06f, 1.05f), new Vector3(40f, 0.12f, 0.2f), concrete);
+        Box("Wall", new Vector3(0f, 4f, 8.25f), new Vector3(40f, 8f, 0.5f), new Material("Brick", Color.White, TextureKit.Brick, 0.4f));
     }
 
     private static void Box(string name, Vector3 position, Vector3 size, Material material)
@@ -76,8 +77,8 @@ public static class SoldierPosesScene
     private static void BuildCamera()
     {
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(0f, 1.5f, -2.2f);
-        eye.Transform.EulerAngles = new Vector3(10f, 0f, 0f);
-        eye.AddComponent<Camera>().FieldOfView = 60f;
+        eye.Transform.Position = new Vector3(0.1f, 1.2f, -2.3f);
+        eye.Transform.EulerAngles = new Vector3(5f, 0f, 0f);
+        eye.AddComponent<Camera>().FieldOfView = 46f;
     }
 }

@@ -185,9 +185,9 @@ public static class SoldierClips
         f.StandOnLegs();
         f.Spine = new Vector3(4f, -8f, 0f);
         f.Chest = new Vector3(2f, -10f, 0f);
-        f.Neck = new Vector3(8f, 0f, 0f);
-        f.Head = new Vector3(4f, -4f, 4f);
-        f.Weapon = SoldierPoses.Aim with { WeaponAngles = SoldierPoses.Aim.WeaponAngles + new Vector3(-10f, 0f, 0f) };
+        f.Neck = new Vector3(12f, 0f, 0f);
+        f.Head = new Vector3(6f, -4f, 6f);
+        f.Weapon = SoldierPoses.Aim with { WeaponAngles = SoldierPoses.Aim.WeaponAngles + new Vector3(-6f, 0f, 0f) };
         return f;
     }
 

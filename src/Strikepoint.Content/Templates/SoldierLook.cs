@@ -16,7 +16,7 @@ public readonly record struct SoldierLook(Color Uniform, Color Gear, Color Skin)
     public static SoldierLook Enemy => new(Palette.SteelBlue, Color.FromHex(0x2C3038), Color.FromHex(0xD0A488));
 
     /// <summary>The faction that fights everyone: desert tan with rust-red gear.</summary>
-    public static SoldierLook Rival => new(Palette.Sand, Color.FromHex(0x8A3A2A), Color.FromHex(0x7A5238));
+    public static SoldierLook Rival => new(Color.FromHex(0x9A8658), Color.FromHex(0x8A3A2A), Color.FromHex(0x7A5238));
 
     /// <summary>The look of an NPC faction (1 the player's side, 2 hostile, 3 hostile to all).</summary>
     public static SoldierLook ForFaction(int faction) => faction switch

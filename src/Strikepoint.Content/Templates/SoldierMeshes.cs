@@ -80,8 +80,8 @@ internal static class SoldierMeshes
     private static Pieces Pelvis() => new Pieces()
         .Add(SoldierPaint.Uniform, Profile((0.135f, 0.10f), (0.160f, 0.04f), (0.165f, -0.03f), (0.150f, -0.08f), (0.10f, -0.12f)), Squash(1f, 0.72f))
         .Add(SoldierPaint.Dark, Profile((0.168f, 0.075f), (0.171f, 0.05f), (0.168f, 0.025f)), Squash(1f, 0.75f))
-        .Add(SoldierPaint.Gear, Ellipsoid(new Vector3(0.05f, 0.05f, 0.03f)), At(-0.12f, 0.0f, 0.09f), Shade)
-        .Add(SoldierPaint.Gear, Ellipsoid(new Vector3(0.05f, 0.05f, 0.03f)), At(0.12f, 0.0f, 0.09f), Shade);
+        .Add(SoldierPaint.Gear, Capsule(0.03f, 0.1f, 10, 3), At(new Vector3(1.2f, 1f, 0.7f), 0f, 0f, 0f, -0.13f, 0.02f, 0.075f), DeepShade)
+        .Add(SoldierPaint.Gear, Capsule(0.03f, 0.1f, 10, 3), At(new Vector3(1.2f, 1f, 0.7f), 0f, 0f, 0f, 0.13f, 0.02f, 0.075f), DeepShade);
 
     private static Pieces Belly() => new Pieces()
         .Add(SoldierPaint.Uniform, Profile((0.145f, 0.24f), (0.150f, 0.12f), (0.145f, 0.0f), (0.14f, -0.04f)), Squash(1f, 0.72f));
@@ -97,8 +97,7 @@ internal static class SoldierMeshes
             // Backpack with a rolled mat on top.
             .Add(SoldierPaint.Gear, Capsule(0.07f, 0.30f, 12, 4), At(new Vector3(2.0f, 1f, 1.0f), 0f, 0f, 0f, 0f, 0.09f, -0.20f), DeepShade)
             .Add(SoldierPaint.Uniform, Capsule(0.045f, 0.30f, 10, 3), At(Vector3.One, 0f, 0f, 90f, 0f, 0.25f, -0.19f), Shade)
-            .Add(SoldierPaint.Dark, Capsule(0.025f, 0.16f, 8, 3), At(Vector3.One, 0f, 0f, 0f, -0.09f, 0.06f, -0.28f))
-            .Add(SoldierPaint.Dark, Capsule(0.025f, 0.16f, 8, 3), At(Vector3.One, 0f, 0f, 0f, 0.09f, 0.06f, -0.28f));
+            .Add(SoldierPaint.Dark, Profile((0.1f, 0.02f), (0.1f, -0.02f)), At(new Vector3(1.45f, 1f, 0.8f), 0f, 0f, 0f, 0f, 0.02f, -0.205f));
         // Magazine pouches across the front.
         for (int i = 0; i < 3; i++)
             p.Add(SoldierPaint.Gear, Capsule(0.035f, 0.13f, 10, 3), At(new Vector3(1.1f, 1f, 0.75f), 0f, 0f, 0f, -0.08f + i * 0.08f, 0.0f, 0.145f), Shade);
@@ -113,7 +112,9 @@ internal static class SoldierMeshes
         .Add(SoldierPaint.Skin, Ellipsoid(new Vector3(0.088f, 0.112f, 0.102f)), At(0f, 0.09f, 0.012f))
         .Add(SoldierPaint.Skin, Ellipsoid(new Vector3(0.018f, 0.03f, 0.025f)), At(0f, 0.075f, 0.112f))
         .Add(SoldierPaint.Skin, Ellipsoid(new Vector3(0.06f, 0.045f, 0.06f)), At(0f, 0.025f, 0.05f))
-        .Add(SoldierPaint.Dark, Ellipsoid(new Vector3(0.075f, 0.022f, 0.03f)), At(0f, 0.105f, 0.092f))
+        .Add(SoldierPaint.Dark, Ellipsoid(new Vector3(0.013f, 0.011f, 0.01f)), At(-0.034f, 0.1f, 0.1f))
+        .Add(SoldierPaint.Dark, Ellipsoid(new Vector3(0.013f, 0.011f, 0.01f)), At(0.034f, 0.1f, 0.1f))
+        .Add(SoldierPaint.Skin, Ellipsoid(new Vector3(0.075f, 0.014f, 0.03f)), At(0f, 0.122f, 0.09f), Shade)
         .Add(SoldierPaint.Skin, Ellipsoid(new Vector3(0.018f, 0.03f, 0.02f)), At(-0.09f, 0.085f, 0.0f))
         .Add(SoldierPaint.Skin, Ellipsoid(new Vector3(0.018f, 0.03f, 0.02f)), At(0.09f, 0.085f, 0.0f))
         // Helmet: a dome with a slight brim, worn a touch back.
@@ -122,8 +123,8 @@ internal static class SoldierMeshes
         .Add(SoldierPaint.Dark, Profile((0.130f, 0.118f), (0.132f, 0.105f), (0.130f, 0.092f)), Matrix4x4.CreateScale(0.98f, 1f, 1.09f) * Matrix4x4.CreateRotationX(-0.08f));
 
     private static Pieces UpperArm(float side) => new Pieces()
-        .Add(SoldierPaint.Uniform, Limb(0.060f, 0.047f, SoldierMeasures.UpperArmLength, 0.006f), Matrix4x4.Identity)
-        .Add(SoldierPaint.Gear, Ellipsoid(new Vector3(0.045f, 0.05f, 0.06f)), At(side * 0.035f, -0.03f, 0f), Shade);
+        .Add(SoldierPaint.Uniform, Limb(0.055f, 0.047f, SoldierMeasures.UpperArmLength, 0.008f), Matrix4x4.Identity)
+        .Add(SoldierPaint.Uniform, Ellipsoid(new Vector3(0.012f, 0.05f, 0.04f)), At(side * 0.055f, -0.09f, 0f), Shade);
 
     private static Pieces Forearm() => new Pieces()
         .Add(SoldierPaint.Uniform, Limb(0.047f, 0.036f, SoldierMeasures.ForearmLength - 0.03f, 0.006f), Matrix4x4.Identity)
@@ -135,12 +136,12 @@ internal static class SoldierMeshes
 
     private static Pieces Thigh(float side) => new Pieces()
         .Add(SoldierPaint.Uniform, Limb(0.088f, 0.058f, SoldierMeasures.ThighLength, 0.01f), Matrix4x4.Identity)
-        .Add(SoldierPaint.Uniform, Ellipsoid(new Vector3(0.025f, 0.065f, 0.05f)), At(side * 0.078f, -0.2f, 0.005f), Shade)
+        .Add(SoldierPaint.Uniform, Ellipsoid(new Vector3(0.018f, 0.07f, 0.05f)), At(side * 0.072f, -0.2f, 0.005f), Shade)
         .Add(SoldierPaint.Dark, Limb(0.026f, 0.024f, 0.06f), At(Vector3.One, 0f, 0f, 90f, side * -0.03f, -0.08f, 0.0f));
 
     private static Pieces Shin() => new Pieces()
         .Add(SoldierPaint.Uniform, Limb(0.058f, 0.043f, SoldierMeasures.ShinLength - 0.1f, 0.008f), Matrix4x4.Identity)
-        .Add(SoldierPaint.Gear, Ellipsoid(new Vector3(0.05f, 0.06f, 0.035f)), At(0f, -0.01f, 0.045f), DeepShade)
+        .Add(SoldierPaint.Dark, Ellipsoid(new Vector3(0.052f, 0.055f, 0.022f)), At(0f, -0.005f, 0.05f), Shade)
         .Add(SoldierPaint.Dark, Limb(0.05f, 0.047f, 0.13f), At(0f, -SoldierMeasures.ShinLength + 0.12f, 0f));
 
     private static Pieces Boot() => new Pieces()

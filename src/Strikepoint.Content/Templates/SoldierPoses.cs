@@ -16,7 +16,7 @@ internal static class SoldierPoses
     public static readonly WeaponHold LowReady = new(new Vector3(0.06f, 0.03f, 0.30f), new Vector3(28f, -22f, 0f));
 
     /// <summary>Butt in the shoulder, barrel level.</summary>
-    public static readonly WeaponHold Aim = new(new Vector3(0.09f, 0.2f, 0.34f), new Vector3(0f, -2f, 0f));
+    public static readonly WeaponHold Aim = new(new Vector3(0.12f, 0.25f, 0.3f), new Vector3(0f, -2f, 0f));
 
     /// <summary>Carried high across the chest for running.</summary>
     public static readonly WeaponHold Port = new(new Vector3(0.03f, 0.08f, 0.27f), new Vector3(30f, -38f, 18f));
@@ -26,7 +26,7 @@ internal static class SoldierPoses
 
     public static readonly Vector3 GripRight = new(0.01f, -0.03f, -0.095f);
     public static readonly Vector3 GripRightAngles = new(-55f, 0f, -8f);
-    public static readonly Vector3 GripLeft = new(-0.02f, -0.035f, 0.16f);
+    public static readonly Vector3 GripLeft = new(-0.025f, -0.045f, 0.13f);
     public static readonly Vector3 GripLeftAngles = new(-100f, 0f, 0f);
 
     /// <summary>The left wrist at a chest pouch during a reload (rifle space of the reload hold).</summary>
