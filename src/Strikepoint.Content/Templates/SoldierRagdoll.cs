@@ -12,10 +12,12 @@ namespace Strikepoint.Content.Templates;
 /// </summary>
 public static class SoldierRagdoll
 {
-    private const float JointSpring = 6000f;
-    private const float JointDamper = 60f;
+    // The springs push at points off the bodies' centres, where a light limb gives far less than its mass: per kilogram
+    // of the lighter part, stiffness and damping stay low enough that one step never overshoots.
+    private const float JointSpringPerKg = 150f;
+    private const float JointDamperPerKg = 3f;
     private const float JointSlack = 0.01f;
-    private const float BendSpring = 400f;
+    private const float BendSpringPerKg = 30f;
     private const float BendSlack = 0.12f;
 
     /// <summary>Starts the ragdoll (hitboxes are switched on if they were off); false if this is not a soldier rig.</summary>
@@ -39,7 +41,7 @@ public static class SoldierRagdoll
             h.Body.Velocity = Vector3.Zero;
             h.Body.AngularVelocity = Vector3.Zero;
             h.Body.Drag = 0.05f;
-            h.Body.AngularDrag = 0.8f;
+            h.Body.AngularDrag = 2f;
         }
         // Neighbouring parts overlap at the joints; they must not push each other apart.
         for (int i = 0; i < boxes.Count; i++)
@@ -83,18 +85,19 @@ public static class SoldierRagdoll
             joints.Add(h.GameObject.AddComponent<SpringJoint>());
             joints.Add(h.GameObject.AddComponent<SpringJoint>());
         }
-        Setup(joints[0], h, Vector3.Zero, JointSpring, JointSlack);
-        Setup(joints[1], h, FarEnd(h), BendSpring, BendSlack);
+        float mass = MathF.Min(h.Body!.Mass, h.ParentHitbox!.Body!.Mass);
+        Setup(joints[0], h, Vector3.Zero, JointSpringPerKg * mass, JointDamperPerKg * mass, JointSlack);
+        Setup(joints[1], h, FarEnd(h), BendSpringPerKg * mass, JointDamperPerKg * mass, BendSlack);
     }
 
-    private static void Setup(SpringJoint joint, SoldierHitbox h, Vector3 anchor, float spring, float slack)
+    private static void Setup(SpringJoint joint, SoldierHitbox h, Vector3 anchor, float spring, float damper, float slack)
     {
         joint.Enabled = false;
         joint.ConnectedBody = h.ParentHitbox!.Body;
         joint.Anchor = anchor;
         joint.AutoConfigureConnectedAnchor = true;
         joint.Spring = spring;
-        joint.Damper = JointDamper;
+        joint.Damper = damper;
         joint.MinDistance = 0f;
         joint.MaxDistance = slack;
         joint.Enabled = true;
