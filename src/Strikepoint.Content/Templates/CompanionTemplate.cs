@@ -1,11 +1,9 @@
-using Strikepoint.Content.Art;
 using Strikepoint.Engine.Core;
-using Strikepoint.Engine.Rendering;
 using Strikepoint.Game.Npc;
 
 namespace Strikepoint.Content.Templates;
 
-/// <summary>An allied soldier fighting on the player's side (faction 1), in the squad's blue-grey.</summary>
+/// <summary>An allied soldier fighting on the player's side (faction 1).</summary>
 public static class CompanionTemplate
 {
     public const int PlayerFaction = 1;
@@ -13,8 +11,7 @@ public static class CompanionTemplate
     /// <summary>A companion, switched on (it lives under its level object, which is off until the level starts).</summary>
     public static GameObject Create(string name, Transform parent)
     {
-        var root = EnemySoldierBody.Create(name, Palette.SteelBlue, new Color(0.2f, 0.24f, 0.3f), EnemyTemplate.NpcLayer);
-        root.Transform.SetParent(parent, false);
+        var root = EnemyTemplate.Soldier(name, SoldierLook.ForFaction(PlayerFaction), parent);
         var ai = root.AddComponent<AI>();
         ai.isEnemy = false;
         ai.factionNum = PlayerFaction;
