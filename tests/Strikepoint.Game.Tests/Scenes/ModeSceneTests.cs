@@ -145,6 +145,22 @@ public class ModeSceneTests
     }
 
     [Fact]
+    public void ClearingTheLastLevelOffersAnotherModeAndTheMenuOpensOnTheModePanel()
+    {
+        using var g = new GameRun();
+        GameRun.Store.SetInt(StoreKeys.UnlockedLevelMode1, 19);
+        g.Play(1, 19);
+        g.Seconds(0.6f);
+        GameRun.KillAll();
+        Assert.True(g.Until(() => GameRun.Showing(ModeScene.TryAnotherModePanelName), 6f));
+        g.Click("Try Another Mode");
+        Assert.True(g.Until(() => GameRun.SceneName == "Menu", 10f));
+        g.Frames(1);
+        Assert.True(GameRun.Showing(MenuScene.ModePanelName));
+        Assert.True(GameRun.Showing("Levels 1"));
+    }
+
+    [Fact]
     public void ABombMissionOpensOnTheBombCloseUpThenHandsOverToThePlayer()
     {
         using var g = new GameRun().Play(2, 0);
