@@ -206,6 +206,7 @@ public sealed partial class PhysicsWorld
         info.LastRigidbody = link.Rigidbody;
         link.Colliders.Add(info);
         link.ListenerCheck = -1;
+        Enqueue(link);
         if (info.IsTrigger) triggers.Add(info);
     }
 
@@ -214,6 +215,7 @@ public sealed partial class PhysicsWorld
         if (info.IsTrigger) triggers.Remove(info);
         link.Colliders.Remove(info);
         link.ListenerCheck = -1;
+        Enqueue(link);
         if (link.IsStatic || link.Colliders.Count == 0)
         {
             if (link.Shapes.Count > 0) link.Body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
@@ -228,6 +230,8 @@ public sealed partial class PhysicsWorld
         link.Index = links.Count;
         links.Add(link);
         if (!link.IsStatic) moving.Add(link);
+        link.Listen();
+        Enqueue(link);
     }
 
     void RemoveLink(BodyLink link)
@@ -243,7 +247,7 @@ public sealed partial class PhysicsWorld
         link.Index = -1;
         if (link.WantsContacts) { ListeningLinks--; link.WantsContacts = false; }
         if (!link.IsStatic) moving.Remove(link);
-        if (link.Watched) { watchedStatics.Remove(link); link.Watched = false; }
+        link.Unlisten();
         link.Body.BeginCollide -= beginCollide;
         if (link.Body.IsValid) world.Remove(link.Body);
     }

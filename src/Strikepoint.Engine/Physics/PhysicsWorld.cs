@@ -98,19 +98,37 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
 
     bool disposed;
 
+    /// <summary>Ends the simulation (the scene unloads). Objects that moved to another scene while simulated here
+    /// (kept across loads) carry on in that scene's world.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        var migrants = new List<Behaviour>();
         foreach (var link in links)
         {
-            foreach (var info in link.Colliders) info.Link = null;
-            link.Rigidbody?.Release();
+            link.Unlisten();
+            foreach (var info in link.Colliders)
+            {
+                info.Link = null;
+                if (Moved(info.Collider)) migrants.Add(info.Collider);
+            }
+            if (link.Rigidbody is { } rigidbody)
+            {
+                rigidbody.Release();
+                if (Moved(rigidbody)) migrants.Add(rigidbody);
+            }
         }
         links.Clear();
         moving.Clear();
+        queued.Clear();
         triggers.Clear();
         world.Dispose();
         if (Scene.Physics == this) Scene.Physics = null;
+        // colliders first: each rigidbody then takes its own back into its compound
+        foreach (var m in migrants) if (m is Collider c) For(c.GameObject.Scene).AttachCollider(c);
+        foreach (var m in migrants) if (m is Rigidbody r) For(r.GameObject.Scene).AttachRigidbody(r);
     }
+
+    bool Moved(Behaviour b) => b.IsActiveAndEnabled && b.GameObject.Scene != Scene && !b.GameObject.Scene.IsUnloaded;
 }
