@@ -53,8 +53,12 @@ public sealed partial class PhysicsWorld
         queued.Add(link);
     }
 
+    /// <summary>Bodies placed from their transforms before the last step (what the game moved).</summary>
+    internal int FollowedLastStep { get; private set; }
+
     void UpdateQueued()
     {
+        FollowedLastStep = 0;
         for (int i = 0; i < queued.Count; i++)
         {
             var link = queued[i];
@@ -107,6 +111,7 @@ public sealed partial class PhysicsWorld
         if (!link.IsStatic && !link.Body.IsActive) link.Body.SetActivationState(true);
         link.PlacedAtStep = StepCount;
         link.SeenVersion = link.Transform.Version;
+        FollowedLastStep++;
     }
 
     void Rescale(BodyLink link, Vector3 scale)

@@ -6,7 +6,10 @@ namespace Strikepoint.Engine.Physics;
 /// <summary>The physics simulation of one scene over Jitter2, stepped single-threaded by the host at the physics
 /// step length. Made when the first rigidbody or collider of the scene is enabled; also in
 /// <c>scene.Services</c>. One step: game-side changes to the bodies → simulation → transforms follow the bodies
-/// → trigger and contact moments.</summary>
+/// → trigger and contact moments. Only bodies whose transforms moved since the last step are re-placed (the
+/// transform tells its body's link when it changes), so untouched static geometry costs nothing per step.
+/// Objects kept across loads stay in the world they started in until that scene unloads, then move to the
+/// persistent scene's world; static queries search only the active scene's world.</summary>
 public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
 {
     readonly World world;
