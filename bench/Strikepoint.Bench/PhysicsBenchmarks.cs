@@ -52,6 +52,8 @@ public class PhysicsBenchmarks
         using var level = Level.Create();
         // a fixed warm-up: both worlds settle their piles, fill their pools and get jitted the same way
         for (int i = 0; i < WarmupSteps; i++) { level.World.Step(Dt); level.Raw.Step(Dt, false); }
+        Thread.Sleep(300); // let the background compiler finish the hot methods before anything is timed
+        for (int i = 0; i < WarmupSteps / 3; i++) { level.World.Step(Dt); level.Raw.Step(Dt, false); }
         var (ours, raw, ratio) = Paired(StepRounds, () => { for (int i = 0; i < StepsPerRound; i++) level.World.Step(Dt); },
                                            () => { for (int i = 0; i < StepsPerRound; i++) level.Raw.Step(Dt, false); });
         figures["physics.step_200_ms"] = ours / StepsPerRound;
@@ -76,7 +78,7 @@ public class PhysicsBenchmarks
         figures["physics.query_alloc_bytes"] = (GC.GetAllocatedBytesForCurrentThread() - before) / (2.0 * Queries);
     }
 
-    const int WarmupSteps = 150, StepRounds = 25, StepsPerRound = 10;
+    const int WarmupSteps = 150, StepRounds = 41, StepsPerRound = 8;
 
     /// <summary>Ours and raw alternate round by round (which goes first swaps too), so drift on a busy machine hits
     /// both alike; the ratio is the median of the per-round ratios, the times are medians.</summary>

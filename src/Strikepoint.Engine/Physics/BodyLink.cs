@@ -15,6 +15,9 @@ internal sealed class BodyLink(PhysicsWorld world, RigidBody body, Transform tra
     public readonly Rigidbody? Rigidbody = rigidbody;
     public readonly List<ShapeInfo> Colliders = [];
 
+    /// <summary>The collider every shape of the body stands for, when it has just one (the usual case).</summary>
+    public ShapeInfo? Single;
+
     /// <summary>Every Jitter shape on the body (a triangle collider adds many).</summary>
     public readonly List<RigidBodyShape> Shapes = [];
 

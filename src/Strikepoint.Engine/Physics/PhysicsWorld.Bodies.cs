@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
             colliderScratch.Add(info.Collider);
         }
         link.Colliders.Clear();
+        link.Single = null;
         link.Shapes.Clear();
         rigidbody.Release();
         RemoveLink(link);
@@ -205,6 +206,7 @@ public sealed partial class PhysicsWorld
         info.Link = link;
         info.LastRigidbody = link.Rigidbody;
         link.Colliders.Add(info);
+        link.Single = link.Colliders.Count == 1 ? info : null;
         link.ListenerCheck = -1;
         Enqueue(link);
         if (info.IsTrigger) triggers.Add(info);
@@ -214,6 +216,7 @@ public sealed partial class PhysicsWorld
     {
         if (info.IsTrigger) triggers.Remove(info);
         link.Colliders.Remove(info);
+        link.Single = link.Colliders.Count == 1 ? link.Colliders[0] : null;
         link.ListenerCheck = -1;
         Enqueue(link);
         if (link.IsStatic || link.Colliders.Count == 0)
