@@ -3,6 +3,7 @@ using Strikepoint.Engine.Audio;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop;
+using Strikepoint.Engine.Desktop.Window;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Platform;
@@ -70,7 +71,13 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
     private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
     {
         if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
-        return DesktopPlatform.Create(bindings);
+        var window = new WindowSettings();
+        if (options.WindowSize is (int w, int h))
+        {
+            window.Width = w;
+            window.Height = h;
+        }
+        return DesktopPlatform.Create(bindings, window);
     }
 
     private PersistentStore OpenStore(string dataDir)

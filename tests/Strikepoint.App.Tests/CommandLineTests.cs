@@ -37,6 +37,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--pref", "int:Coins=lots")]
     [InlineData("--screenshot", "shot.png@soon")]
     [InlineData("--input", "/no/such/script.json")]
+    [InlineData("--window-size", "1280")]
+    [InlineData("--window-size", "100x100")]
     [InlineData("--bogus", "1")]
     public void ABadOptionIsOneErrorLineAndExitCodeTwo(string option, string value)
     {

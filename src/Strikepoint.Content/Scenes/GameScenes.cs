@@ -8,6 +8,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
-        SceneManager.Register(RenderDemoScene.Name, RenderDemoScene.Build);
+        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }
