@@ -9,5 +9,6 @@ public static class GameScenes
     {
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        SceneManager.Register(ArenaScene.Name, ArenaScene.Build);
     }
 }

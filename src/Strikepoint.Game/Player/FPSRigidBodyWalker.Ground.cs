@@ -7,11 +7,19 @@ namespace Strikepoint.Game.Player;
 
 public partial class FPSRigidBodyWalker
 {
+    // Ground heights under the feet: the last one found, and the one the player left for the current fall.
+    private float groundLevel, takeoffLevel;
+
     private void UpdateGrounding()
     {
         var c = capsule!;
         var top = p1 + upVec * (0.8f * c.Radius);
         bool hit = Physics.CapsuleCast(p1, top, 0.9f * capsuleCheckRadius, -upVec, out var ground, 1.2f * capsuleCastHeight, clipMask);
+        if (hit)
+        {
+            groundLevel = ground.Point.Y;
+            if (!falling) takeoffLevel = groundLevel;
+        }
         if (hit || climbing || swimming) grounded = true;
         else if (Now - lastStepTime > 0.3f) grounded = false;
         if (climbing) landfx = footsteps?.dirtLand ?? landfx;

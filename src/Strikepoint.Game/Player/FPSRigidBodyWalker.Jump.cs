@@ -61,6 +61,8 @@ public partial class FPSRigidBodyWalker
             airTime = Now;
             falling = true;
             fallStartLevel = height;
+            // Far above the last ground (placed in the air): the fall counts from here.
+            if (CapsuleBottom > takeoffLevel + 1f) takeoffLevel = CapsuleBottom;
         }
         fallingDistance = fallStartLevel - height;
     }
@@ -68,7 +70,9 @@ public partial class FPSRigidBodyWalker
     private void Land()
     {
         if (!falling) return;
-        float fall = fallStartLevel - Transform.Position.Y;
+        // Ground to ground, to the centimetre: a jump off a 10 m drop is a 10 m fall, and a fast landing's sink into
+        // the floor in its last step does not count.
+        float fall = MathF.Round(takeoffLevel - groundLevel, 2);
         fallingDistance = 0f;
         landStartTime = Now;
         if (fall > 2f && !inWater)

@@ -188,6 +188,7 @@ public partial class FPSRigidBodyWalker : Behaviour
         sprintDelay = sprintMode switch { sprintType.hold => 0f, sprintType.toggle => 999f, _ => 0.4f };
         levelLoadTime = Time.GameTime;
         stepStartPosition = Transform.Position;
+        takeoffLevel = groundLevel = CapsuleBottom;
     }
 
     private void FindCollaborators()
