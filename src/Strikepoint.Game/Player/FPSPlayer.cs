@@ -110,6 +110,9 @@ public partial class FPSPlayer : Behaviour
 
     private static PersistentStore Store => PersistentStore.Current;
 
+    // A level starts at normal speed, whatever the scene before it left behind.
+    protected override void OnCreate() => Time.TimeScale = 1f;
+
     protected override void OnStart()
     {
         if (removeRigRoot) RemoveRigRoot();
@@ -117,7 +120,6 @@ public partial class FPSPlayer : Behaviour
         SetUpPainFlash();
         canvasObj?.SetActive(true);
         SetUpSounds();
-        Time.TimeScale = 1f;
         initialFixedTime = Time.FixedDeltaTime;
         IgnorePlayerLayers();
         SetUpCrosshair();
