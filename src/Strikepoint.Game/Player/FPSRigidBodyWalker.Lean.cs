@@ -18,15 +18,17 @@ public partial class FPSRigidBodyWalker
         }
         if (leanDistance <= 0f || Now - levelLoadTime < 0.5f) return;
         leanAmt = ChooseLean();
-        if (leanSphere is not null) leanSphere.Center = new Vector3(leanAmt, leanSphere.Center.Y, leanSphere.Center.Z);
+        // Collider changes rebuild the body's shapes: write them only when they change.
+        if (leanSphere is not null && leanSphere.Center.X != leanAmt)
+            leanSphere.Center = leanSphere.Center with { X = leanAmt };
         leanPos = Maths.SmoothDamp(leanPos, leanAmt, ref leanVelocity, 0.1f, Engine.Core.Time.DeltaTime);
-        if (leanCapsule is not null)
-        {
-            bool on = MathF.Abs(leanAmt) > 0.1f;
-            leanCapsule.Enabled = on;
-            leanCapsule.Height = crouched ? 0.75f : 1.5f;
-            leanCapsule.Center = new Vector3(leanPos, leanCapsule.Center.Y, 0f);
-        }
+        if (leanCapsule is null) return;
+        bool on = MathF.Abs(leanAmt) > 0.1f;
+        if (leanCapsule.Enabled != on) leanCapsule.Enabled = on;
+        if (!on) return;
+        float height = crouched ? 0.75f : 1.5f;
+        if (leanCapsule.Height != height) leanCapsule.Height = height;
+        if (MathF.Abs(leanCapsule.Center.X - leanPos) > 0.005f) leanCapsule.Center = leanCapsule.Center with { X = leanPos };
     }
 
     private float ChooseLean()

@@ -145,6 +145,7 @@ public partial class FPSRigidBodyWalker : Behaviour
     private float levelLoadTime;
     private bool wasMoving;
     private Vector3 stepStartPosition;
+    private float bodyYaw = float.NaN;
 
     /// <summary>Where the body is drawn this frame: between the last two physics steps, so it moves smoothly at any
     /// frame rate.</summary>
@@ -285,7 +286,12 @@ public partial class FPSRigidBodyWalker : Behaviour
         if (CameraObj is not null)
         {
             float yaw = CameraObj.Transform.EulerAngles.Y;
-            Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, yaw, 0f);
+            // Only on a change: every placement write reaches the physics body.
+            if (yaw != bodyYaw)
+            {
+                bodyYaw = yaw;
+                Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, yaw, 0f);
+            }
         }
     }
 
