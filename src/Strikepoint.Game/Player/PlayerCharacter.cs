@@ -190,6 +190,9 @@ public partial class PlayerCharacter : Behaviour
     private void UpdateVisibility()
     {
         bool third = cameraControl is { thirdPersonActive: true };
+        // Lying down the camera sits among the legs; the first-person legs only show standing or crouched.
+        bool legs = !third && displayVisibleBody && !walker!.prone;
+        fpBodyObj?.SetActive(legs);
         if (third == shownThird) return;
         shownThird = third;
         if (tpBodyObj is not null)
@@ -198,6 +201,5 @@ public partial class PlayerCharacter : Behaviour
             tpBodyObj.GetComponentsInChildren(renderers, includeInactive: true);
             foreach (var r in renderers) r.Enabled = third;
         }
-        fpBodyObj?.SetActive(!third && displayVisibleBody);
     }
 }
