@@ -16,5 +16,6 @@ public static class GameScenes
         SceneManager.Register(SceneNames.Mode3, new ModeScene(3));
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
+        SceneManager.Register(ArenaScene.Name, ArenaScene.Build);
     }
 }
