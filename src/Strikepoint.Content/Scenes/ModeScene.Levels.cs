@@ -24,7 +24,7 @@ public sealed partial class ModeScene
         manager.PlayerTransform = player;
         manager.PlayerPosition = new Transform[setup.PlayerPosition.Count];
         for (int i = 0; i < manager.PlayerPosition.Length; i++)
-            manager.PlayerPosition[i] = Marker("Start " + (i + 1), level.Transform, setup.PlayerPosition[i]);
+            manager.PlayerPosition[i] = StartPoint(i, level.Transform, setup.PlayerPosition[i]);
         var routes = BuildRoutes(setup, level.Transform);
         manager.EnemiesPosition = new Transform[setup.EnemiesPosition.Count];
         for (int i = 0; i < manager.EnemiesPosition.Length; i++)
@@ -84,6 +84,10 @@ public sealed partial class ModeScene
             placer.CompanionPosition[i] = mark;
         }
     }
+
+    // the level data gives the feet; the rig's origin is the centre of its capsule
+    private static Transform StartPoint(int index, Transform level, Placement feet) =>
+        Marker("Start " + (index + 1), level, feet with { Position = feet.Position + Vector3.UnitY * Templates.PlayerRigTemplate.OriginHeight });
 
     private static Transform Marker(string name, Transform parent, Placement placement)
     {

@@ -22,6 +22,9 @@ public static class PlayerRigTemplate
     public const float CapsuleRadius = 0.45f;
     public const string LookObjectName = "Player Look";
 
+    /// <summary>Height of "FPS Player" (the capsule's centre) above the feet; start points stand this high above the ground.</summary>
+    public const float OriginHeight = 1f;
+
     /// <summary>Creates the rig at a start point (the capsule's feet at the position) in the scene being built and
     /// returns "FPS Player".</summary>
     public static GameObject Create(Vector3 position, Quaternion rotation)
@@ -45,7 +48,7 @@ public static class PlayerRigTemplate
     {
         var player = new GameObject(ObjectNames.Player) { Tag = ObjectNames.PlayerTag, Layer = PlayerLayer };
         float yaw = Engine.Mathematics.Rotations.ToEuler(rotation).Y;
-        player.Transform.SetPositionAndRotation(feet + Vector3.UnitY * 1f, Engine.Mathematics.Rotations.Euler(0f, yaw, 0f));
+        player.Transform.SetPositionAndRotation(feet + Vector3.UnitY * OriginHeight, Engine.Mathematics.Rotations.Euler(0f, yaw, 0f));
         var body = player.AddComponent<Rigidbody>();
         body.Mass = 80f;
         body.FreezeRotation = true;
