@@ -21,10 +21,23 @@ public sealed partial class ModeScene
         gm.BombModel = BuildCloseUp();
         var hudCanvas = UiTheme.Canvas(HudName, 0);
         gm.MainCanvas = hudCanvas.GameObject;
-        var hud = BuildHud(gm, hudCanvas.Transform, levels.Levels[0].isBombDiffuseMission);
+        var hud = BuildHud(gm, SafeArea(hudCanvas.Transform), levels.Levels[0].isBombDiffuseMission);
         var panels = UiTheme.Canvas(PanelsName, 10).Transform;
         BuildPanels(gm, panels);
         return hud;
+    }
+
+    /// <summary>Height kept free at the top of the screen for the banner ad.</summary>
+    public const float BannerClearance = 56f;
+
+    // the HUD lives below the banner strip, so the ad never covers the health card or the pause button
+    private static Transform SafeArea(Transform canvas)
+    {
+        var area = UiFactory.CreateRect("Safe area", canvas);
+        area.Stretch();
+        area.SizeDelta = new Vector2(0f, -BannerClearance);
+        area.AnchoredPosition = new Vector2(0f, BannerClearance * 0.5f);
+        return area.Transform;
     }
 
     private Hud BuildHud(GameManager gm, Transform ui, bool bombMode)

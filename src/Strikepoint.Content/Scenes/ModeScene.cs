@@ -48,6 +48,7 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
         yield return 0.4f;
         var levels = data.Value;
         var player = PlayerRigTemplate.Create(Vector3.Zero, Quaternion.Identity);
+        HideRigReadouts(player);
         var templates = new GameObject("Enemy templates");
         var enemies = new[] { EnemyTemplate.Create(0, templates.Transform), EnemyTemplate.Create(1, templates.Transform) };
         yield return 0.5f;
@@ -126,5 +127,14 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
             int i = Math.Clamp(mode, 0, Tracks.Length - 1);
             return Tracks[i] ??= AudioSynth.MusicLoop("Level music " + i, 100f + 8f * i, (uint)(11 + i));
         }
+    }
+
+    // the level HUD shows health and ammunition in its own cards; the rig's plain readouts would sit under them
+    private static void HideRigReadouts(GameObject player)
+    {
+        var state = player.GetComponent<Strikepoint.Game.Player.FPSPlayer>();
+        if (state is null) return;
+        state.showHealth = false;
+        state.showAmmo = false;
     }
 }
