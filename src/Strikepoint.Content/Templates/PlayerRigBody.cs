@@ -1,44 +1,29 @@
 using System.Numerics;
 using Strikepoint.Content.Art;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Content.Templates;
 
-/// <summary>The player's bodies in the player's colours: a full figure for the orbit camera and legs for looking down
-/// in first person. Both stand on their own and follow the capsule where it is drawn.</summary>
+/// <summary>The player's bodies in the player's colours: the soldier figure for the orbit camera and simple legs for
+/// looking down in first person. Both stand on their own and follow the capsule where it is drawn.</summary>
 internal static class PlayerRigBody
 {
     private static readonly Mesh Cube = MeshFactory.Box(1f);
-    private static readonly Mesh Head = MeshFactory.Sphere(0.5f, 16, 12);
-    private static readonly Material Jacket = new("Player Jacket", Palette.SteelBlue) { Specular = 0.1f };
-    private static readonly Material Trousers = new("Player Trousers", Palette.Khaki) { Specular = 0.05f };
-    private static readonly Material Skin = new("Player Skin", Palette.Skin) { Specular = 0.1f };
+    private static readonly Material Trousers = new("Player Trousers", Palette.Olive) { Specular = 0.05f };
     private static readonly Material Boots = new("Player Boots", Palette.Gunmetal) { Specular = 0.2f };
 
-    /// <summary>The full body; its origin is at the feet. Returns it with its spine and head bones.</summary>
-    public static GameObject BuildFullBody(out Transform spine, out Transform head)
+    /// <summary>The full body: the soldier rig in the player's colours playing the player-body machine; its origin
+    /// is at the feet. Returns it with its animator and its spine, chest and head bones.</summary>
+    public static GameObject BuildFullBody(out Animator animator, out Transform? spine, out Transform? chest, out Transform? head)
     {
-        var body = new GameObject("Player Body");
-        Part("Left Leg", body.Transform, new Vector3(-0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.2f), Trousers);
-        Part("Right Leg", body.Transform, new Vector3(0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.2f), Trousers);
-        Part("Left Boot", body.Transform, new Vector3(-0.12f, 0.05f, 0.05f), new Vector3(0.17f, 0.1f, 0.3f), Boots);
-        Part("Right Boot", body.Transform, new Vector3(0.12f, 0.05f, 0.05f), new Vector3(0.17f, 0.1f, 0.3f), Boots);
-        var spineObject = new GameObject("Spine");
-        spineObject.Transform.SetParent(body.Transform, false);
-        spineObject.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
-        Part("Torso", spineObject.Transform, new Vector3(0f, 0.33f, 0f), new Vector3(0.46f, 0.62f, 0.26f), Jacket);
-        Part("Left Arm", spineObject.Transform, new Vector3(-0.3f, 0.3f, 0.05f), new Vector3(0.12f, 0.58f, 0.14f), Jacket);
-        Part("Right Arm", spineObject.Transform, new Vector3(0.3f, 0.3f, 0.05f), new Vector3(0.12f, 0.58f, 0.14f), Jacket);
-        var headObject = new GameObject("Head");
-        headObject.Transform.SetParent(spineObject.Transform, false);
-        headObject.Transform.LocalPosition = new Vector3(0f, 0.78f, 0f);
-        var renderer = headObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = Head;
-        renderer.Material = Skin;
-        headObject.Transform.LocalScale = new Vector3(0.24f, 0.27f, 0.26f);
-        spine = spineObject.Transform;
-        head = headObject.Transform;
+        var body = SoldierRig.Build("Player Body", SoldierLook.Player);
+        animator = body.GetComponent<Animator>()!;
+        animator.Controller = AnimationResources.Load(SoldierAnimator.PlayerBodySet) ?? SoldierAnimator.CreatePlayerBody();
+        spine = body.Transform.Find(SoldierBones.PathSpine);
+        chest = body.Transform.Find(SoldierBones.PathChest);
+        head = body.Transform.Find(SoldierBones.PathHead);
         return body;
     }
 

@@ -194,10 +194,12 @@ public static class PlayerRigTemplate
     private static void BuildBodies(GameObject player)
     {
         var character = player.GetComponent<PlayerCharacter>()!;
-        var full = PlayerRigBody.BuildFullBody(out var spine, out var head);
-        full.Transform.Position = player.Transform.Position - Vector3.UnitY;
+        var full = PlayerRigBody.BuildFullBody(out var animator, out var spine, out var chest, out var head);
+        full.Transform.SetPositionAndRotation(player.Transform.Position - Vector3.UnitY * OriginHeight, player.Transform.Rotation);
         character.tpBodyObj = full;
+        character.anim = animator;
         character.spineBone = spine;
+        character.chestBone = chest;
         character.headBone = head;
         var fp = PlayerRigBody.BuildFirstPersonBody();
         fp.Transform.Position = full.Transform.Position;

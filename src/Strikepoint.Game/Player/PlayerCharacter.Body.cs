@@ -17,7 +17,6 @@ public partial class PlayerCharacter
         {
             float lean = cameraControl is { thirdPersonActive: true } ? 0f : walker.leanPos;
             tpBodyObj.Transform.SetPositionAndRotation(position + Vector3.UnitY * bottom + Transform.Right * lean, yaw);
-            tpBodyObj.Transform.LocalScale = new Vector3(1f, walker.prone ? 0.35f : walker.crouched ? 0.7f : 1f, 1f);
         }
         if (fpBodyObj is not null)
             fpBodyObj.Transform.SetPositionAndRotation(position + Vector3.UnitY * (bottom + modelUpFP) + yaw.Forward() * -0.2f, yaw);
@@ -26,17 +25,20 @@ public partial class PlayerCharacter
 
     private void BendSpine()
     {
+        // Unseen, the animator writes no pose, and bending on top of the last one would wind the bones up.
+        if (tpBodyObj is not { ActiveInHierarchy: true }) return;
         var pitch = look?.inputY ?? 0f;
         var bone = spineBone ?? chestBone;
         if (rotateHead && headBone is not null && headRotation > 0f)
         {
             float amount = walker!.crouched ? headRotationCrouch : headRotation;
-            headBone.LocalRotation = Rotations.Euler(-pitch * amount, 0f, 0f);
+            // On top of the animated pose (the animator writes the bones again every frame).
+            headBone.LocalRotation *= Rotations.Euler(-pitch * amount, 0f, 0f);
         }
         else if (bone is not null)
         {
             var angles = spineBone is not null ? spineAngles : chestAngles;
-            bone.LocalRotation = Rotations.Euler(angles.X - pitch * 0.5f, angles.Y, angles.Z);
+            bone.LocalRotation *= Rotations.Euler(angles.X - pitch * 0.5f, angles.Y, angles.Z);
         }
     }
 

@@ -51,13 +51,18 @@ public partial class PlayerCharacter : Behaviour
     /// <summary>Metres walked per footfall at walking pace (the step timer when the clips carry no events).</summary>
     public float strideLength = 1.5f;
 
+    private static readonly int MoveXHash = Animator.StringToHash("MoveX"), MoveYHash = Animator.StringToHash("MoveY"),
+        StrafeAmtHash = Animator.StringToHash("StrafeAmt"), ForwardSpeedHash = Animator.StringToHash("ForwardSpeed"),
+        SwimBlendHash = Animator.StringToHash("SwimBlend"), MoveDirHash = Animator.StringToHash("MoveDir"),
+        MoveStateHash = Animator.StringToHash("MoveState"), ProneTransitionHash = Animator.StringToHash("ProneTransition"),
+        WeaponTypeHash = Animator.StringToHash("WeaponType");
+
     [NonCopied] private FPSRigidBodyWalker? walker;
     [NonCopied] private FPSPlayer? player;
     [NonCopied] private InputControl? input;
     [NonCopied] private SmoothMouseLook? look;
     [NonCopied] private CameraControl? cameraControl;
     [NonCopied] private Footsteps? footsteps;
-    [NonCopied] private readonly List<MeshRenderer> renderers = [];
     private bool wasProne, proneGettingUpToCrouch;
     private float proneChangeTime = -16f;
     private float strideTravel;
@@ -106,8 +111,8 @@ public partial class PlayerCharacter : Behaviour
         if (number == lastWeapon) return;
         lastWeapon = number;
         int type = weapon?.weaponType ?? 0;
-        anim?.SetInteger("WeaponType", type);
-        fpBodyAnim?.SetInteger("WeaponType", type);
+        anim?.SetInteger(WeaponTypeHash, type);
+        fpBodyAnim?.SetInteger(WeaponTypeHash, type);
     }
 
     /// <summary>The footfall event of the walking clips.</summary>
@@ -117,14 +122,14 @@ public partial class PlayerCharacter : Behaviour
     {
         if (a is null) return;
         float dt = Time.DeltaTime;
-        a.SetFloat("MoveX", walker!.inputX, 0.3f, dt);
-        a.SetFloat("MoveY", walker.inputY, 0.4f, dt);
-        a.SetFloat("StrafeAmt", strafe, strafe >= 1f && MathF.Abs(walker.inputX) < 0.1f ? 0.6f : 0.4f, dt);
-        a.SetInteger("MoveDir", moveDir);
-        a.SetInteger("MoveState", moveState);
-        a.SetInteger("ProneTransition", proneTransition);
-        a.SetFloat("ForwardSpeed", forward);
-        a.SetFloat("SwimBlend", swimBlend);
+        a.SetFloat(MoveXHash, walker!.inputX, 0.3f, dt);
+        a.SetFloat(MoveYHash, walker.inputY, 0.4f, dt);
+        a.SetFloat(StrafeAmtHash, strafe, strafe >= 1f && MathF.Abs(walker.inputX) < 0.1f ? 0.6f : 0.4f, dt);
+        a.SetInteger(MoveDirHash, moveDir);
+        a.SetInteger(MoveStateHash, moveState);
+        a.SetInteger(ProneTransitionHash, proneTransition);
+        a.SetFloat(ForwardSpeedHash, forward);
+        a.SetFloat(SwimBlendHash, swimBlend);
     }
 
     private void UpdateFacing()
@@ -186,20 +191,16 @@ public partial class PlayerCharacter : Behaviour
         return 0;
     }
 
-    // The renderer has no shadow-only mode: in first person the full body is simply not drawn.
+    // The renderer has no shadow-only mode: in first person the full body is switched off whole, which also spares
+    // its animation the work nobody would see.
     private void UpdateVisibility()
     {
         bool third = cameraControl is { thirdPersonActive: true };
         // Lying down the camera sits among the legs; the first-person legs only show standing or crouched.
         bool legs = !third && displayVisibleBody && !walker!.prone;
-        fpBodyObj?.SetActive(legs);
+        if (fpBodyObj is not null && fpBodyObj.ActiveSelf != legs) fpBodyObj.SetActive(legs);
         if (third == shownThird) return;
         shownThird = third;
-        if (tpBodyObj is not null)
-        {
-            renderers.Clear();
-            tpBodyObj.GetComponentsInChildren(renderers, includeInactive: true);
-            foreach (var r in renderers) r.Enabled = third;
-        }
+        tpBodyObj?.SetActive(third);
     }
 }
