@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
 
@@ -12,6 +13,7 @@ namespace Strikepoint.Bench;
 public class PlayerBenchmarks
 {
     const float Dt = 1f / 60f;
+    const int WarmFrames = 20000;
     Rig rig = null!;
 
     [GlobalSetup]
@@ -27,7 +29,9 @@ public class PlayerBenchmarks
     public static void QuickFigures(IDictionary<string, double> figures)
     {
         using var rig = Rig.Create();
-        for (int i = 0; i < 600; i++) rig.Step();
+        // The rig's code runs through tiered compilation for some ten thousand frames (a few seconds of play);
+        // the figure is the steady cost after that, as in a level played for minutes.
+        for (int i = 0; i < WarmFrames; i++) rig.Step();
         var samples = new double[600];
         for (int i = 0; i < samples.Length; i++)
         {
@@ -50,6 +54,8 @@ public class PlayerBenchmarks
         public static Rig Create()
         {
             var rig = new Rig();
+            // The headless output keeps a log of every call for tests; a bench wants an output that keeps nothing.
+            AudioSystem.Output = new QuietAudioOutput();
             rig.run.Host.InputPhase += rig.Feed;
             rig.run.Load(ArenaScene.Name, ArenaScene.Build);
             rig.run.RunFrames(5);
@@ -75,4 +81,19 @@ public class PlayerBenchmarks
 
         public void Dispose() => run.Dispose();
     }
+}
+
+/// <summary>Plays nothing and remembers nothing, so the figures count the game's own allocations only.</summary>
+sealed class QuietAudioOutput : IAudioOutput
+{
+    int nextVoice;
+
+    public bool HasDevice => false;
+    public int Play(AudioClip clip, in VoiceSettings settings) => ++nextVoice;
+    public void Stop(int voice) { }
+    public void SetPaused(int voice, bool paused) { }
+    public void SetVoice(int voice, float volume, float pan, float pitch) { }
+    public void SetMasterVolume(float volume) { }
+    public void SetMuted(bool muted) { }
+    public void Update() { }
 }
