@@ -9,5 +9,6 @@ public static class GameScenes
     {
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
         SceneManager.Register(RenderDemoScene.Name, RenderDemoScene.Build);
+        MapPreviewScene.Register();
     }
 }
