@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Running;
 using Strikepoint.Bench;
+using Strikepoint.Bench.Render;
 
+if (args.Length > 0 && args[0] == RenderBench.ChildCommand)
+    return RenderBench.RunChild();
 if (args.Length > 0 && args[0] == "quick")
 {
     QuickBench.Run();

@@ -19,6 +19,7 @@ public static class CommandLine
     private static readonly Option<string?> input = new("--input") { Description = "Scripted input file (JSON timeline, see docs/automation.md).", HelpName = "FILE" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG at exit, or FILE@FRAME at that frame.", HelpName = "FILE[@FRAME]" };
     private static readonly Option<string?> report = new("--report") { Description = "Write a JSON report at exit.", HelpName = "FILE" };
+    private static readonly Option<string?> windowSize = new("--window-size") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WxH" };
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
     /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
@@ -28,7 +29,7 @@ public static class CommandLine
         error ??= Console.Error;
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
-            headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch,
+            headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -87,6 +88,8 @@ public static class CommandLine
             if (shotFile.Length == 0) { problem = "--screenshot needs a file name"; return false; }
         }
 
+        if (!TrySize(r.GetValue(windowSize), out var size, out problem)) return false;
+
         string? inputFile = r.GetValue(input);
         if (inputFile is not null && !File.Exists(inputFile)) { problem = $"--input \"{inputFile}\": no such file"; return false; }
         foreach (var (name, value) in new[] { ("--data-dir", r.GetValue(dataDir)), ("--report", r.GetValue(report)), ("--scene", r.GetValue(scene)) })
@@ -109,8 +112,27 @@ public static class CommandLine
             ScreenshotFrame = shotFrame,
             ReportFile = r.GetValue(report),
             Watch = r.GetValue(watch) ?? [],
+            WindowSize = size,
         };
         return true;
+    }
+
+    private static bool TrySize(string? raw, out (int Width, int Height)? size, out string problem)
+    {
+        size = null;
+        problem = "";
+        if (raw is null) return true;
+        int x = raw.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(raw[..x], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(raw[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 7680 && h is >= 180 and <= 4320)
+        {
+            size = (w, h);
+            return true;
+        }
+        problem = $"--window-size \"{raw}\" must be WIDTHxHEIGHT in pixels, from 320x180 to 7680x4320";
+        return false;
     }
 
     private static bool TryPositive(string? raw, string name, out float? value, out string problem)

@@ -17,6 +17,8 @@ public sealed record GameOptions
     public int? ScreenshotFrame { get; init; }
     public string? ReportFile { get; init; }
     public IReadOnlyList<string> Watch { get; init; } = [];
+    /// <summary>Window size in pixels; null opens the default size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }
 
 /// <summary>A store value to write before start: int, float or text as the value reads, or as its type prefix says.</summary>

@@ -3,11 +3,13 @@ using Strikepoint.Engine.Audio;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop;
+using Strikepoint.Engine.Desktop.Window;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.App;
 
@@ -53,6 +55,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
             return CommandLine.BadUsage;
         }
         if (script is not null) HookScript(host, script);
+        // a run that skips the launch still gets the process-wide services the launch would have made
+        if (startScene != SceneNames.Launch) ProcessObjects.EnsureCreated();
 
         Log.Info("Game", $"Strikepoint {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
@@ -67,7 +71,13 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
     private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
     {
         if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
-        return DesktopPlatform.Create(bindings);
+        var window = new WindowSettings();
+        if (options.WindowSize is (int w, int h))
+        {
+            window.Width = w;
+            window.Height = h;
+        }
+        return DesktopPlatform.Create(bindings, window);
     }
 
     private PersistentStore OpenStore(string dataDir)

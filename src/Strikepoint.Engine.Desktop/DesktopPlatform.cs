@@ -4,6 +4,7 @@ using Strikepoint.Engine.Desktop.Input;
 using Strikepoint.Engine.Desktop.UI;
 using Strikepoint.Engine.Desktop.Window;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Engine.Desktop;
 
@@ -25,8 +26,14 @@ public static class DesktopPlatform
         {
             var input = InputSystem.Current;
             sampler.Sample(raw, input);
+            if (input.DevicesSuspended) return;
+            // a click on a button or an on-screen control is not also a shot
+            if (raw.HasPointer && UiInput.IsCaptured(0) || (AnyMouseButton(raw) && UiInput.HitTest(raw.PointerPosition) is not null))
+                Array.Clear(raw.MouseButtons);
             bindings.Apply(raw, input);
         };
         return (backend, RaylibAudio.Create());
     }
+
+    private static bool AnyMouseButton(RawDeviceState raw) => Array.IndexOf(raw.MouseButtons, true) >= 0;
 }

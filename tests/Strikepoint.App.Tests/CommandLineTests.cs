@@ -37,6 +37,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--pref", "int:Coins=lots")]
     [InlineData("--screenshot", "shot.png@soon")]
     [InlineData("--input", "/no/such/script.json")]
+    [InlineData("--window-size", "1280")]
+    [InlineData("--window-size", "100x100")]
     [InlineData("--bogus", "1")]
     public void ABadOptionIsOneErrorLineAndExitCodeTwo(string option, string value)
     {
@@ -83,7 +85,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void PrefsArriveTypedAndSurviveTheNextRun()
     {
-        var first = RunForReport("--pref", "SelectedMode=2", "--pref", "Sensitivity=4.5", "--pref", "userId=abc", "--pref", "text:Code=007");
+        var first = RunForReport("--pref", "SelectedMode=2", "--pref", "Zoom=4.5", "--pref", "PlayerName=abc", "--pref", "text:Code=007");
         AssertStore(first);
         var second = RunForReport();
         AssertStore(second);
@@ -94,9 +96,9 @@ public sealed class CommandLineTests : IDisposable
             var types = r.GetProperty("storeTypes");
             Assert.Equal(2, store.GetProperty("SelectedMode").GetInt32());
             Assert.Equal("int", types.GetProperty("SelectedMode").GetString());
-            Assert.Equal(4.5, store.GetProperty("Sensitivity").GetDouble());
-            Assert.Equal("float", types.GetProperty("Sensitivity").GetString());
-            Assert.Equal("abc", store.GetProperty("userId").GetString());
+            Assert.Equal(4.5, store.GetProperty("Zoom").GetDouble());
+            Assert.Equal("float", types.GetProperty("Zoom").GetString());
+            Assert.Equal("abc", store.GetProperty("PlayerName").GetString());
             Assert.Equal("007", store.GetProperty("Code").GetString());
         }
     }
@@ -109,7 +111,7 @@ public sealed class CommandLineTests : IDisposable
         var r = RunForReport();
         var error = Assert.Single(r.GetProperty("errors").EnumerateArray()).GetString()!;
         Assert.Contains("store.json", error);
-        var aside = Directory.GetFiles(dataDir, "store.json.*").Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)).ToList();
+        var aside = Directory.GetFiles(dataDir, "store.json.damaged-*").Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)).ToList();
         var kept = Assert.Single(aside);
         Assert.Contains(Path.GetFileName(kept), error);
         Assert.Equal("\u0001garbage{{{ not json", File.ReadAllText(kept));

@@ -8,7 +8,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
-        SceneManager.Register(RenderDemoScene.Name, RenderDemoScene.Build);
+        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         MapPreviewScene.Register();
     }
 }

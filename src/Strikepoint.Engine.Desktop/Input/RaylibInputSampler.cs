@@ -32,9 +32,11 @@ public sealed class RaylibInputSampler
         SamplePointers();
     }
 
+    // The game owns Cursor.LockState (locked in play, free for pause and menus); the window only lends it: focus
+    // loss or minimising frees the pointer and focus regained captures it again, without a jump in the look.
     private void ApplyCursor(InputSystem input)
     {
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused != lastFocused) dropDelta = true;
         lastFocused = focused;
         var wanted = focused ? input.CursorLockState : CursorLockMode.None;

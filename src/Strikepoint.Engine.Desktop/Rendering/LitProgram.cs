@@ -90,7 +90,8 @@ internal sealed class LitProgram
         lastReceive = receive;
         Raylib.SetShaderValue(Shader, uvWorld, m.TextureScale, ShaderUniformDataType.Float);
         var e = m.Emission;
-        Raylib.SetShaderValue(Shader, emissive, new Vector3(e.R, e.G, e.B) * e.A, ShaderUniformDataType.Vec3);
+        var linear = new Vector3(MathF.Pow(MathF.Max(0f, e.R), 2.2f), MathF.Pow(MathF.Max(0f, e.G), 2.2f), MathF.Pow(MathF.Max(0f, e.B), 2.2f));
+        Raylib.SetShaderValue(Shader, emissive, linear * e.A, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, specular, m.Specular, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, receiveShadows, receive ? 1f : 0f, ShaderUniformDataType.Float);

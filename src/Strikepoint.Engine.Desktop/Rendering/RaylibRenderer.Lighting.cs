@@ -17,7 +17,7 @@ public sealed partial class RaylibRenderer
         var eye = main.Transform.Position;
         lighting.AmbientSky = Linear(env.AmbientSky) * env.AmbientIntensity;
         lighting.AmbientGround = Linear(env.AmbientGround) * env.AmbientIntensity;
-        lighting.FogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
+        lighting.FogColor = Linear(env.FogColor);
         lighting.FogParams = !env.FogEnabled ? Vector4.Zero
             : new Vector4(env.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f }, env.FogStart, env.FogEnd, env.FogDensity);
         if (sun != null)
@@ -76,10 +76,12 @@ public sealed partial class RaylibRenderer
         flatForward = flatForward.LengthSquared() > 1e-4f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
         var focus = t.Position + flatForward * (extent * 0.3f);
         shadow!.Begin(focus, lighting.SunDirection, extent);
+        // casters outside the light's box cannot shade anything inside it
+        var box = new Frustum(shadow.ViewProjection);
         var batches = world.StaticBatches;
         for (int i = 0; i < batches.Count; i++)
         {
-            if (batches[i].CastShadows)
+            if (batches[i].CastShadows && box.Intersects(batches[i].Bounds))
                 DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
         }
         var renderers = world.Renderers;
@@ -88,14 +90,17 @@ public sealed partial class RaylibRenderer
             var r = renderers[i];
             if (r.IsMerged || !r.CastShadows || r.Mesh == null || r.Material == null || r.Material.Transparent)
                 continue;
-            DrawDepth(r.Mesh, r.DrawMatrix);
+            var m = r.DrawMatrix;
+            if (box.Intersects(r.Mesh.Bounds.Transformed(m)))
+                DrawDepth(r.Mesh, m);
         }
         var terrains = world.Terrains;
         for (int i = 0; i < terrains.Count; i++)
         {
             var mesh = terrains[i].CastShadows ? terrains[i].GetMesh() : null;
-            if (mesh != null)
-                DrawDepth(mesh, Matrix4x4.CreateTranslation(terrains[i].Transform.Position));
+            var model = Matrix4x4.CreateTranslation(terrains[i].Transform.Position);
+            if (mesh != null && box.Intersects(mesh.Bounds.Transformed(model)))
+                DrawDepth(mesh, model);
         }
         shadow.End();
         lighting.LightViewProjection = GlMatrices.ToRaylib(shadow.ViewProjection);

@@ -13,6 +13,8 @@ public sealed partial class RaylibRenderer
     private float[] transparentKeys = new float[64];
     private MeshRenderer[] transparentItems = new MeshRenderer[64];
     private readonly Vector3[] layerTints = new Vector3[8];
+    private float[] batchKeys = new float[64];
+    private int[] batchOrder = new int[64];
     private readonly float[] layerScales = new float[8];
 
     private void RenderCamera(RenderWorld world, Camera camera, int width, int height)
@@ -76,14 +78,7 @@ public sealed partial class RaylibRenderer
 
     private void DrawOpaque(RenderWorld world, Camera camera, in Frustum frustum)
     {
-        var batches = world.StaticBatches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (b.Material.Transparent || !camera.DrawsLayer(b.Layer) || !frustum.Intersects(b.Bounds))
-                continue;
-            DrawLit(b.Mesh, b.Material, b.ReceiveShadows, Matrix4x4.Identity);
-        }
+        DrawStaticFrontToBack(world, camera, frustum);
         transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -98,6 +93,33 @@ public sealed partial class RaylibRenderer
                 transparent.Add(r);
             else
                 DrawLit(r.Mesh, r.Material, r.ReceiveShadows, m);
+        }
+    }
+
+    // nearest chunks first: hidden pixels behind them fail the depth test before shading
+    private void DrawStaticFrontToBack(RenderWorld world, Camera camera, in Frustum frustum)
+    {
+        var batches = world.StaticBatches;
+        if (batchKeys.Length < batches.Count)
+        {
+            batchKeys = new float[batches.Count * 2];
+            batchOrder = new int[batches.Count * 2];
+        }
+        var eye = camera.Transform.Position;
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.Transparent || !camera.DrawsLayer(b.Layer) || !frustum.Intersects(b.Bounds))
+                continue;
+            batchKeys[n] = Vector3.DistanceSquared(Vector3.Clamp(eye, b.Bounds.Min, b.Bounds.Max), eye);
+            batchOrder[n++] = i;
+        }
+        Array.Sort(batchKeys, batchOrder, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var b = batches[batchOrder[k]];
+            DrawLit(b.Mesh, b.Material, b.ReceiveShadows, Matrix4x4.Identity);
         }
     }
 

@@ -51,14 +51,14 @@ internal static class ShaderSources
         uniform vec3 ambSky;
         uniform vec3 ambGround;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
+        uniform vec3 fogColor;   // linear
         uniform vec4 fogParams;
         uniform int pointCount;
         uniform vec3 pointPos[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
         uniform float uvWorld;
-        uniform vec3 emissive;
+        uniform vec3 emissive;   // linear
         uniform float unlit;
         uniform float specular;
         uniform float receiveShadows;
@@ -127,8 +127,9 @@ internal static class ShaderSources
             if (unlit > 0.5) {
                 col = albedo;
             } else {
-                float sh = sunShadow();
                 float ndl = max(dot(n, -sunDir), 0.0);
+                // faces turned from the sun get no sunlight anyway: skip the shadow taps
+                float sh = ndl > 0.0 ? sunShadow() : 0.0;
                 vec3 light = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
                 light += sunColor * ndl * sh;
                 for (int i = 0; i < pointCount; i++) {
@@ -141,13 +142,13 @@ internal static class ShaderSources
                 float spec = pow(max(dot(n, h), 0.0), 48.0) * specular * sh * step(0.0, ndl);
                 col = albedo * light + sunColor * spec;
             }
-            col += toLinear(emissive);
+            col += emissive;
             float dist = length(viewPos - vPos);
             float f = 0.0;
             if (fogParams.x == 1.0) f = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
             else if (fogParams.x == 2.0) f = 1.0 - exp(-fogParams.w * dist);
             else if (fogParams.x == 3.0) f = 1.0 - exp(-(fogParams.w * dist) * (fogParams.w * dist));
-            col = mix(col, toLinear(fogColor), f);
+            col = mix(col, fogColor, f);
             finalColor = vec4(pow(col, vec3(1.0 / 2.2)), base.a);
         }
         """;

@@ -142,11 +142,10 @@ public static class SceneManager
         Unload(old);
         ActiveScene = scene;
         scene.IsLive = true;
-        var roots = scene.RootList;
-        for (int i = 0; i < roots.Count; i++)
+        // a creation step may move a root to the kept scene, so walk a snapshot
+        foreach (var root in scene.RootList.ToArray())
         {
-            var root = roots[i];
-            if (root.ActiveSelf) Runtime.HierarchyActivationChanged(root, true);
+            if (root.ActiveSelf && !root.IsDestroyed) Runtime.HierarchyActivationChanged(root, true);
         }
         SceneLoaded?.Invoke(scene);
     }

@@ -34,6 +34,9 @@ public sealed partial class InputSystem
 
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>While set, devices feed no named buttons or axes (a full-screen overlay owns the input); UI pointers still work.</summary>
+    public bool DevicesSuspended { get; set; }
+
     /// <summary>Returns the id of a name, registering it if new. Sources call this once and keep the id.</summary>
     public int Register(string name)
     {

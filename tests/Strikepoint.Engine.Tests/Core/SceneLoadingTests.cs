@@ -72,6 +72,23 @@ public class SceneLoadingTests : IDisposable
         Assert.DoesNotContain("kept:Destroy", Recorder.Journal);
     }
 
+    private sealed class KeepsItself : Behaviour
+    {
+        protected internal override void OnCreate() => GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    [Fact]
+    public void ARootKeptDuringActivationDoesNotHoldBackTheNextRoot()
+    {
+        run.Load("Keepers", _ =>
+        {
+            new GameObject("keeper").AddComponent<KeepsItself>();
+            new GameObject("next").AddComponent<Recorder>().Label = "next";
+        });
+        Assert.Contains("next:Create", Recorder.Journal);
+        Assert.Equal(SceneManager.PersistentScene, GameObject.Find("keeper")!.Scene);
+    }
+
     private sealed class Reloader : Behaviour
     {
         public static int Created;

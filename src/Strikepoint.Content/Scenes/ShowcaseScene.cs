@@ -5,10 +5,11 @@ using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Content.Scenes;
 
-/// <summary>A short street block that shows every part of the renderer: the place to look at the look.</summary>
-public static class RenderDemoScene
+/// <summary>A short street block that shows every part of the renderer, a HUD canvas with the usual controls and the
+/// on-screen controls: the place to look at the look of everything.</summary>
+public static partial class ShowcaseScene
 {
-    public const string Name = "RenderDemo";
+    public const string Name = "Showcase";
     public const int ViewModelLayer = 8;
 
     private static readonly Mesh Cube = MeshFactory.Box(1f);
@@ -26,6 +27,7 @@ public static class RenderDemoScene
         BuildTerrain();
         BuildEffects(scene);
         BuildCameras(m);
+        BuildUi();
     }
 
     private sealed class Materials
