@@ -21,9 +21,11 @@ public static class MapBuilder
     public static NavMeshBuildSettings NavSettings() => new() { AgentRadius = 0.4f, AgentHeight = 1.8f, StepHeight = 0.45f, MaxSlope = 45f };
 
     /// <summary>Builds the map of mode 1–3; a missing or bad file logs one error and builds a bare, walkable ground.</summary>
-    public static MapInfo Build(Scene scene, int mode)
+    public static MapInfo Build(Scene scene, int mode) => Build(scene, mode, MapFile.LoadShipped(mode));
+
+    /// <summary>Builds a loaded map file, or logs its error and builds the bare ground of mode <paramref name="mode"/>.</summary>
+    public static MapInfo Build(Scene scene, int mode, DataResult<MapData> file)
     {
-        var file = MapFile.LoadShipped(mode);
         if (file.Value is null)
         {
             Log.Error(LogCategory, file.Error ?? $"{MapFile.FileName(mode)}: cannot be read");
