@@ -29,11 +29,14 @@ public sealed class MapMaterials
         ["Lamp"] = () => new Material("Lamp") { Unlit = true },
     };
 
+    /// <summary>The name of "no material": a solid that is not drawn (the edge of an open map).</summary>
+    public const string Invisible = "Invisible";
+
     private readonly Dictionary<(string, Color), Material> made = [];
 
-    public static IEnumerable<string> Names => Kinds.Keys;
+    public static IEnumerable<string> Names => Kinds.Keys.Append(Invisible);
 
-    public static bool Has(string name) => Kinds.ContainsKey(name);
+    public static bool Has(string name) => name == Invisible || Kinds.ContainsKey(name);
 
     /// <summary>Lamps and see-through kinds throw no shadow.</summary>
     public static bool CastsShadows(string name) => name is not ("Lamp" or "Glass" or "Chainlink");

@@ -11,7 +11,8 @@ internal readonly record struct MapPiece(
     string? Material, Color Tint, string Surface, int Layer, bool Collider, bool Static)
 {
     public static MapPiece From(MapPrimitive p) =>
-        new(p.Name, p.Shape, p.Position, p.Size, Turn(p.Rotation), p.Material, p.Tint, p.Surface, p.Layer, p.Collider, p.Static);
+        new(p.Name, p.Shape, p.Position, p.Size, Turn(p.Rotation), p.Material == MapMaterials.Invisible ? null : p.Material, p.Tint, p.Surface, p.Layer,
+            p.Collider, p.Static);
 
     /// <summary>Euler degrees (Z, then X, then Y) as the engine applies them.</summary>
     public static Quaternion Turn(Vector3 euler) => Quaternion.CreateFromYawPitchRoll(

@@ -25,6 +25,8 @@ public static class MapPrefabs
         ["tree"] = Tree,
         ["house"] = House,
         ["fence"] = Fence,
+        ["shelf"] = Shelf,
+        ["railing"] = Railing,
         ["bombsite"] = BombSite,
     };
 
@@ -204,6 +206,45 @@ public static class MapPrefabs
         p.Part(MapShape.Box, new(0f, 2.15f, 0f), new(3f, 0.05f, 0.05f), "Metal", post, collider: false);
         p.Part(MapShape.Box, new(0f, 1.1f, 0f), new(3f, 2.1f, 0.02f), "Chainlink", Color.White, collider: false);
         p.Blocker(new(0f, 1.1f, 0f), new(3.08f, 2.2f, 0.1f), "Metal");
+    }
+
+    /// <summary>A warehouse rack 6 m long along local Z: uprights, three shelves and goods; one blocker.</summary>
+    private static void Shelf(PropBuilder p)
+    {
+        var frame = p.Tint == Color.White ? Color.FromHex(0x2F5E9A) : p.Tint;
+        var beam = Color.FromHex(0xD07A2A);
+        for (int i = 0; i < 4; i++)
+        {
+            float z = -3f + i * 2f;
+            p.Part(MapShape.Box, new(-0.55f, 1.4f, z), new(0.08f, 2.8f, 0.08f), "Metal", frame, collider: false);
+            p.Part(MapShape.Box, new(0.55f, 1.4f, z), new(0.08f, 2.8f, 0.08f), "Metal", frame, collider: false);
+        }
+        for (int level = 0; level < 3; level++)
+        {
+            float y = 0.15f + level * 1.1f;
+            p.Part(MapShape.Box, new(0f, y, 0f), new(1.2f, 0.05f, 6.05f), "Wood", Color.FromHex(0xA08868), collider: false);
+            p.Part(MapShape.Box, new(-0.57f, y + 0.06f, 0f), new(0.06f, 0.1f, 6.05f), "Metal", beam, collider: false);
+            p.Part(MapShape.Box, new(0.57f, y + 0.06f, 0f), new(0.06f, 0.1f, 6.05f), "Metal", beam, collider: false);
+            for (int k = 0; k < 3; k++)
+            {
+                float v = MathF.Sin((p.Variation + level * 0.37f + k * 0.61f) * 40f);
+                if (v < -0.2f) continue;
+                float w = 0.7f + 0.3f * v;
+                p.Part(MapShape.Box, new(0f, y + 0.03f + w * 0.4f, -2f + k * 2f), new(w, w * 0.8f, w * 1.4f), "Wood", v > 0.5f ? Color.FromHex(0xC8A878) : Color.FromHex(0x9A7A58), collider: false);
+            }
+        }
+        p.Blocker(new(0f, 1.4f, 0f), new(1.24f, 2.8f, 6.1f), "Metal");
+    }
+
+    /// <summary>A 3 m guard rail along local X, standing on its position: posts, a top rail and a knee rail.</summary>
+    private static void Railing(PropBuilder p)
+    {
+        var paint = p.Tint == Color.White ? Color.FromHex(0xD0A030) : p.Tint;
+        p.Part(MapShape.Box, new(-1.45f, 0.5f, 0f), new(0.06f, 1f, 0.06f), "Paint", paint, collider: false);
+        p.Part(MapShape.Box, new(1.45f, 0.5f, 0f), new(0.06f, 1f, 0.06f), "Paint", paint, collider: false);
+        p.Part(MapShape.Box, new(0f, 1f, 0f), new(3f, 0.06f, 0.06f), "Paint", paint, collider: false);
+        p.Part(MapShape.Box, new(0f, 0.5f, 0f), new(3f, 0.05f, 0.05f), "Paint", paint, collider: false);
+        p.Blocker(new(0f, 0.55f, 0f), new(3f, 1.1f, 0.1f), "Metal");
     }
 
     /// <summary>A painted 6 m square on the ground with a warning board: where a bomb is set.</summary>

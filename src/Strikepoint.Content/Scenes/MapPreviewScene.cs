@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Maps;
@@ -10,7 +11,8 @@ namespace Strikepoint.Content.Scenes;
 
 /// <summary>
 /// A mode's map alone, seen from above its first start point across the map: "MapPreview_1" … "MapPreview_3", or
-/// "MapPreview" for the stored "SelectedMode". For looking at the maps and timing them.
+/// "MapPreview" for the stored "SelectedMode". For looking at the maps and timing them; the texts "PreviewEye" and
+/// "PreviewLook" ("x,y,z") place the camera elsewhere.
 /// </summary>
 public static class MapPreviewScene
 {
@@ -32,11 +34,20 @@ public static class MapPreviewScene
         var levels = LevelFile.LoadShipped(mode);
         var start = levels.Value?.Levels[0].PlayerPosition[0].Position ?? new Vector3(0f, 0f, -50f);
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = start + new Vector3(0f, 9f, -6f);
-        var ahead = new Vector3(-start.X * 0.3f, 0f, -start.Z * 0.3f);
+        eye.Transform.Position = StoredPoint("PreviewEye") ?? start + new Vector3(0f, 9f, -6f);
+        var ahead = StoredPoint("PreviewLook") ?? new Vector3(-start.X * 0.3f, 0f, -start.Z * 0.3f);
         eye.Transform.LookAt(ahead, Vector3.UnitY);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 70f;
         eye.AddComponent<MapPreviewStats>();
+    }
+
+    private static Vector3? StoredPoint(string key)
+    {
+        var parts = PersistentStore.Current.GetString(key, "").Split(',');
+        if (parts.Length == 3 && float.TryParse(parts[0], CultureInfo.InvariantCulture, out float x) &&
+            float.TryParse(parts[1], CultureInfo.InvariantCulture, out float y) && float.TryParse(parts[2], CultureInfo.InvariantCulture, out float z))
+            return new Vector3(x, y, z);
+        return null;
     }
 }

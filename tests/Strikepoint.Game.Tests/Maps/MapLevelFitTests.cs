@@ -102,6 +102,28 @@ public sealed class MapLevelFitTests : IDisposable
         Assert.All(colliders, c => Assert.Contains(c.Tag, MapFile.Surfaces));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void NoGroundBeyondTheMapEdgeCanBeReached(int mode)
+    {
+        var (_, nav, levels) = Load(mode);
+        var start = levels.Levels[0].PlayerPosition[0].Position;
+        var path = new NavMeshPath();
+        var escapes = new List<Vector3>();
+        for (float a = -58f; a <= 58f; a += 4f)
+        {
+            foreach (var p in new[] { new Vector3(a, 0f, 61.9f), new Vector3(a, 0f, -61.9f), new Vector3(61.9f, 0f, a), new Vector3(-61.9f, 0f, a) })
+            {
+                if (!Physics.Raycast(p + new Vector3(0f, 40f, 0f), -Vector3.UnitY, out var ground, 60f)) continue;
+                if (nav.SamplePosition(ground.Point, 0.5f, out var hit) && nav.CalculatePath(start, hit.Position, path))
+                    escapes.Add(hit.Position);
+            }
+        }
+        Assert.True(escapes.Count == 0, "reachable beyond the edge: " + string.Join(", ", escapes.Take(10)));
+    }
+
     [Fact]
     public void SinCityStreetLightsAreLitPointLightsAndRooftopsAreOutOfReach()
     {
