@@ -8,7 +8,7 @@ internal static class MapMeshes
 {
     public static readonly Mesh Box = MeshFactory.Box(1f);
     public static readonly Mesh Cylinder = MeshFactory.Cylinder(0.5f, 1f, 16);
-    public static readonly Mesh Sphere = MeshFactory.Sphere(0.5f, 14, 10);
+    public static readonly Mesh Sphere = MeshFactory.Sphere(0.5f, 12, 8);
     /// <summary>The ramp's corners: a wedge whose slope climbs from the low front edge (−Z) to the top of the back (+Z).</summary>
     public static readonly Vector3[] RampVertices =
     [

@@ -145,9 +145,8 @@ public static class MapPrefabs
         float s = 0.8f + 0.45f * p.Variation;
         var leaves = p.Tint == Color.White ? Color.FromHex(0x4E6B34) : p.Tint;
         p.Part(MapShape.Cylinder, new(0f, 1.6f * s, 0f), new(0.32f * s, 3.2f * s, 0.32f * s), "Wood", Color.FromHex(0x6B5038), surface: "Wood");
-        p.Part(MapShape.Sphere, new(0f, 3.9f * s, 0f), new(3.2f * s, 2.6f * s, 3.2f * s), "Foliage", leaves, collider: false);
-        p.Part(MapShape.Sphere, new(0.6f * s, 4.8f * s, 0.3f * s), new(2.2f * s, 2f * s, 2.2f * s), "Foliage", leaves * 1.1f, collider: false);
-        p.Part(MapShape.Sphere, new(-0.5f * s, 4.5f * s, -0.5f * s), new(2f * s, 1.8f * s, 2f * s), "Foliage", leaves * 0.9f, collider: false);
+        p.Part(MapShape.Sphere, new(0f, 4.0f * s, 0f), new(3.4f * s, 2.8f * s, 3.4f * s), "Foliage", leaves, collider: false);
+        p.Part(MapShape.Sphere, new(0.5f * s, 5.1f * s, 0.2f * s), new(2.2f * s, 1.9f * s, 2.2f * s), "Foliage", leaves * 1.1f, collider: false);
     }
 
     /// <summary>A one-room house 8 m × 6 m with a door in the front wall, windows and a pitched roof; walk-in.</summary>
