@@ -18,6 +18,7 @@ public class PhysicsBenchmarks
 {
     const float Dt = 0.02f;
     const int Tiles = 2000, Boxes = 200, Queries = 10_000;
+    static readonly float Friction = MathF.Max(PhysicsMaterial.Default.StaticFriction, PhysicsMaterial.Default.DynamicFriction);
 
     Level level = null!;
 
@@ -49,21 +50,27 @@ public class PhysicsBenchmarks
     public static void QuickFigures(IDictionary<string, double> figures)
     {
         using var level = Level.Create();
-        for (int i = 0; i < 50; i++) { level.World.Step(Dt); level.Raw.Step(Dt, false); }
-        // ours and raw alternate run by run so drift on a busy machine hits both alike
-        var (ours, raw) = Paired(9, () => { for (int i = 0; i < 20; i++) level.World.Step(Dt); },
-                                    () => { for (int i = 0; i < 20; i++) level.Raw.Step(Dt, false); });
-        figures["physics.step_200_ms"] = ours / 20;
-        figures["physics.step_200.raw_ms"] = raw / 20;
-        figures["physics.step_200.ratio"] = ours / raw;
+        // a fixed warm-up: both worlds settle their piles, fill their pools and get jitted the same way
+        for (int i = 0; i < WarmupSteps; i++) { level.World.Step(Dt); level.Raw.Step(Dt, false); }
+        Thread.Sleep(300); // let the background compiler finish the hot methods before anything is timed
+        for (int i = 0; i < WarmupSteps / 3; i++) { level.World.Step(Dt); level.Raw.Step(Dt, false); }
+        var (ours, raw, ratio) = Paired(StepRounds, () => { for (int i = 0; i < StepsPerRound; i++) level.World.Step(Dt); },
+                                           () => { for (int i = 0; i < StepsPerRound; i++) level.Raw.Step(Dt, false); });
+        figures["physics.step_200_ms"] = ours / StepsPerRound;
+        figures["physics.step_200.raw_ms"] = raw / StepsPerRound;
+        figures["physics.step_200.ratio"] = ratio;
+
+        long stepBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < StepsPerRound; i++) level.World.Step(Dt);
+        figures["physics.step_alloc_bytes"] = (GC.GetAllocatedBytesForCurrentThread() - stepBefore) / (double)StepsPerRound;
 
         level.Rays(); level.RaysRaw(); level.Capsules(); level.CapsulesRaw();
-        var (ray, rayRaw) = Paired(9, () => level.Rays(), () => level.RaysRaw());
-        var (capsule, capsuleRaw) = Paired(7, () => level.Capsules(), () => level.CapsulesRaw());
+        var (ray, _, rayRatio) = Paired(15, () => level.Rays(), () => level.RaysRaw());
+        var (capsule, _, capsuleRatio) = Paired(9, () => level.Capsules(), () => level.CapsulesRaw());
         figures["physics.ray_ns"] = ray * 1e6 / Queries;
-        figures["physics.raycast.ratio"] = ray / rayRaw;
+        figures["physics.raycast.ratio"] = rayRatio;
         figures["physics.capsulecast_ns"] = capsule * 1e6 / Queries;
-        figures["physics.capsulecast.ratio"] = capsule / capsuleRaw;
+        figures["physics.capsulecast.ratio"] = capsuleRatio;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.Rays();
@@ -71,18 +78,28 @@ public class PhysicsBenchmarks
         figures["physics.query_alloc_bytes"] = (GC.GetAllocatedBytesForCurrentThread() - before) / (2.0 * Queries);
     }
 
-    static (double Ours, double Raw) Paired(int runs, Action ours, Action raw)
+    const int WarmupSteps = 150, StepRounds = 41, StepsPerRound = 8;
+
+    /// <summary>Ours and raw alternate round by round (which goes first swaps too), so drift on a busy machine hits
+    /// both alike; the ratio is the median of the per-round ratios, the times are medians.</summary>
+    static (double Ours, double Raw, double Ratio) Paired(int rounds, Action ours, Action raw)
     {
-        var a = new double[runs];
-        var b = new double[runs];
-        for (int i = 0; i < runs; i++)
+        var a = new double[rounds];
+        var b = new double[rounds];
+        var r = new double[rounds];
+        for (int i = 0; i < rounds; i++)
         {
-            a[i] = Time(ours);
-            b[i] = Time(raw);
+            if ((i & 1) == 0) { a[i] = Time(ours); b[i] = Time(raw); }
+            else { b[i] = Time(raw); a[i] = Time(ours); }
+            r[i] = a[i] / b[i];
         }
-        Array.Sort(a);
-        Array.Sort(b);
-        return (a[runs / 2], b[runs / 2]);
+        return (Median(a), Median(b), Median(r));
+    }
+
+    static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     static double Time(Action work)
@@ -129,6 +146,7 @@ public class PhysicsBenchmarks
                 var body = Raw.CreateRigidBody();
                 body.AddShape(new BoxShape(2f, 1f, 2f));
                 body.Position = p;
+                body.Friction = Friction;
                 body.MotionType = MotionType.Static;
             }
             for (int i = 0; i < Boxes; i++)
@@ -136,12 +154,13 @@ public class PhysicsBenchmarks
                 var p = new Vector3((i % 20) * 1.2f - 12f, 1.5f + (i / 20) * 0.8f, (i / 20) * 1.3f - 6f);
                 var box = new GameObject("Box");
                 box.Transform.Position = p;
+                box.AddComponent<Rigidbody>(); // first, so the collider joins it without a static body made and dropped
                 box.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
-                box.AddComponent<Rigidbody>();
                 var body = Raw.CreateRigidBody();
                 body.AddShape(new BoxShape(0.5f));
                 body.Position = p;
-                body.SetMassInertia(1f); // as the layer sets them: 1 kg, the default drags
+                body.SetMassInertia(1f); // as the layer sets them: 1 kg, the default material and drags
+                body.Friction = Friction;
                 body.Damping = (0f, 0.05f * Dt / (1f + 0.05f * Dt));
             }
             World = PhysicsWorld.For(SceneManager.ActiveScene);

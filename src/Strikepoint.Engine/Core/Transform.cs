@@ -22,6 +22,10 @@ public sealed class Transform
     /// <summary>Changes whenever this transform's world placement changes; readers compare it to skip work.</summary>
     public long Version { get; private set; }
 
+    /// <summary>Told when the world placement changes (also through a parent), so a system can track just the
+    /// transforms that moved. One slot; the physics layer owns it.</summary>
+    internal ITransformListener? Listener;
+
     public Transform? Parent => parent;
 
     public Transform Root
@@ -272,6 +276,7 @@ public sealed class Transform
     {
         Version++;
         dirty = true;
+        Listener?.TransformChanged(this);
         for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 
@@ -291,4 +296,10 @@ public sealed class Transform
         }
         dirty = false;
     }
+}
+
+/// <summary>Receives <see cref="Transform.Listener"/> calls.</summary>
+internal interface ITransformListener
+{
+    void TransformChanged(Transform transform);
 }

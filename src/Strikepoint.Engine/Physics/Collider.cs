@@ -5,7 +5,10 @@ using Strikepoint.Engine.Core;
 namespace Strikepoint.Engine.Physics;
 
 /// <summary>A collision shape on an object. Colliders on a rigidbody's object and its children form that body's
-/// compound; a collider with no rigidbody above it is static. Takes part while enabled and active.</summary>
+/// compound; a collider with no rigidbody above it is static. Takes part while enabled and active.
+/// Moving a static collider's object (or a parent) is seen by the next physics step. Which body a collider belongs
+/// to is settled when it is enabled: after re-parenting it under (or out from) a rigidbody, disable and enable it
+/// to regroup; until then it keeps its old body, and a compound child keeps its old offset in that body.</summary>
 public abstract class Collider : Behaviour
 {
     bool isTrigger;

@@ -26,19 +26,28 @@ public sealed class PhysicsMaterial
     /// <summary>Bumped on every change so the physics world can refresh live contacts.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Bumped on any material's change: worlds refresh their contacts only when it moved.</summary>
+    internal static int Epoch { get; private set; }
+
+    void Bump()
+    {
+        Version++;
+        Epoch++;
+    }
+
     /// <summary>Friction while at rest (0 or more). The solver has one friction value, so it uses the larger of the two.</summary>
-    public float StaticFriction { get => staticFriction; set { staticFriction = Clean(value, 0f, float.MaxValue); Version++; } }
+    public float StaticFriction { get => staticFriction; set { staticFriction = Clean(value, 0f, float.MaxValue); Bump(); } }
 
     /// <summary>Friction while sliding (0 or more).</summary>
-    public float DynamicFriction { get => dynamicFriction; set { dynamicFriction = Clean(value, 0f, float.MaxValue); Version++; } }
+    public float DynamicFriction { get => dynamicFriction; set { dynamicFriction = Clean(value, 0f, float.MaxValue); Bump(); } }
 
     /// <summary>0 = no bounce, 1 = fully elastic. A first impact bounces by the larger of the two bouncinesses
     /// (a limit of the solver); the combine rule applies to the rest of the contact.</summary>
-    public float Bounciness { get => bounciness; set { bounciness = Clean(value, 0f, 1f); Version++; } }
+    public float Bounciness { get => bounciness; set { bounciness = Clean(value, 0f, 1f); Bump(); } }
 
-    public PhysicsMaterialCombine FrictionCombine { get => frictionCombine; set { frictionCombine = value; Version++; } }
+    public PhysicsMaterialCombine FrictionCombine { get => frictionCombine; set { frictionCombine = value; Bump(); } }
 
-    public PhysicsMaterialCombine BounceCombine { get => bounceCombine; set { bounceCombine = value; Version++; } }
+    public PhysicsMaterialCombine BounceCombine { get => bounceCombine; set { bounceCombine = value; Bump(); } }
 
     /// <summary>The solver's single friction value for this material.</summary>
     internal float SolverFriction => MathF.Max(staticFriction, dynamicFriction);

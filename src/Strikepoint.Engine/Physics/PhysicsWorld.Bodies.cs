@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
             colliderScratch.Add(info.Collider);
         }
         link.Colliders.Clear();
+        link.Single = null;
         link.Shapes.Clear();
         rigidbody.Release();
         RemoveLink(link);
@@ -205,7 +206,9 @@ public sealed partial class PhysicsWorld
         info.Link = link;
         info.LastRigidbody = link.Rigidbody;
         link.Colliders.Add(info);
+        link.Single = link.Colliders.Count == 1 ? info : null;
         link.ListenerCheck = -1;
+        Enqueue(link);
         if (info.IsTrigger) triggers.Add(info);
     }
 
@@ -213,7 +216,9 @@ public sealed partial class PhysicsWorld
     {
         if (info.IsTrigger) triggers.Remove(info);
         link.Colliders.Remove(info);
+        link.Single = link.Colliders.Count == 1 ? link.Colliders[0] : null;
         link.ListenerCheck = -1;
+        Enqueue(link);
         if (link.IsStatic || link.Colliders.Count == 0)
         {
             if (link.Shapes.Count > 0) link.Body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
@@ -228,6 +233,8 @@ public sealed partial class PhysicsWorld
         link.Index = links.Count;
         links.Add(link);
         if (!link.IsStatic) moving.Add(link);
+        link.Listen();
+        Enqueue(link);
     }
 
     void RemoveLink(BodyLink link)
@@ -243,7 +250,7 @@ public sealed partial class PhysicsWorld
         link.Index = -1;
         if (link.WantsContacts) { ListeningLinks--; link.WantsContacts = false; }
         if (!link.IsStatic) moving.Remove(link);
-        if (link.Watched) { watchedStatics.Remove(link); link.Watched = false; }
+        link.Unlisten();
         link.Body.BeginCollide -= beginCollide;
         if (link.Body.IsValid) world.Remove(link.Body);
     }

@@ -11,7 +11,8 @@ public sealed partial class PhysicsWorld
     static readonly List<Collider> layerScratch = [];
 
     /// <summary>Game-side changes since the last step reach the bodies: moved transforms, materials, layers,
-    /// forces, kinematic moves and springs.</summary>
+    /// forces, kinematic moves and springs. Only links that changed are visited (see <see cref="Enqueue"/>), so
+    /// static geometry that never moves costs nothing per step.</summary>
     void BeforeStep(float dt)
     {
         JVector gravity = Physics.Gravity;
@@ -21,17 +22,16 @@ public sealed partial class PhysicsWorld
             seenMatrixVersion = Physics.Matrix.Version;
             foreach (var link in moving) Refilter(link.Body);
         }
-        for (int i = 0; i < watchedStatics.Count; i++)
+        if (seenMaterialEpoch != PhysicsMaterial.Epoch)
         {
-            var link = watchedStatics[i];
-            if (link.Transform.Version != link.SeenVersion) FollowTransform(link);
+            seenMaterialEpoch = PhysicsMaterial.Epoch;
+            foreach (var link in links) RefreshMaterials(link);
         }
-        RefreshStatics();
+        UpdateQueued();
+        RecheckStaticListeners();
         for (int i = 0; i < moving.Count; i++)
         {
             var link = moving[i];
-            if (link.Transform.Version != link.SeenVersion) FollowTransform(link);
-            RefreshMaterials(link);
             RefreshListeners(link);
             link.VelocityBeforeStep = link.Body.Velocity;
             var rigidbody = link.Rigidbody!;
@@ -41,30 +41,50 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < joints.Count; i++) joints[i].Apply(dt);
     }
 
-    /// <summary>Static geometry is many and rarely changes, and visiting thousands of transforms every step costs
-    /// more than the simulation's own bookkeeping: a slice is checked per step (every static body within a few
-    /// steps). A static collider once seen moving is watched every step from then on.</summary>
-    void RefreshStatics()
+    /// <summary>Links whose transform moved (the game placed them, or a parent moved), that were just made, or
+    /// whose colliders or materials changed.</summary>
+    readonly List<BodyLink> queued = [];
+    int seenMaterialEpoch = -1;
+
+    internal void Enqueue(BodyLink link)
+    {
+        if (link.Queued || disposed) return;
+        link.Queued = true;
+        queued.Add(link);
+    }
+
+    /// <summary>Bodies placed from their transforms before the last step (what the game moved).</summary>
+    internal int FollowedLastStep { get; private set; }
+
+    void UpdateQueued()
+    {
+        FollowedLastStep = 0;
+        for (int i = 0; i < queued.Count; i++)
+        {
+            var link = queued[i];
+            link.Queued = false;
+            if (link.Index < 0) continue; // removed since
+            if (link.Transform.Version != link.SeenVersion) FollowTransform(link);
+            RefreshMaterials(link);
+            RefreshListeners(link);
+        }
+        queued.Clear();
+    }
+
+    /// <summary>A behaviour that listens for contacts added to static geometry after its first step is noticed by a
+    /// rolling check (a slice per step; the count check is cheap).</summary>
+    void RecheckStaticListeners()
     {
         int count = Math.Min(links.Count, StaticSlice);
         for (int n = 0; n < count; n++)
         {
             if (++staticCursor >= links.Count) staticCursor = 0;
             var link = links[staticCursor];
-            if (!link.IsStatic) continue;
-            if (link.Transform.Version != link.SeenVersion)
-            {
-                FollowTransform(link);
-                if (!link.Watched) { link.Watched = true; watchedStatics.Add(link); }
-            }
-            RefreshMaterials(link);
-            RefreshListeners(link);
+            if (link.IsStatic) RefreshListeners(link);
         }
     }
 
-    readonly List<BodyLink> watchedStatics = [];
-
-    const int StaticSlice = 256;
+    const int StaticSlice = 64;
     int staticCursor;
 
     /// <summary>Transforms follow the bodies that moved.</summary>
@@ -91,6 +111,7 @@ public sealed partial class PhysicsWorld
         if (!link.IsStatic && !link.Body.IsActive) link.Body.SetActivationState(true);
         link.PlacedAtStep = StepCount;
         link.SeenVersion = link.Transform.Version;
+        FollowedLastStep++;
     }
 
     void Rescale(BodyLink link, Vector3 scale)
@@ -166,7 +187,11 @@ public sealed partial class PhysicsWorld
         if (info.Link is { } link) Refilter(link.Body);
     }
 
-    internal void ColliderMaterialChanged(Collider collider) => collider.Info.SeenMaterial = null;
+    internal void ColliderMaterialChanged(Collider collider)
+    {
+        collider.Info.SeenMaterial = null;
+        if (collider.Info.Link is { } link) Enqueue(link);
+    }
 
     static void OnLayerChanged(GameObject obj)
     {

@@ -6,7 +6,10 @@ namespace Strikepoint.Engine.Physics;
 /// <summary>The physics simulation of one scene over Jitter2, stepped single-threaded by the host at the physics
 /// step length. Made when the first rigidbody or collider of the scene is enabled; also in
 /// <c>scene.Services</c>. One step: game-side changes to the bodies → simulation → transforms follow the bodies
-/// → trigger and contact moments.</summary>
+/// → trigger and contact moments. Only bodies whose transforms moved since the last step are re-placed (the
+/// transform tells its body's link when it changes), so untouched static geometry costs nothing per step.
+/// Objects kept across loads stay in the world they started in until that scene unloads, then move to the
+/// persistent scene's world; static queries search only the active scene's world.</summary>
 public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
 {
     readonly World world;
@@ -98,19 +101,37 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
 
     bool disposed;
 
+    /// <summary>Ends the simulation (the scene unloads). Objects that moved to another scene while simulated here
+    /// (kept across loads) carry on in that scene's world.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        var migrants = new List<Behaviour>();
         foreach (var link in links)
         {
-            foreach (var info in link.Colliders) info.Link = null;
-            link.Rigidbody?.Release();
+            link.Unlisten();
+            foreach (var info in link.Colliders)
+            {
+                info.Link = null;
+                if (Moved(info.Collider)) migrants.Add(info.Collider);
+            }
+            if (link.Rigidbody is { } rigidbody)
+            {
+                rigidbody.Release();
+                if (Moved(rigidbody)) migrants.Add(rigidbody);
+            }
         }
         links.Clear();
         moving.Clear();
+        queued.Clear();
         triggers.Clear();
         world.Dispose();
         if (Scene.Physics == this) Scene.Physics = null;
+        // colliders first: each rigidbody then takes its own back into its compound
+        foreach (var m in migrants) if (m is Collider c) For(c.GameObject.Scene).AttachCollider(c);
+        foreach (var m in migrants) if (m is Rigidbody r) For(r.GameObject.Scene).AttachRigidbody(r);
     }
+
+    bool Moved(Behaviour b) => b.IsActiveAndEnabled && b.GameObject.Scene != Scene && !b.GameObject.Scene.IsUnloaded;
 }

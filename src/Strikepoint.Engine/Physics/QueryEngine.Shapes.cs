@@ -14,8 +14,11 @@ internal sealed partial class QueryEngine
         if (!Direction(direction, out var dir) || !(maxDistance > 0f) || !(radius > 0f)) return false;
         Use(layerMask, triggers);
         JVector from = origin;
-        if (!world.DynamicTree.SweepCastSphere(radius, from, dir, Limit(maxDistance), SweepPre, sweepSkipStart,
+        var tree = world.DynamicTree;
+        if (!tree.SweepCastSphere(radius, from, dir, Limit(maxDistance), SweepPre, null,
                 out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        if (lambda <= 0f && !tree.SweepCastSphere(radius, from, dir, Limit(maxDistance), SweepPre, sweepSkipStart,
+                out proxy, out _, out pointB, out normal, out lambda)) return false;
         hit = SweepHit(proxy!, pointB, normal, lambda);
         return true;
     }
@@ -28,8 +31,11 @@ internal sealed partial class QueryEngine
         if (!Direction(direction, out var dir) || !(maxDistance > 0f) || !(radius > 0f)) return false;
         Use(layerMask, triggers);
         Segment(point1, point2, out var centre, out float halfLength, out var orientation);
-        if (!world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, centre, dir, Limit(maxDistance), SweepPre, sweepSkipStart,
+        var tree = world.DynamicTree;
+        if (!tree.SweepCastCapsule(radius, halfLength, orientation, centre, dir, Limit(maxDistance), SweepPre, null,
                 out var proxy, out _, out var pointB, out var normal, out float lambda)) return false;
+        if (lambda <= 0f && !tree.SweepCastCapsule(radius, halfLength, orientation, centre, dir, Limit(maxDistance), SweepPre, sweepSkipStart,
+                out proxy, out _, out pointB, out normal, out lambda)) return false;
         hit = SweepHit(proxy!, pointB, normal, lambda);
         return true;
     }

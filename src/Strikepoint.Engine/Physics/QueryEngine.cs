@@ -76,7 +76,11 @@ internal sealed partial class QueryEngine
         if (!Direction(direction, out var dir) || !(maxDistance > 0f)) return false;
         Use(layerMask, triggers);
         JVector from = origin;
-        if (!world.DynamicTree.RayCast(from, dir, Limit(maxDistance), RayPre, raySkipStart, out var proxy, out var normal, out float lambda))
+        // the nearest hit decides: only a ray that starts inside something needs the skipping search
+        var tree = world.DynamicTree;
+        if (!tree.RayCast(from, dir, Limit(maxDistance), RayPre, null, out var proxy, out var normal, out float lambda))
+            return false;
+        if (lambda <= 0f && !tree.RayCast(from, dir, Limit(maxDistance), RayPre, raySkipStart, out proxy, out normal, out lambda))
             return false;
         hit = new RaycastHit { Point = from + dir * lambda, Normal = normal, Distance = lambda, Collider = InfoOf(proxy!).Collider };
         return true;
