@@ -36,14 +36,14 @@ public static class MapTerrainBuilder
         go.Transform.Position = t.Origin;
         go.AddComponent<Terrain>().Data = data;
         int n = data.Resolution;
-        float cell = t.Size.X / (n - 1);
+        float cell = data.Size.X / (n - 1);
         var grid = new float[n * n];
         var nav = new float[n, n];
         for (int z = 0; z < n; z++)
         {
             for (int x = 0; x < n; x++)
             {
-                grid[z * n + x] = data.Heights[z * n + x] * t.Size.Y;
+                grid[z * n + x] = data.Heights[z * n + x] * data.Size.Y;
                 nav[x, z] = grid[z * n + x];
             }
         }

@@ -125,6 +125,29 @@ public sealed class MapLevelFitTests : IDisposable
     }
 
     [Fact]
+    public void StoryModeTerrainIsSolidWhereItIsDrawn()
+    {
+        Load(3);
+        var terrain = Terrain.ActiveTerrain!;
+        Assert.NotNull(terrain.GetComponent<TerrainCollider>());
+        int checkedPoints = 0;
+        for (float x = -56f; x <= 56f; x += 7f)
+        {
+            for (float z = -56f; z <= 56f; z += 7f)
+            {
+                var top = new Vector3(x, 40f, z);
+                // round coordinates: a ray exactly along a triangle edge must still find the ground
+                Assert.True(Physics.Raycast(top, -Vector3.UnitY, out var hit, 60f), $"no ground under {x}, {z}");
+                if (hit.Collider is not TerrainCollider) continue;
+                Assert.Equal(terrain.SampleWorldHeight(top), hit.Point.Y, 1);
+                checkedPoints++;
+            }
+        }
+        Assert.True(checkedPoints > 150, $"{checkedPoints} points reached the bare ground");
+        Assert.True(terrain.Data!.Heights.Max() * terrain.Data.Size.Y > 5f, "the land has hills");
+    }
+
+    [Fact]
     public void SinCityStreetLightsAreLitPointLightsAndRooftopsAreOutOfReach()
     {
         var (_, nav, levels) = Load(1);
