@@ -17,5 +17,6 @@ public static class GameScenes
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
         SceneManager.Register(ArenaScene.Name, ArenaScene.Build);
+        MapPreviewScene.Register();
     }
 }

@@ -104,7 +104,8 @@ public sealed partial class ModeScene
     // The ammunition, and above it the name of the equipped gun (one indicator per gun from 2 up).
     private static void BuildAmmo(GameManager gm, Transform ui)
     {
-        var card = UiTheme.Panel("Ammo", ui, UiTheme.BottomRight, new Vector2(-24f, -24f), new Vector2(260f, 96f)).Transform;
+        // bottom centre: the on-screen fire cluster owns the bottom-right corner
+        var card = UiTheme.Panel("Ammo", ui, UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(260f, 96f)).Transform;
         gm.AmmoText = UiTheme.Label("AmmoText", card, "--", UiTheme.TitleSize - 6, UiTheme.BottomRight, new Vector2(-18f, -8f),
             new Vector2(224f, 54f), TextAnchor.MiddleRight);
         var guns = MenuScene.ShopGuns();

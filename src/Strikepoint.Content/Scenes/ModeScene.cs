@@ -129,12 +129,14 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
         }
     }
 
-    // the level HUD shows health and ammunition in its own cards; the rig's plain readouts would sit under them
+    // the level HUD shows health, ammunition and pause in its own cards; the rig's own would sit under them
     private static void HideRigReadouts(GameObject player)
     {
         var state = player.GetComponent<Strikepoint.Game.Player.FPSPlayer>();
         if (state is null) return;
         state.showHealth = false;
         state.showAmmo = false;
+        // the HUD has its own pause button where the on-screen one would sit
+        state.canvasObj?.Transform.Find("Touch Controls/Controls/Pause Button")?.GameObject.SetActive(false);
     }
 }
