@@ -25,13 +25,20 @@ public class PlayerBenchmarks
     [Benchmark]
     public void Frame() => rig.Step();
 
-    /// <summary>Median cost of one frame with its physics steps, and bytes allocated per frame.</summary>
+    /// <summary>Median cost of one frame with its physics steps, and bytes allocated per frame; first person (the
+    /// figures the rig is held to) and, as "player.third_person.*", with the orbit camera and the animated body.</summary>
     public static void QuickFigures(IDictionary<string, double> figures)
     {
-        using var rig = Rig.Create();
+        Measure(figures, "player", thirdPerson: false);
+        Measure(figures, "player.third_person", thirdPerson: true);
+    }
+
+    static void Measure(IDictionary<string, double> figures, string prefix, bool thirdPerson)
+    {
+        using var rig = Rig.Create(thirdPerson);
         // The rig's code runs through tiered compilation for some ten thousand frames (a few seconds of play);
         // the figure is the steady cost after that, as in a level played for minutes.
-        for (int i = 0; i < WarmFrames; i++) rig.Step();
+        rig.Steps(WarmFrames);
         var samples = new double[600];
         for (int i = 0; i < samples.Length; i++)
         {
@@ -40,20 +47,23 @@ public class PlayerBenchmarks
             samples[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         Array.Sort(samples);
-        figures["player.frame_ms"] = samples[samples.Length / 2];
+        figures[prefix + ".frame_ms"] = samples[samples.Length / 2];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) rig.Step();
-        figures["player.alloc_bytes_per_frame"] = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
+        rig.Steps(300);
+        // Read before the key is built: the key's own string would count otherwise.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        figures[prefix + ".alloc_bytes_per_frame"] = allocated / 300.0;
     }
 
     sealed class Rig : IDisposable
     {
         readonly HeadlessRun run = new(Dt);
         int frame;
+        bool thirdPerson;
 
-        public static Rig Create()
+        public static Rig Create(bool thirdPerson = false)
         {
-            var rig = new Rig();
+            var rig = new Rig { thirdPerson = thirdPerson };
             // The headless output keeps a log of every call for tests; a bench wants an output that keeps nothing.
             AudioSystem.Output = new QuietAudioOutput();
             rig.run.Host.InputPhase += rig.Feed;
@@ -62,6 +72,11 @@ public class PlayerBenchmarks
             var player = GameObject.Find("FPS Player")!;
             player.Transform.Position = ArenaScene.OpenGround + new System.Numerics.Vector3(0f, 1f, 0f);
             return rig;
+        }
+
+        public void Steps(int frames)
+        {
+            for (int i = 0; i < frames; i++) Step();
         }
 
         public void Step()
@@ -75,6 +90,7 @@ public class PlayerBenchmarks
         {
             var input = run.Host.Input;
             input.SetButton("Forward", true);
+            if (thirdPerson && frame == 10) input.SetButton("Toggle Camera", true);
             if ((frame / 90) % 3 == 1) input.SetButton("Right", true);
             input.AddAxis("Mouse X", 0.15f);
         }
