@@ -149,7 +149,7 @@ public static class MapPrefabs
         p.Part(MapShape.Sphere, new(0.5f * s, 5.1f * s, 0.2f * s), new(2.2f * s, 1.9f * s, 2.2f * s), "Foliage", leaves * 1.1f, collider: false);
     }
 
-    /// <summary>A one-room house 8 m × 6 m with a door in the front wall, windows and a pitched roof; walk-in.</summary>
+    /// <summary>A one-room house 8 m × 6 m with a wide doorway in the front wall, windows and a pitched roof; walk-in.</summary>
     private static void House(PropBuilder p)
     {
         var wall = p.Tint == Color.White ? Color.FromHex(0xD8CDB4) : p.Tint;
@@ -158,9 +158,10 @@ public static class MapPrefabs
         p.Part(MapShape.Box, new(0f, 0.21f, 0f), new(W - 2 * T, 0.02f, D - 2 * T), "Wood", Color.White, surface: "Wood", collider: false);
         // the door is in the front wall (the prop's +Z side)
         float fz = D * 0.5f - T * 0.5f;
-        p.Part(MapShape.Box, new(-2.35f, H * 0.5f + 0.2f, fz), new(3.3f, H, T), "Plaster", wall, surface: "Stone");
-        p.Part(MapShape.Box, new(2.35f, H * 0.5f + 0.2f, fz), new(3.3f, H, T), "Plaster", wall, surface: "Stone");
-        p.Part(MapShape.Box, new(0f, 2.45f + 0.375f, fz), new(1.4f, 0.75f, T), "Plaster", wall, surface: "Stone");
+        // 2 m wide: the navigation bake needs about that for an agent to pass (rasterising and erosion eat ~0.6 m a side)
+        p.Part(MapShape.Box, new(-2.5f, H * 0.5f + 0.2f, fz), new(3f, H, T), "Plaster", wall, surface: "Stone");
+        p.Part(MapShape.Box, new(2.5f, H * 0.5f + 0.2f, fz), new(3f, H, T), "Plaster", wall, surface: "Stone");
+        p.Part(MapShape.Box, new(0f, 2.45f + 0.375f, fz), new(2f, 0.75f, T), "Plaster", wall, surface: "Stone");
         p.Part(MapShape.Box, new(-W * 0.5f + T * 0.5f, H * 0.5f + 0.2f, 0f), new(T, H, D - 2 * T), "Plaster", wall, surface: "Stone");
         p.Part(MapShape.Box, new(W * 0.5f - T * 0.5f, H * 0.5f + 0.2f, 0f), new(T, H, D - 2 * T), "Plaster", wall, surface: "Stone");
         p.Part(MapShape.Box, new(0f, H * 0.5f + 0.2f, -fz), new(W, H, T), "Plaster", wall, surface: "Stone");
