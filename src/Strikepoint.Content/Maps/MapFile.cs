@@ -26,7 +26,7 @@ public static class MapFile
     public const float Reach = 80f;
     private static readonly Vector3 PlaceMin = new(-Reach, -20f, -Reach);
     private static readonly Vector3 PlaceMax = new(Reach, 80f, Reach);
-    private static readonly Vector3 SizeMin = new(0.01f);
+    private const float SmallestSize = 0.01f;
     private static readonly Vector3 SizeMax = new(200f);
     private static readonly Vector3 TurnMin = new(-360f);
     private static readonly Vector3 TurnMax = new(360f);
@@ -93,7 +93,9 @@ public static class MapFile
         };
         var name = r.Has("name") ? r.String("name") : $"{shape} {index}";
         var position = r.Vector("position", PlaceMin, PlaceMax);
-        var size = r.Vector("size", SizeMin, SizeMax);
+        var size = r.Vector("size", -SizeMax, SizeMax);
+        if (size.X < SmallestSize || size.Y < SmallestSize || size.Z < SmallestSize)
+            throw r.Error("size", $"({size.X}, {size.Y}, {size.Z}) must be at least {SmallestSize} m on every axis");
         var rotation = r.Has("rotation") ? r.Vector("rotation", TurnMin, TurnMax) : Vector3.Zero;
         var material = ReadMaterial(r);
         var tint = r.Has("tint") ? ReadColor(r, "tint") : Color.White;
