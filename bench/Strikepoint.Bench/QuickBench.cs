@@ -18,6 +18,7 @@ public static class QuickBench
         MeasureEngineFrame(figures);
         NavAnimBenchmarks.QuickFigures(figures);
         PhysicsBenchmarks.QuickFigures(figures);
+        PlayerBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }

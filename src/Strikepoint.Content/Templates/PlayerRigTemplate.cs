@@ -1,5 +1,8 @@
 using System.Numerics;
+using Strikepoint.Engine.Animation;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Player;
@@ -7,25 +10,197 @@ using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Content.Templates;
 
-/// <summary>The player rig: the "FPS Player" body with its camera hierarchy, weapons and HUD.</summary>
+/// <summary>
+/// The player rig: "FPS Player" (the capsule body on layer 11 with its lean capsule and sphere, the player's state,
+/// input and movement), the look object with "Main Camera" (its animation) and the weapon camera, "FPS Weapons",
+/// the full and first-person bodies, and the HUD canvas. Everything stands at the scene root.
+/// </summary>
 public static class PlayerRigTemplate
 {
-    /// <summary>Creates the rig at a start point in the scene being built (for now the objects the flow finds by name).</summary>
+    public const int PlayerLayer = 11;
+    public const int ViewModelLayer = 8;
+    public const float CapsuleRadius = 0.45f;
+    public const string LookObjectName = "Player Look";
+
+    /// <summary>Height of "FPS Player" (the capsule's centre) above the feet; start points stand this high above the ground.</summary>
+    public const float OriginHeight = 1f;
+
+    /// <summary>Creates the rig at a start point (the capsule's feet at the position) in the scene being built and
+    /// returns "FPS Player".</summary>
     public static GameObject Create(Vector3 position, Quaternion rotation)
     {
-        var player = new GameObject(ObjectNames.Player) { Tag = ObjectNames.PlayerTag, Layer = 11 };
-        player.Transform.SetPositionAndRotation(position, rotation);
-        player.AddComponent<FPSPlayer>();
+        var player = BuildPlayer(position, rotation);
+        var walker = player.GetComponent<FPSRigidBodyWalker>()!;
+        var state = player.GetComponent<FPSPlayer>()!;
+        var look = BuildLook(player, walker, rotation);
+        var weapons = BuildWeapons(look.Camera.Transform);
+        walker.weaponObj = weapons;
+        look.Control.weaponObj = weapons;
+        BuildBodies(player);
+        PlayerRigHud.Build(state);
+        // Unarmed there is nothing to count; the weapons show the ammunition text when they arrive.
+        state.ammoUiObj?.SetActive(false);
+        state.ammoUiObjShadow?.SetActive(false);
+        return player;
+    }
+
+    private static GameObject BuildPlayer(Vector3 feet, Quaternion rotation)
+    {
+        var player = new GameObject(ObjectNames.Player) { Tag = ObjectNames.PlayerTag, Layer = PlayerLayer };
+        float yaw = Engine.Mathematics.Rotations.ToEuler(rotation).Y;
+        player.Transform.SetPositionAndRotation(feet + Vector3.UnitY * OriginHeight, Engine.Mathematics.Rotations.Euler(0f, yaw, 0f));
+        var body = player.AddComponent<Rigidbody>();
+        body.Mass = 80f;
+        body.FreezeRotation = true;
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = 2f;
+        var sphere = player.AddComponent<SphereCollider>();
+        sphere.Radius = 0.3f;
+        sphere.Center = new Vector3(0f, 0.2f, 0f);
+        var lean = new GameObject("Lean Collider") { Layer = PlayerLayer, Tag = ObjectNames.PlayerTag };
+        lean.Transform.SetParent(player.Transform, false);
+        var leanCapsule = lean.AddComponent<CapsuleCollider>();
+        leanCapsule.IsTrigger = true;
+        leanCapsule.Radius = CapsuleRadius * 0.9f;
+        leanCapsule.Height = 1.5f;
+        leanCapsule.Center = new Vector3(0f, 0.2f, 0f);
+        leanCapsule.Enabled = false;
+        lean.AddComponent<LeanColliderDamage>();
+
+        var state = player.AddComponent<FPSPlayer>();
+        AddSounds(player, state);
+        player.AddComponent<InputControl>();
+        var walker = player.AddComponent<FPSRigidBodyWalker>();
+        walker.leanObj = lean;
+        walker.clipMask = ~((1 << PlayerLayer) | (1 << 18) | (1 << ViewModelLayer) | (1 << 14));
+        player.AddComponent<Ironsights>();
+        player.AddComponent<PlayerCharacter>();
+        player.AddComponent<WorldRecenter>();
+        return player;
+    }
+
+    private static void AddSounds(GameObject player, FPSPlayer state)
+    {
+        var clips = PlayerRigSounds.Clips;
+        for (int i = 0; i < 2; i++)
+        {
+            var source = player.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.SpatialBlend = 0f;
+        }
+        state.painLittle = clips.PainLittle;
+        state.painBig = clips.PainBig;
+        state.painDrown = clips.PainDrown;
+        state.gasp = clips.Gasp;
+        state.catchBreath = clips.CatchBreath;
+        state.die = clips.Die;
+        state.dieDrown = clips.DieDrown;
+        state.jumpfx = clips.Jump;
+        state.enterBulletTimeFx = clips.EnterBulletTime;
+        state.exitBulletTimeFx = clips.ExitBulletTime;
+        state.hitMarker = clips.HitMarker;
+    }
+
+    private readonly record struct LookParts(GameObject Look, Camera Camera, CameraControl Control);
+
+    private static LookParts BuildLook(GameObject player, FPSRigidBodyWalker walker, Quaternion rotation)
+    {
+        var look = new GameObject(LookObjectName);
+        var yaw = Engine.Mathematics.Rotations.ToEuler(rotation).Y;
+        look.Transform.SetPositionAndRotation(player.Transform.Position + Vector3.UnitY * 0.9f, Engine.Mathematics.Rotations.Euler(0f, yaw, 0f));
+        var mouseLook = look.AddComponent<SmoothMouseLook>();
+        mouseLook.rotationX = 0f;
+        AddFootsteps(look).playerObj = player;
+        walker.CameraObj = look;
 
         var cameraObject = new GameObject("Main Camera") { Tag = ObjectNames.MainCameraTag };
-        cameraObject.Transform.SetParent(player.Transform, worldPositionStays: false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        cameraObject.Transform.SetParent(look.Transform, false);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        camera.FieldOfView = 75f;
+        camera.NearClipPlane = 0.05f;
+        camera.FarClipPlane = 600f;
+        camera.CullingMask = ~(1 << ViewModelLayer);
+        cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<CamAndWeapAnims>();
+        var animator = cameraObject.AddComponent<Animator>();
+        animator.Controller = PlayerRigAnimation.Camera;
+        var control = cameraObject.AddComponent<CameraControl>();
+        control.playerObj = player;
+        control.clipMask = ~((1 << PlayerLayer) | (1 << 18) | (1 << ViewModelLayer) | (1 << 14));
+        player.GetComponent<Ironsights>()!.CamAndWeapAnimator = animator;
 
-        var weapons = new GameObject(ObjectNames.Weapons);
-        weapons.Transform.SetParent(cameraObject.Transform, worldPositionStays: false);
-        weapons.AddComponent<PlayerWeapons>();
-        return player;
+        var weaponCameraObject = new GameObject("Weapon Camera");
+        weaponCameraObject.Transform.SetParent(cameraObject.Transform, false);
+        var weaponCamera = weaponCameraObject.AddComponent<Camera>();
+        weaponCamera.IsViewModel = true;
+        weaponCamera.FieldOfView = 55f;
+        weaponCamera.NearClipPlane = 0.01f;
+        weaponCamera.Depth = 1f;
+        weaponCamera.CullingMask = 1 << ViewModelLayer;
+        weaponCamera.ClearFlags = CameraClearFlags.Depth;
+        return new LookParts(look, camera, control);
+    }
+
+    private static Footsteps AddFootsteps(GameObject look)
+    {
+        var clips = PlayerRigSounds.Clips;
+        var steps = look.AddComponent<Footsteps>();
+        steps.dirtSteps = clips.Dirt;
+        steps.stoneSteps = clips.Stone;
+        steps.grassSteps = clips.Grass;
+        steps.gravelSteps = clips.Gravel;
+        steps.sandSteps = clips.Sand;
+        steps.woodSteps = clips.Wood;
+        steps.metalSteps = clips.Metal;
+        steps.waterSteps = clips.Water;
+        steps.defaultSteps = clips.Default;
+        steps.proneSteps = clips.Prone;
+        steps.climbSounds = clips.Climb;
+        steps.proneStepVol = 0.6f;
+        steps.dirtLand = clips.DirtLand;
+        steps.metalLand = clips.MetalLand;
+        steps.woodLand = clips.WoodLand;
+        steps.waterLand = clips.WaterLand;
+        steps.stoneLand = clips.StoneLand;
+        // the terrain's first layer is dirt, the second grass, the third stone
+        steps.grassTerrainIndex1 = 1;
+        steps.stoneTerrainIndex1 = 2;
+        steps.gravelTerrainIndex1 = -1;
+        steps.sandTerrainIndex1 = -1;
+        return steps;
+    }
+
+    // Unarmed for now: slot 0 is the empty hands; the weapons part fills the other slots.
+    private static GameObject BuildWeapons(Transform camera)
+    {
+        var root = new GameObject(ObjectNames.Weapons) { Layer = ViewModelLayer };
+        root.Transform.SetParent(camera, false);
+        var pivot = new GameObject("Weapon Pivot") { Layer = ViewModelLayer };
+        pivot.Transform.SetParent(root.Transform, false);
+        pivot.AddComponent<WeaponPivot>();
+        var hands = new GameObject("Empty Hands") { Layer = ViewModelLayer };
+        hands.Transform.SetParent(pivot.Transform, false);
+        var unarmed = hands.AddComponent<WeaponBehavior>();
+        unarmed.haveWeapon = true;
+        unarmed.canZoom = false;
+        unarmed.showAimingCrosshair = true;
+        var inventory = root.AddComponent<PlayerWeapons>();
+        inventory.weaponOrder = [hands];
+        inventory.CurrentWeaponBehaviorComponent = unarmed;
+        return root;
+    }
+
+    private static void BuildBodies(GameObject player)
+    {
+        var character = player.GetComponent<PlayerCharacter>()!;
+        var full = PlayerRigBody.BuildFullBody(out var spine, out var head);
+        full.Transform.Position = player.Transform.Position - Vector3.UnitY;
+        character.tpBodyObj = full;
+        character.spineBone = spine;
+        character.headBone = head;
+        var fp = PlayerRigBody.BuildFirstPersonBody();
+        fp.Transform.Position = full.Transform.Position;
+        character.fpBodyObj = fp;
     }
 }

@@ -9,6 +9,9 @@ namespace Strikepoint.Engine.Desktop.UI;
 public sealed class UiFont : IDisposable
 {
     private static readonly int[] sizes = [16, 24, 36, 54, 80, 120];
+
+    // printable ASCII and Latin-1, plus the few symbols the game's texts use (infinity, dashes, bullet, arrows, tick)
+    private static readonly int[] codepoints = BuildCodepoints();
     private readonly Font[] fonts = new Font[sizes.Length];
     private readonly bool loaded;
 
@@ -26,7 +29,7 @@ public sealed class UiFont : IDisposable
         stream.ReadExactly(bytes);
         for (int i = 0; i < sizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontFromMemory(".ttf", bytes, sizes[i], null!, 0);
+            fonts[i] = Raylib.LoadFontFromMemory(".ttf", bytes, sizes[i], codepoints, codepoints.Length);
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
         loaded = true;
@@ -51,4 +54,13 @@ public sealed class UiFont : IDisposable
     }
 
     private static float Spacing(float pixels) => MathF.Max(0f, pixels * 0.02f);
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x221E, 0x2713, 0x2715]);
+        return [.. list];
+    }
 }

@@ -1,12 +1,229 @@
+using System.Numerics;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Mathematics;
+using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Player;
 
-/// <summary>The main camera's follow control; for now only the rig references others reach through it.</summary>
-public class CameraControl : Behaviour
+/// <summary>
+/// The main camera: follows the body smoothly (drawn between physics steps), lowers with the stance, adds bob,
+/// roll, lean and the landing dip, and offers a third-person orbit camera that keeps clear of walls.
+/// </summary>
+public partial class CameraControl : Behaviour
 {
     public GameObject? playerObj;
 
     /// <summary>The weapon root carrying the inventory.</summary>
     public GameObject? weaponObj;
+    public bool allowThirdPerson = true, allowFirstPerson = true;
+    public bool thirdPersonActive;
+
+    /// <summary>Smoothing time of the follow on foot, seconds.</summary>
+    public float camSmoothSpeed = 0.075f;
+    public float lerpSpeedAmt;
+    public float returnSpeedAmt = 4f;
+    public float landTime = 0.35f, landAmt = 1f;
+
+    /// <summary>Third-person shoulder offset (x sideways, y up).</summary>
+    public Vector2 offset = new(0.45f, 0.55f);
+    public float minZoom = 1.45f, maxZoom = 10f;
+    public float verticalMin = -25f, verticalMax = 85f;
+    public float sphereSizeTpCol = 0.3f;
+    public float rayTestPadding = -0.5f;
+    public float fpZoomHeadHeight = 1.27f;
+    public float tpModeSwitchZoomDist = 0.65f;
+    public int clipMask = ~((1 << 11) | (1 << 18) | (1 << 8));
+    public bool constantLooking;
+    public bool viewUnderwater;
+
+    public Vector3 targetPos = Vector3.One, tempLerpPos = Vector3.One, camPos, dampVel;
+    public float dampOrg, dampVelocity;
+    public float stancePos, stancePosAmt;
+    public float movingTime;
+    public float horizontal, vertical;
+    public Quaternion camRotation = Quaternion.Identity;
+    public Vector3 direction;
+    public float zoomDistance, previousZoomDist, smoothedDistance, targetDistance, currentDistance, distanceVelocity;
+    public Vector2 offsetAmt;
+    public float rollAmt, lookRollAmt, deltaAmt;
+    public Vector3 CameraAnglesAnim, tempCamAngles;
+    public bool landState;
+    public float landStartTime = -16f, landValue, gunDown;
+    public bool tpState;
+    public float tpPressTime = -16f;
+    public bool tpPressState = true;
+    public bool rotating, idleRotating, rotated, angleState, tpSwitching, tpScopeState, zoomState;
+
+    [NonCopied] private FPSRigidBodyWalker? walker;
+    [NonCopied] private FPSPlayer? player;
+    [NonCopied] private InputControl? input;
+    [NonCopied] private SmoothMouseLook? look;
+    [NonCopied] private Ironsights? ironsights;
+    [NonCopied] private CamAndWeapAnims? anims;
+    [NonCopied] private Animator? cameraAnimator;
+    [NonCopied] private PlayerWeapons? weapons;
+    [NonCopied] private PlayerCharacter? bodyAnimation;
+    [NonCopied] private WorldRecenter? recenter;
+    [NonCopied] private Transform? rig;
+    private float levelStartTime;
+    private bool distanceRemembered;
+
+    protected override void OnStart()
+    {
+        rig = Transform.Parent ?? Transform;
+        walker = playerObj?.GetComponent<FPSRigidBodyWalker>();
+        player = playerObj?.GetComponent<FPSPlayer>();
+        input = playerObj?.GetComponent<InputControl>();
+        ironsights = playerObj?.GetComponent<Ironsights>();
+        bodyAnimation = playerObj?.GetComponent<PlayerCharacter>();
+        recenter = playerObj?.GetComponent<WorldRecenter>();
+        look = rig.GameObject.GetComponent<SmoothMouseLook>();
+        anims = GetComponent<CamAndWeapAnims>();
+        cameraAnimator = GetComponent<Animator>();
+        weapons = weaponObj?.GetComponent<PlayerWeapons>();
+        levelStartTime = movingTime = Time.GameTime;
+        if (playerObj is not null)
+        {
+            tempLerpPos = targetPos = playerObj.Transform.Position;
+            dampOrg = walker?.midPos ?? 0.9f;
+        }
+        offsetAmt = new Vector2(0f, fpZoomHeadHeight);
+    }
+
+    protected override void OnFrame()
+    {
+        if (walker is null || playerObj is null || rig is null) return;
+        if (Time.TimeScale <= 0f || Time.DeltaTime <= 0f || Time.SmoothDeltaTime <= 0f || Time.GameTime <= 0f) return;
+        UpdateCameraToggle();
+        if (cameraAnimator is not null && cameraAnimator.HasController && cameraAnimator.GetCurrentStateInfo(0) is { Loop: false, NormalizedTime: > 0.99f })
+            CameraAnglesAnim = Vector3.Zero;
+        else if (anims is not null) CameraAnglesAnim = anims.camAngleAnim;
+        UpdateBob();
+        FollowBody();
+        if (thirdPersonActive) UpdateThirdPerson();
+        else UpdateFirstPerson();
+        UpdateLandingDip();
+    }
+
+    /// <summary>The angle reduced modulo 360 (keeping its sign), then clamped.</summary>
+    public static float ClampAngle(float angle, float min, float max) => SmoothMouseLook.ClampAngle(angle, min, max);
+
+    /// <summary>A sphere cast from the target along the direction; a hit (other than "Usable" or "NoHitMark") pulls
+    /// the third-person camera in by the returned (negative) amount.</summary>
+    public float AdjustLineOfSight(Vector3 target, Vector3 dir)
+    {
+        if (dir.LengthSquared() < 1e-8f) return 0f;
+        if (!Engine.Physics.Physics.SphereCast(target, sphereSizeTpCol, Vector3.Normalize(dir), out var hit, zoomDistance, clipMask))
+            return 0f;
+        var tag = hit.Collider.Tag;
+        if (tag == "Usable" || tag == "NoHitMark") return 0f;
+        return hit.Distance - zoomDistance + rayTestPadding;
+    }
+
+    private void UpdateBob()
+    {
+        if (ironsights is null) return;
+        ironsights.SelectBob(walker!.moving && walker.grounded, walker.canRun, walker.crouched, walker.prone,
+            player is { zoomed: true }, walker.swimming);
+    }
+
+    private void FollowBody()
+    {
+        var w = walker!;
+        var body = playerObj!.Transform;
+        targetPos = w.InterpolatedPosition;
+        if (!thirdPersonActive) targetPos += body.Right * w.leanPos;
+        float dt = Time.DeltaTime;
+        bool recentred = recenter is not null && Time.GameTime - recenter.worldRecenterTime < 0.1f * Time.TimeScale;
+        if (recentred || Time.GameTime - movingTime < 0.75f)
+        {
+            lerpSpeedAmt = 0f;
+            tempLerpPos = targetPos;
+            dampVel = Vector3.Zero;
+        }
+        else
+        {
+            bool onPlatform = w.playerParented;
+            lerpSpeedAmt = Maths.MoveTowards(lerpSpeedAmt, onPlatform ? 0.01f : camSmoothSpeed, dt);
+            tempLerpPos = lerpSpeedAmt <= 0f ? targetPos : Vectors.SmoothDamp(tempLerpPos, targetPos, ref dampVel, lerpSpeedAmt, dt);
+        }
+        dampOrg = Maths.SmoothDamp(dampOrg, w.midPos, ref dampVelocity, w.camDampSpeed, dt);
+        float stance = w.crouched && w.moving ? offsetAmt.Y * 0.5f : w.prone ? offsetAmt.Y * -0.7f : w.swimming && player is { zoomed: true } ? offsetAmt.Y * -0.3f : 0f;
+        stancePos = stance;
+        stancePosAmt = Maths.Lerp(stancePosAmt, stance, dt * 4f);
+        if (thirdPersonActive) camPos = tempLerpPos + Vector3.UnitY * stancePosAmt;
+        else
+        {
+            var animPos = anims?.camPosAnim ?? Vector3.Zero;
+            var bob = ironsights?.camPositionBobAmt ?? Vector2.Zero;
+            camPos = tempLerpPos + body.Right * (animPos.X * bob.X) + Vector3.UnitY * (dampOrg + animPos.Y * bob.Y);
+        }
+    }
+
+    private void UpdateFirstPerson()
+    {
+        var w = walker!;
+        rig!.Position = camPos;
+        Transform.LocalPosition = Vector3.Zero;
+        if (look is not null) look.thirdPerson = false;
+        float dt = Time.DeltaTime;
+        returnSpeedAmt = Time.GameTime - levelStartTime < 1f ? 32f
+            : ironsights is null ? 4f : viewUnderwater ? ironsights.rollReturnSpeedSwim : ironsights.rollReturnSpeed;
+        ChooseRoll(w);
+        Transform.LocalRotation = Rotations.Slerp(Transform.LocalRotation, Quaternion.Identity, dt * returnSpeedAmt);
+        deltaAmt = Math.Clamp(dt, 0f, 1f) * 75f;
+        var euler = Signed(Transform.LocalEulerAngles);
+        var animAngles = anims?.camAngleAnim ?? Vector3.Zero;
+        var bob = ironsights?.camAngleBobAmt ?? Vector3.Zero;
+        float side = ironsights?.side ?? 0f;
+        float pitch = euler.X - animAngles.X * bob.X * deltaAmt + deltaAmt * CameraAnglesAnim.X;
+        float yaw = euler.Y - animAngles.Y * bob.Y * deltaAmt + deltaAmt * CameraAnglesAnim.Y;
+        float roll = euler.Z - animAngles.Z * bob.Z * deltaAmt + deltaAmt * CameraAnglesAnim.Z
+            - 3f * w.leanAmt * dt * returnSpeedAmt - w.inputX * rollAmt * dt * returnSpeedAmt - side * lookRollAmt * dt * returnSpeedAmt;
+        Transform.LocalRotation = Rotations.Euler(pitch, yaw, roll);
+    }
+
+    private void ChooseRoll(FPSRigidBodyWalker w)
+    {
+        var s = ironsights;
+        float scale = Time.TimeScale;
+        if (w.sprintActive)
+        {
+            rollAmt = s?.sprintStrafeRoll ?? 2f;
+            lookRollAmt = (1f - scale) * -1000f * (s?.btLookRoll ?? 1f);
+        }
+        else
+        {
+            rollAmt = s?.walkStrafeRoll ?? 1f;
+            lookRollAmt = viewUnderwater ? (s?.swimLookRoll ?? 1f) * -100f
+                : scale < 1f ? (1f - scale) * -500f * (s?.btLookRoll ?? 1f)
+                : (s?.lookRoll ?? 1f) * -100f;
+        }
+    }
+
+    private void UpdateLandingDip()
+    {
+        var w = walker!;
+        float now = Time.GameTime;
+        if (w.fallingDistance < 1.25f && !w.jumping)
+        {
+            if (!landState)
+            {
+                landStartTime = now;
+                landState = true;
+            }
+        }
+        if (!w.grounded && now - landStartTime > landTime) landState = false;
+        float t = now - landStartTime;
+        float step = landAmt * MathF.Min(0.1f, Time.DeltaTime);
+        if (t < landTime) landValue += t < landTime * 0.5f ? -step : step;
+        else landValue = 0f;
+        gunDown = landValue * (player is { zoomed: true } ? 0.1f : 0.3f);
+        if (ironsights is not null) ironsights.jumpAmt = now - movingTime > 0.75f ? gunDown : 0f;
+        if (!w.moving && ironsights is not null) { ironsights.side = 0f; ironsights.raise = 0f; }
+    }
+
+    private static Vector3 Signed(Vector3 euler) =>
+        new(Maths.DeltaAngle(0f, euler.X), Maths.DeltaAngle(0f, euler.Y), Maths.DeltaAngle(0f, euler.Z));
 }

@@ -14,6 +14,16 @@ public class PlayerWeapons : Behaviour
     /// <summary>The weapon in the hands.</summary>
     public WeaponBehavior? CurrentWeaponBehaviorComponent;
 
+    /// <summary>Game time of the last weapon switch.</summary>
+    public float switchTime = -16f;
+
+    /// <summary>A weapon switch is running.</summary>
+    public bool switching;
+
+    public bool offhandThrowActive;
+    public bool pullGrenadeState;
+    public bool grenadeThrownState;
+
     /// <summary>Puts the weapon of the slot in the hands; a slot that is not carried (other than 0) is ignored.</summary>
     public IEnumerator SelectWeapon(int index, bool isOffhandThrow, bool endOffhandThrow)
     {
@@ -27,5 +37,6 @@ public class PlayerWeapons : Behaviour
         weaponOrder[index].SetActive(true);
         currentWeapon = index;
         CurrentWeaponBehaviorComponent = weapon;
+        switchTime = Time.GameTime;
     }
 }

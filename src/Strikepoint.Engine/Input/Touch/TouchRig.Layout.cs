@@ -19,12 +19,12 @@ public sealed partial class TouchRig
         new("Jump Button", "Jump", "JUMP", new(-165f, -330f), 96f),
         new("Crouch Button", "Crouch", "DUCK", new(-425f, -95f), 84f),
         new("Grenade Button", "Throw Object", "NADE", new(-430f, -215f), 80f),
-        new("Weapon Button", "Select Next Weapon", "SWAP", new(-60f, -440f), 80f),
+        new("Weapon Button", "Select Next Weapon", "SWAP", new(-55f, -335f), 80f),
     ];
 
     /// <summary>Builds the on-screen controls on a canvas: the look zone over the right half, the move stick
-    /// bottom-left, the action buttons bottom-right and pause top-right, under a rig that shows and hides them.</summary>
-    public static TouchRig Create(Canvas canvas, TouchRigMode defaultMode = TouchRigMode.Auto)
+    /// bottom-left, the action buttons bottom-right and (unless the screen has its own) pause top-right, under a rig that shows and hides them.</summary>
+    public static TouchRig Create(Canvas canvas, TouchRigMode defaultMode = TouchRigMode.Auto, bool withPauseButton = true)
     {
         var root = UiFactory.CreateRect("Touch Controls", canvas.Transform).Stretch();
         var rig = root.GameObject.AddComponent<TouchRig>();
@@ -46,7 +46,8 @@ public sealed partial class TouchRig
 
         foreach (var spot in Buttons)
             AddButton(holder.Transform, spot, new Vector2(1f, 1f));
-        AddButton(holder.Transform, new ButtonSpot("Pause Button", "Pause", "II", new(-56f, 56f), 68f), new Vector2(1f, 0f));
+        if (withPauseButton)
+            AddButton(holder.Transform, new ButtonSpot("Pause Button", "Pause", "II", new(-56f, 56f), 68f), new Vector2(1f, 0f));
         holder.GameObject.SetActive(false);
         return rig;
     }

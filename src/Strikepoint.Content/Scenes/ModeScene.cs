@@ -1,0 +1,142 @@
+using System.Numerics;
+using Strikepoint.Content.Levels;
+using Strikepoint.Content.Maps;
+using Strikepoint.Content.Templates;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Game.Flow;
+
+namespace Strikepoint.Content.Scenes;
+
+/// <summary>
+/// A gameplay scene ("Mode_1" … "Mode_3"): the mode's map, its twenty level objects from the level file (only the
+/// selected one is switched on by the level controller), the enemy placement, the objective counter and timer, the
+/// enemy templates, the player rig, the HUD and the panels. A level file or map that fails to load gives a scene with
+/// an error panel instead of half a level. Built in steps so a background load shows progress.
+/// </summary>
+public sealed partial class ModeScene(int mode) : ISceneBuilder
+{
+    public const string ControllerName = "GameManager";
+    public const string NpcManagerName = ObjectNames.NpcManager;
+    public const string ObjectivesName = "Objectives";
+    public const string TimerName = "Timer";
+    public const float BombCloseUpSeconds = 3f;
+
+    /// <summary>Where a mode's level set-ups come from (tests point it at a damaged file).</summary>
+    public static Func<int, DataResult<ModeLevels>> LevelSource { get; set; } = LevelFile.LoadShipped;
+
+    public int Mode { get; } = mode;
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var data = LevelSource(Mode);
+        if (!data.Ok || data.Value!.Levels.Count != StoreKeys.LevelsPerMode)
+        {
+            BuildErrorScene(data.Error ?? $"{LevelFile.FileName(Mode)}: expected {StoreKeys.LevelsPerMode} levels");
+            yield return 1f;
+            yield break;
+        }
+        yield return 0.05f;
+        var mapError = TryBuildMap(scene);
+        if (mapError is not null)
+        {
+            BuildErrorScene(mapError);
+            yield return 1f;
+            yield break;
+        }
+        yield return 0.4f;
+        var levels = data.Value;
+        var player = PlayerRigTemplate.Create(Vector3.Zero, Quaternion.Identity);
+        HideRigReadouts(player);
+        var templates = new GameObject("Enemy templates");
+        var enemies = new[] { EnemyTemplate.Create(0, templates.Transform), EnemyTemplate.Create(1, templates.Transform) };
+        yield return 0.5f;
+        var levelObjects = new GameObject[StoreKeys.LevelsPerMode];
+        for (int i = 0; i < levelObjects.Length; i++)
+        {
+            levelObjects[i] = BuildLevel(levels.Levels[i], player.Transform);
+            if (i % 5 == 4) yield return 0.5f + 0.3f * (i + 1) / levelObjects.Length;
+        }
+        var hud = BuildController(levelObjects, player, levels);
+        yield return 0.9f;
+        BuildObjectives(hud, enemies, levels);
+        yield return 1f;
+    }
+
+    private string? TryBuildMap(Scene scene)
+    {
+        try
+        {
+            MapBuilder.Build(scene, Mode);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return $"Map of mode {Mode}: {e.Message}";
+        }
+    }
+
+    private GameManager CreateController(GameObject[] levels)
+    {
+        var gm = new GameObject(ControllerName).AddComponent<GameManager>();
+        gm.Levels = levels;
+        gm.TimeToOnControlsInBombDiffuseMode = BombCloseUpSeconds;
+        gm.fxSource = new GameObject("Effects").AddComponent<AudioSource>();
+        gm.fxSource.PlayOnAwake = false;
+        gm.fxSource.Clip = LevelSounds.Click;
+        gm.musicSource = new GameObject("Music").AddComponent<AudioSource>();
+        gm.musicSource.Group = AudioGroup.Music;
+        gm.musicSource.Loop = true;
+        gm.musicSource.Clip = LevelSounds.Music(Mode);
+        return gm;
+    }
+
+    private static Camera? MainCameraOf(GameObject player)
+    {
+        var cameras = new List<Camera>();
+        player.GetComponentsInChildren(cameras, true);
+        foreach (var camera in cameras)
+            if (camera.CompareTag(Camera.MainCameraTag)) return camera;
+        return cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    // The objective counter, the timer and the enemy placement on the "NPC Manager" object.
+    private static void BuildObjectives(Hud hud, GameObject[] enemyTemplates, ModeLevels levels)
+    {
+        var npcManager = new GameObject(NpcManagerName);
+        npcManager.AddComponent<NpcGenerator>().EnemiesObject = enemyTemplates;
+        var counter = new GameObject(ObjectivesName).AddComponent<EnemyCounter>();
+        counter.EnemiesText = hud.Enemies;
+        counter.PlayersText = hud.Players;
+        var timer = new GameObject(TimerName).AddComponent<TimeManager>();
+        timer.TimerText = hud.Timer;
+        timer.TimeForLevels = levels.TimeForLevels();
+    }
+
+    /// <summary>The scenes' synthesised sounds, made once per process.</summary>
+    private static class LevelSounds
+    {
+        public static readonly AudioClip Click = AudioSynth.Click("Click");
+        public static readonly AudioClip Count = AudioSynth.Click("Coin tick", 3200f, 0.35f);
+        public static readonly AudioClip Defused = AudioSynth.Tone("Defused", 880f, 0.4f);
+        private static readonly AudioClip[] Tracks = new AudioClip[4];
+
+        public static AudioClip Music(int mode)
+        {
+            int i = Math.Clamp(mode, 0, Tracks.Length - 1);
+            return Tracks[i] ??= AudioSynth.MusicLoop("Level music " + i, 100f + 8f * i, (uint)(11 + i));
+        }
+    }
+
+    // the level HUD shows health, ammunition and pause in its own cards; the rig's own would sit under them
+    private static void HideRigReadouts(GameObject player)
+    {
+        var state = player.GetComponent<Strikepoint.Game.Player.FPSPlayer>();
+        if (state is null) return;
+        state.showHealth = false;
+        state.showAmmo = false;
+        // the HUD has its own pause button where the on-screen one would sit
+        state.canvasObj?.Transform.Find("Touch Controls/Controls/Pause Button")?.GameObject.SetActive(false);
+    }
+}

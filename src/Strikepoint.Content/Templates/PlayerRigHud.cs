@@ -1,0 +1,127 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input.Touch;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.Content.Templates;
+
+/// <summary>The player's HUD canvas: crosshair and hit marker, health, ammo, needs, wave and warm-up texts with
+/// their shadow copies, the enemy readout, the help text, the pain flash, the level fade and the on-screen controls.</summary>
+internal static class PlayerRigHud
+{
+    public static readonly Vector4 HudWhite = new(0.95f, 0.95f, 0.92f, 1f);
+    private static readonly Vector4 ShadowColour = new(0f, 0f, 0f, 0.75f);
+
+    public static Canvas Build(FPSPlayer player)
+    {
+        var canvas = UiFactory.CreateCanvas("Player HUD", 5);
+        var ui = canvas.Transform;
+        BuildCrosshair(player, ui);
+        player.healthUiObj = Pair<HealthText>("Health Text", ui, new Vector2(0f, 1f), new Vector2(24f, -20f), TextAnchor.LowerLeft, out player.healthUiObjShadow);
+        player.ammoUiObj = Pair<AmmoText>("Ammo Text", ui, new Vector2(1f, 1f), new Vector2(-24f, -20f), TextAnchor.LowerRight, out player.ammoUiObjShadow);
+        player.hungerUiObj = Pair<HungerText>("Hunger Text", ui, new Vector2(0f, 1f), new Vector2(24f, -56f), TextAnchor.LowerLeft, out player.hungerUiObjShadow);
+        player.thirstUiObj = Pair<ThirstText>("Thirst Text", ui, new Vector2(0f, 1f), new Vector2(24f, -92f), TextAnchor.LowerLeft, out player.thirstUiObjShadow);
+        player.waveUiObj = Pair<WaveText>("Wave Text", ui, new Vector2(0.5f, 0f), new Vector2(0f, 64f), TextAnchor.MiddleCenter, out player.waveUiObjShadow);
+        player.warmupUiObj = Pair<WarmupText>("Warmup Text", ui, new Vector2(0.5f, 0f), new Vector2(0f, 100f), TextAnchor.MiddleCenter, out player.warmupUiObjShadow);
+        var readout = UiFactory.CreateText("Enemy Health", ui, "", 22);
+        readout.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(200f, 30f));
+        readout.Outline = true;
+        readout.GameObject.SetActive(false);
+        player.HPText = readout;
+        player.helpGuiObj = BuildHelp(ui, out player.helpGuiObjShadow);
+        player.painFadeObj = BuildPainFlash(ui);
+        player.levelLoadFadeObj = BuildLevelFade(ui);
+        player.canvasObj = canvas.GameObject;
+        TouchRig.Create(canvas);
+        return canvas;
+    }
+
+    private static void BuildCrosshair(FPSPlayer player, Transform ui)
+    {
+        var crosshair = UiFactory.CreateImage("Crosshair", ui, new Vector4(1f, 1f, 1f, 0.85f));
+        crosshair.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(7f, 7f));
+        crosshair.Circle = true;
+        crosshair.RaycastTarget = false;
+        player.CrosshairGuiObj = crosshair.GameObject;
+        player.aimingReticle = "Aiming Reticle";
+        player.pickupReticle = "Pickup Reticle";
+        player.swapReticle = "Swap Reticle";
+        player.noPickupReticle = "No Pickup Reticle";
+        player.hitmarkerReticle = "Hit Marker Reticle";
+        player.reticleColor = new Vector4(1f, 1f, 1f, 0.85f);
+        player.pickupReticleColor = new Vector4(0.4f, 1f, 0.5f, 1f);
+        var marker = UiFactory.CreateImage("Hit Marker", ui, new Vector4(1f, 0.25f, 0.2f, 0.7f));
+        marker.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 22f));
+        marker.Roundness = 0.2f;
+        marker.RaycastTarget = false;
+        player.hitmarkerColor = marker.Color;
+        player.hitmarkerUiObj = marker.GameObject;
+        marker.GameObject.SetActive(false);
+    }
+
+    // The shadow copy is created first so the main text draws over it.
+    private static GameObject Pair<T>(string name, Transform ui, Vector2 anchor, Vector2 position, TextAnchor alignment, out GameObject? shadow)
+        where T : Behaviour, new()
+    {
+        var back = UiFactory.CreateText(name + " Shadow", ui, "", 26, alignment);
+        back.RectTransform.Place(anchor, position + new Vector2(2f, 2f), new Vector2(420f, 34f));
+        back.Color = ShadowColour;
+        back.GameObject.AddComponent<T>();
+        SetColour(back.GameObject.GetComponent<T>()!, ShadowColour);
+        var front = UiFactory.CreateText(name, ui, "", 26, alignment);
+        front.RectTransform.Place(anchor, position, new Vector2(420f, 34f));
+        front.Color = HudWhite;
+        front.GameObject.AddComponent<T>();
+        SetColour(front.GameObject.GetComponent<T>()!, HudWhite);
+        shadow = back.GameObject;
+        return front.GameObject;
+    }
+
+    private static void SetColour(Behaviour text, Vector4 colour)
+    {
+        switch (text)
+        {
+            case HealthText h: h.textColor = colour; break;
+            case AmmoText a: a.textColor = colour; break;
+            case HungerText h: h.textColor = colour; break;
+            case ThirstText t: t.textColor = colour; break;
+            case WaveText w: w.textColor = colour; break;
+            case WarmupText w: w.textColor = colour; break;
+        }
+    }
+
+    private static GameObject BuildHelp(Transform ui, out GameObject? shadow)
+    {
+        var back = UiFactory.CreateText("Help Text Shadow", ui, "", 18, TextAnchor.UpperLeft);
+        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(26f, 22f), new Vector2(760f, 640f));
+        back.GameObject.AddComponent<HelpText>().textColor = ShadowColour;
+        var front = UiFactory.CreateText("Help Text", ui, "", 18, TextAnchor.UpperLeft);
+        front.RectTransform.Place(new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(760f, 640f));
+        front.GameObject.AddComponent<HelpText>().textColor = HudWhite;
+        shadow = back.GameObject;
+        return front.GameObject;
+    }
+
+    private static GameObject BuildPainFlash(Transform ui)
+    {
+        var image = UiFactory.CreateImage("Pain Flash", ui, new Vector4(0.75f, 0.02f, 0.02f, 0.45f));
+        image.RectTransform.Stretch();
+        image.RaycastTarget = false;
+        image.GameObject.AddComponent<PainFade>().painImageComponent = image;
+        return image.GameObject;
+    }
+
+    private static GameObject BuildLevelFade(Transform ui)
+    {
+        var image = UiFactory.CreateImage("Level Load Fade", ui, new Vector4(0f, 0f, 0f, 0f));
+        image.RectTransform.Stretch();
+        image.RaycastTarget = false;
+        image.GameObject.Layer = LevelLoadFade.FadeLayer;
+        var fade = image.GameObject.AddComponent<LevelLoadFade>();
+        fade.LevelLoadFadeobj = image.GameObject;
+        fade.fadeImage = image;
+        image.GameObject.SetActive(false);
+        return image.GameObject;
+    }
+}

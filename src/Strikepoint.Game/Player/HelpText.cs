@@ -1,0 +1,113 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.UI;
+
+namespace Strikepoint.Game.Player;
+
+/// <summary>"Press F1 for controls" until the player moves or asks; then the help key toggles the controls sheet.</summary>
+public class HelpText : Behaviour
+{
+    public const string Hint = "Press F1 for controls";
+
+    /// <summary>The controls sheet, one line per control, with a final line break.</summary>
+    public static readonly string ControlsSheet = string.Join("\n",
+        "Mouse 1 : fire weapon",
+        "Mouse 2 : raise sights or block",
+        "Mouse 3 or C : toggle camera mode, hold in third person to zoom and rotate when moving",
+        "W : forward",
+        "S : backward",
+        "A : strafe left",
+        "D : strafe right",
+        "Left Shift : sprint",
+        "Left Ctrl : crouch",
+        "X : prone",
+        "Q : lean left",
+        "E : lean right",
+        "Space : jump",
+        "F : use item, move item, move NPC",
+        "R : reload",
+        "B : fire mode",
+        "H : holster weapon",
+        "Backspace : drop weapon",
+        "G : throw grenade",
+        "Backslash : select grenade",
+        "V : melee attack",
+        "L : toggle flashlight (if weapon has one)",
+        "T : enter bullet time",
+        "Z : toggle deadzone aiming",
+        "Esc or F2: Main Menu",
+        "Tab : Pause") + "\n";
+
+    public Vector4 textColor = Vector4.One;
+    public float horizontalOffset = 0.0425f;
+    public bool helpTextState = true;
+    public bool helpTextEnabled;
+    public float startTime;
+    public bool initialHide = true;
+    public bool moveState = true;
+    public bool F1pressed;
+    public bool fadeState;
+    public float moveTime;
+    public float fadeTime = 5f;
+    public GameObject? playerObj;
+    public Text? uiTextComponent;
+
+    [NonCopied] private InputControl? input;
+    [NonCopied] private FPSRigidBodyWalker? walker;
+    private bool sheetShown;
+
+    protected override void OnStart()
+    {
+        uiTextComponent ??= GetComponent<Text>();
+        playerObj ??= Camera.Main?.GetComponent<CameraControl>()?.playerObj ?? GameObject.Find(Flow.ObjectNames.Player);
+        input = playerObj?.GetComponent<InputControl>();
+        walker = playerObj?.GetComponent<FPSRigidBodyWalker>();
+        if (uiTextComponent is not null)
+        {
+            uiTextComponent.Value = Hint;
+            uiTextComponent.Color = textColor;
+        }
+        startTime = Time.GameTime;
+    }
+
+    protected override void OnFrame()
+    {
+        if (input is null || uiTextComponent is null) return;
+        float now = Time.GameTime;
+        if (moveState && walker is not null && (MathF.Abs(walker.inputX) > 0.75f || MathF.Abs(walker.inputY) > 0.75f))
+        {
+            moveState = false;
+            moveTime = MathF.Max(startTime + fadeTime, now);
+        }
+        if (!fadeState && !F1pressed && input.helpPress && (moveState || now < moveTime))
+        {
+            F1pressed = true;
+            moveTime = now;
+        }
+        if (!F1pressed && !fadeState)
+        {
+            if (now > startTime + fadeTime && !moveState && now > moveTime)
+            {
+                float alpha = 1f - (now - moveTime);
+                uiTextComponent.Color = textColor with { W = Math.Clamp(alpha, 0f, 1f) * textColor.W };
+                if (alpha <= 0f) fadeState = true;
+            }
+            return;
+        }
+        if (!sheetShown)
+        {
+            sheetShown = true;
+            helpTextEnabled = false;
+            uiTextComponent.Value = ControlsSheet;
+            uiTextComponent.Color = textColor;
+            uiTextComponent.Enabled = false;
+            return;
+        }
+        if (input.helpPress)
+        {
+            helpTextEnabled = !helpTextEnabled;
+            uiTextComponent.Enabled = helpTextEnabled;
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Mathematics;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Game.Flow;
+
+namespace Strikepoint.Game.Player;
+
+/// <summary>
+/// Turns the camera's parent from the look deltas: yaw and pitch with recoil folded in, pitch clamped, smoothed.
+/// When the player is not looking it can turn the view towards a marked enemy (auto-assist).
+/// </summary>
+public class SmoothMouseLook : Behaviour
+{
+    public InputControl? InputComponent;
+    public GameObject? playerObj;
+    public FPSPlayer? FPSPlayerComponent;
+
+    /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity" when set).</summary>
+    public float sensitivity = 4f;
+    public float sensitivityAmt = 4f;
+    public float minimumX = -360f, maximumX = 360f;
+    public float minimumY = -85f, maximumY = 85f;
+    public float rotationX, rotationY;
+    public Quaternion xQuaternion = Quaternion.Identity, yQuaternion = Quaternion.Identity;
+
+    /// <summary>View pitch in degrees, positive up, recoil included.</summary>
+    public float inputY;
+
+    /// <summary>Yaw change of this frame, degrees.</summary>
+    public float horizontalDelta;
+    public float smoothSpeed = 0.35f;
+    public float playerMovedTime = -16f;
+    public Quaternion originalRotation = Quaternion.Identity;
+    public Transform? myTransform;
+    public float recoilX, recoilY;
+    public bool dzAiming;
+    public bool invertVerticalLook;
+    public bool thirdPerson;
+    public bool tpIdleCamRotate;
+
+    /// <summary>Auto-assist target, written every frame by the player state.</summary>
+    public GameObject? c;
+
+    /// <summary>The cursor is locked and hidden while playing.</summary>
+    public bool lockCursor = true;
+
+    private float storedSensitivity = float.NaN;
+
+    protected override void OnStart()
+    {
+        myTransform = Transform;
+        var cameraControl = GetComponentInChildren<CameraControl>() ?? Camera.Main?.GetComponent<CameraControl>();
+        playerObj = cameraControl?.playerObj ?? playerObj;
+        InputComponent = playerObj?.GetComponent<InputControl>();
+        FPSPlayerComponent = playerObj?.GetComponent<FPSPlayer>();
+        var body = GetComponent<Rigidbody>();
+        if (body is not null) body.FreezeRotation = true;
+        var euler = Transform.EulerAngles;
+        originalRotation = Rotations.Euler(euler.X, euler.Y, 0f);
+        sensitivityAmt = sensitivity;
+        if (lockCursor) Cursor.Visible = false;
+    }
+
+    protected override void OnFrame()
+    {
+        FollowStoredSensitivity();
+        UpdateCursor();
+        if (InputComponent is null) return;
+        if (Time.TimeScale <= 0f || Time.SmoothDeltaTime <= 0f) return;
+        if (IsLooking) Look();
+        else Idle();
+    }
+
+    /// <summary>The angle reduced modulo 360 (keeping its sign), then clamped.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        angle %= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+
+    // A touch on the look area holds "Test"; a mouse or stick delta is looking too.
+    private bool IsLooking => InputComponent!.test || InputComponent.lookX != 0f || InputComponent.lookY != 0f;
+
+    private void FollowStoredSensitivity()
+    {
+        var store = PersistentStore.Current;
+        if (!store.HasKey(StoreKeys.Sensitivity)) return;
+        float value = store.GetFloat(StoreKeys.Sensitivity);
+        if (value == storedSensitivity) return;
+        storedSensitivity = value;
+        if (value <= 0f || !float.IsFinite(value)) return;
+        sensitivity = value;
+        if (FPSPlayerComponent is not { zoomed: true }) sensitivityAmt = value;
+    }
+
+    private void UpdateCursor()
+    {
+        if (!lockCursor) return;
+        bool locked = FPSPlayerComponent?.WantsCursorLocked ?? Time.TimeScale > 0f;
+        var want = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        if (Cursor.LockState != want) Cursor.LockState = want;
+        if (Cursor.Visible == locked) Cursor.Visible = !locked;
+    }
+
+    private void Look()
+    {
+        var input = InputComponent!;
+        float scale = Time.TimeScale;
+        float oldX = rotationX;
+        if (!dzAiming)
+        {
+            rotationX += input.lookX * sensitivityAmt * scale;
+            rotationY += (invertVerticalLook ? -1f : 1f) * input.lookY * sensitivityAmt * scale;
+        }
+        if (maximumY - input.lookY * sensitivityAmt * scale < recoilY) { rotationY += recoilY; recoilY = 0f; }
+        if (maximumX - input.lookX * sensitivityAmt * scale < recoilX) { rotationX += recoilX; recoilX = 0f; }
+        rotationX = ClampAngle(rotationX, minimumX, maximumX);
+        rotationY = ClampAngle(rotationY, minimumY - recoilY, maximumY - recoilY);
+        inputY = rotationY + recoilY;
+        BuildQuaternions();
+        horizontalDelta = Maths.DeltaAngle(oldX, rotationX);
+        if (thirdPerson) return;
+        var target = originalRotation * xQuaternion * yQuaternion;
+        if (Time.GameTime - playerMovedTime < 0.1f) Transform.Rotation = target;
+        else Transform.Rotation = Rotations.Slerp(Transform.Rotation, target, smoothSpeed * Time.SmoothDeltaTime * 60f / scale);
+        RemoveRoll();
+    }
+
+    private void Idle()
+    {
+        horizontalDelta = 0f;
+        if (thirdPerson) return;
+        if (c is not null && PersistentStore.Current.GetInt(StoreKeys.AutoAssist) == 0)
+        {
+            var to = c.Transform.Position - Transform.Position;
+            if (to.LengthSquared() > 1e-6f)
+                Transform.Rotation = Rotations.Lerp(Transform.Rotation, Rotations.LookRotation(to), Time.DeltaTime * 1.5f);
+            return;
+        }
+        var target = originalRotation * xQuaternion * yQuaternion;
+        Transform.Rotation = Rotations.Slerp(Transform.Rotation, target, smoothSpeed * Time.SmoothDeltaTime * 90f / Time.TimeScale);
+    }
+
+    private void BuildQuaternions()
+    {
+        xQuaternion = Rotations.AngleAxis(rotationX + recoilX, Vector3.UnitY);
+        yQuaternion = Rotations.AngleAxis(rotationY + recoilY, -Vector3.UnitX);
+    }
+
+    private void RemoveRoll()
+    {
+        var euler = Transform.EulerAngles;
+        if (MathF.Abs(euler.Z) > 1e-3f && MathF.Abs(euler.Z - 360f) > 1e-3f)
+            Transform.Rotation = Rotations.Euler(euler.X, euler.Y, 0f);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.Game.Tests.Player;
+
+public class HudTextTests
+{
+    [Theory]
+    [InlineData(30, 90, true, "Ammo : 30 / 90")]
+    [InlineData(30, 90, false, "Ammo : 90")]
+    public void AmmoTextFormat(int magazine, int reserve, bool showMags, string expected) =>
+        Assert.Equal(expected, Strikepoint.Game.Player.AmmoText.Format(magazine, reserve, showMags));
+
+    [Theory]
+    [InlineData(-3f, false, "Health : 0")]
+    [InlineData(-3f, true, "Health : -3")]
+    [InlineData(80f, true, "Health : 80")]
+    public void HealthTextFormat(float health, bool showNegative, string expected) =>
+        Assert.Equal(expected, Strikepoint.Game.Player.HealthText.Format(health, showNegative));
+
+    [Theory]
+    [InlineData(4.5f, false, false, "Warmup Time : 4")]
+    [InlineData(5.5f, false, false, "Warmup Time : 6")]
+    [InlineData(3f, true, false, "INCOMING WAVE")]
+    [InlineData(3f, true, true, "WAVE COMPLETE")]
+    public void WarmupTextFormat(float seconds, bool begins, bool complete, string expected) =>
+        Assert.Equal(expected, Strikepoint.Game.Player.WarmupText.Format(seconds, begins, complete));
+
+    [Fact]
+    public void WaveTextFormat() => Assert.Equal("Wave 3 - Remaining : 12", Strikepoint.Game.Player.WaveText.Format(3, 12));
+
+    [Fact]
+    public void EnemyReadoutRoundsTheHitPointsUp() => Assert.Equal("HP:58%", FPSPlayer.FormatEnemyHealth(57.2f, 1f));
+
+    [Fact]
+    public void ControlsSheetEndsWithALineBreak()
+    {
+        Assert.StartsWith("Mouse 1 : fire weapon\n", HelpText.ControlsSheet);
+        Assert.EndsWith("Tab : Pause\n", HelpText.ControlsSheet);
+        Assert.Equal(26, HelpText.ControlsSheet.Split('\n').Length - 1);
+    }
+
+    [Fact]
+    public void TextsAreRebuiltOnlyWhenTheirValueChanges()
+    {
+        using var run = new HeadlessRun(1f / 60f);
+        AmmoText? ammo = null;
+        run.Load("Texts", _ =>
+        {
+            var text = UiFactory.CreateText("Ammo", new GameObject("Canvas").Transform, "");
+            ammo = text.GameObject.AddComponent<AmmoText>();
+        });
+        run.RunFrames(1);
+        var shown = ammo!.uiTextComponent!;
+        Assert.Equal("Ammo : 0 / 0", shown.Value);
+        ammo.ammoGui = 12;
+        run.RunFrames(1);
+        var built = shown.Value;
+        run.RunFrames(3);
+        Assert.Same(built, shown.Value);
+        Assert.Equal("Ammo : 12 / 0", built);
+    }
+
+    [Fact]
+    public void PainFlashPeaksAtFullAlphaAndFades()
+    {
+        using var run = new HeadlessRun(1f / 60f);
+        PainFade? fade = null;
+        run.Load("Pain", _ =>
+        {
+            var image = UiFactory.CreateImage("Pain", new GameObject("Canvas").Transform, Vector4.Zero);
+            fade = image.GameObject.AddComponent<PainFade>();
+        });
+        run.RunFrames(1);
+        fade!.StartRoutine(fade.FadeIn(new Vector4(1f, 0f, 0f, 1.4f), 0.75f));
+        run.RunFrames(1);
+        float early = fade.painImageComponent!.Color.W;
+        Assert.InRange(early, 0.9f, 1f);
+        run.RunSeconds(0.7f);
+        Assert.Equal(0f, fade.painImageComponent.Color.W);
+    }
+}

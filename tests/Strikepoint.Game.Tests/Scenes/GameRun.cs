@@ -1,0 +1,105 @@
+using Strikepoint.Content.Levels;
+using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Flow;
+
+namespace Strikepoint.Game.Tests.Scenes;
+
+/// <summary>The real scene builders, headless at a fixed frame time, with every flow singleton cleared around each test.</summary>
+public sealed class GameRun : IDisposable
+{
+    public const float FrameTime = 0.02f;
+
+    public GameRun()
+    {
+        Run = new HeadlessRun(FrameTime);
+        ResetStatics();
+        GameScenes.RegisterAll();
+    }
+
+    public HeadlessRun Run { get; }
+
+    public static PersistentStore Store => PersistentStore.Current;
+
+    public static string SceneName => SceneManager.ActiveScene.Name;
+
+    public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no level controller");
+
+    /// <summary>Loads a scene now and runs one frame (creation and start steps).</summary>
+    public GameRun Open(string scene)
+    {
+        SceneManager.LoadScene(scene);
+        Run.RunFrames(1);
+        return this;
+    }
+
+    /// <summary>Stores the mode and level as the menu would, then opens the mode's scene.</summary>
+    public GameRun Play(int mode, int level = 0)
+    {
+        Store.SetInt(StoreKeys.FirstInstall, 1);
+        Store.SetInt(StoreKeys.FromMenu, 1);
+        Store.SetInt(StoreKeys.SelectedMode, mode);
+        Store.SetInt(StoreKeys.SelectedLevel(mode)!, level);
+        return Open(GameModes.SceneName(mode)!);
+    }
+
+    public void Frames(int n) => Run.RunFrames(n);
+
+    public void Seconds(float s) => Run.RunSeconds(s);
+
+    public bool Until(Func<bool> condition, float seconds) => Run.RunUntil(condition, seconds);
+
+    /// <summary>Clicks a button by its object name or label, as a player (or the automation script) would.</summary>
+    public void Click(string label)
+    {
+        Assert.True(UiAutomation.Click(label), $"nothing to click labelled \"{label}\"");
+        Run.RunFrames(1);
+    }
+
+    public static GameObject Find(string name) =>
+        SceneManager.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object " + name);
+
+    public static bool Showing(string name) => SceneManager.FindIncludingInactive(name) is { ActiveInHierarchy: true };
+
+    public static string TextOf(string name) => Find(name).GetComponent<Text>()!.Value;
+
+    /// <summary>The texts a player sees now.</summary>
+    public static List<string> VisibleTexts()
+    {
+        var texts = new List<string>();
+        UiAutomation.CollectVisibleTexts(texts);
+        return texts;
+    }
+
+    /// <summary>Every enemy of the level goes down, as enemy deaths report it to the objective counter.</summary>
+    public static void KillAll()
+    {
+        var counter = EnemyCounter.instance!;
+        while (counter.RemainingEnemies > 0)
+        {
+            counter.RemainingEnemies--;
+            Manager.KillCountInt++;
+        }
+    }
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        ResetStatics();
+        Time.TimeScale = 1f;
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.ResetStatics();
+        NpcGenerator.instance = null;
+        EnemyCounter.instance = null;
+        TimeManager.instance = null;
+        CompleteCounter.instance = null;
+        FlowServices.Reset();
+        ModeScene.LevelSource = LevelFile.LoadShipped;
+    }
+}

@@ -1,0 +1,133 @@
+using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Flow;
+
+namespace Strikepoint.Game.Tests.Scenes;
+
+public class MenuSceneTests
+{
+    private static MenuScripts Menu => GameRun.Find(MenuScene.ScriptsName).GetComponent<MenuScripts>()!;
+
+    [Fact]
+    public void PlayStoryModeLevelOneLoadsModeThreeAfterTheWait()
+    {
+        using var g = new GameRun().Open("Menu");
+        g.Click("Play");
+        g.Click("Story Mode");
+        g.Click("3 - 1");
+        Assert.True(GameRun.Showing(UiLoading.PanelName));
+        g.Seconds(3.5f);
+        Assert.Equal("Menu", GameRun.SceneName);
+        Assert.True(g.Until(() => GameRun.SceneName == "Mode_3", 6f));
+        g.Frames(1);
+        Assert.Equal(0, GameRun.Manager.Selected_Level);
+        Assert.Equal(0, GameRun.Store.GetInt(StoreKeys.SelectedLevelMode3));
+        Assert.Equal(3, GameRun.Store.GetInt(StoreKeys.SelectedMode));
+    }
+
+    [Fact]
+    public void EveryModeTabShowsTwentyLabelledButtonsAndOnlyUnlockedOnesRespond()
+    {
+        using var g = new GameRun();
+        GameRun.Store.SetInt(StoreKeys.UnlockedLevelMode1, 2);
+        g.Open("Menu");
+        g.Click("Play");
+        g.Click("Sin city");
+        var texts = GameRun.VisibleTexts();
+        for (int k = 1; k <= 20; k++) Assert.Contains("1 - " + k, texts);
+        Assert.NotNull(UiAutomation.FindClickTarget("1 - 3"));
+        Assert.Null(UiAutomation.FindClickTarget("1 - 4"));
+        g.Click("Coming Soon");
+        Assert.Contains("4 - 20", GameRun.VisibleTexts());
+        Assert.Null(UiAutomation.FindClickTarget("4 - 1"));
+        g.Click("Start");
+        Assert.Equal(4, GameRun.Store.GetInt(StoreKeys.SelectedMode));
+    }
+
+    [Fact]
+    public void StartPlaysTheHighestUnlockedLevel()
+    {
+        using var g = new GameRun();
+        GameRun.Store.SetInt(StoreKeys.UnlockedLevelMode2, 6);
+        g.Open("Menu");
+        g.Click("Play");
+        g.Click("Bomb Diffusal");
+        g.Click("Start");
+        Assert.True(g.Until(() => GameRun.SceneName == "Mode_2", 10f));
+        Assert.Equal(6, GameRun.Store.GetInt(StoreKeys.SelectedLevelMode2));
+    }
+
+    [Fact]
+    public void BuyingAGunPricedOneThousandFromFifteenHundredLeavesFiveHundredAndEquipStoresIt()
+    {
+        using var g = new GameRun();
+        GameRun.Store.SetInt(StoreKeys.Score, 1500);
+        g.Open("Menu");
+        Assert.Contains("1,500", GameRun.VisibleTexts());
+        g.Click("Shop");
+        g.Click("Next");
+        g.Click("Next");
+        var gun = Menu.ShownGun!;
+        Assert.False(gun.isUnlocked);
+        gun.CoinsPrice = 1000;
+        g.Click("Buy");
+        g.Frames(1);
+        Assert.Equal(500, GameRun.Store.GetInt(StoreKeys.Score));
+        Assert.Contains("500", GameRun.VisibleTexts());
+        Assert.Equal(1, GameRun.Store.GetInt(StoreKeys.GunBought(gun.GunNumber)));
+        g.Click("Equip");
+        Assert.Equal(gun.GunNumber, GameRun.Store.GetInt(StoreKeys.SelectedGun));
+        Assert.True(GameRun.Showing(MenuScene.ModePanelName));
+    }
+
+    [Fact]
+    public void AGunDearerThanTheBalanceShowsThePopUpAndChangesNothing()
+    {
+        using var g = new GameRun();
+        GameRun.Store.SetInt(StoreKeys.Score, 1500);
+        g.Open("Menu");
+        g.Click("Shop");
+        g.Click("<");
+        var gun = Menu.ShownGun!;
+        Assert.True(gun.CoinsPrice > 1500);
+        g.Click("Buy");
+        Assert.Contains("NOT ENOUGH COINS", GameRun.VisibleTexts());
+        Assert.Equal(1500, GameRun.Store.GetInt(StoreKeys.Score));
+        Assert.Equal(0, GameRun.Store.GetInt(StoreKeys.GunBought(gun.GunNumber)));
+        g.Seconds(2.5f);
+        Assert.DoesNotContain("NOT ENOUGH COINS", GameRun.VisibleTexts());
+    }
+
+    [Fact]
+    public void ShopShowsTheGunNamePriceAndEasesTheStatBars()
+    {
+        using var g = new GameRun().Open("Menu");
+        g.Click("Shop");
+        g.Click(">");
+        g.Seconds(2f);
+        var gun = Menu.ShownGun!;
+        Assert.Contains(gun.GunName, GameRun.VisibleTexts());
+        Assert.Contains(CoinFormat.Grouped(gun.CoinsPrice), GameRun.VisibleTexts());
+        Assert.Equal(gun.Power, Menu.PowerImage!.FillAmount, 2);
+        Assert.Equal(gun.Stability, Menu.StabilityImage!.FillAmount, 2);
+    }
+
+    [Fact]
+    public void SettingsSwitchesAndSliderReachTheStore()
+    {
+        using var g = new GameRun().Open("Menu");
+        g.Click("Settings");
+        Assert.True(Menu.MusicTick!.ActiveInHierarchy);
+        g.Click("Music");
+        g.Click("Sound");
+        Assert.Equal(1, GameRun.Store.GetInt(StoreKeys.Music));
+        Assert.Equal(1, GameRun.Store.GetInt(StoreKeys.Sound));
+        Assert.False(Menu.MusicTick.ActiveSelf);
+        Assert.False(Menu.SoundTick!.ActiveSelf);
+        Menu.SensitivitySlider!.Value = 7f;
+        g.Frames(1);
+        Assert.Equal(7f, GameRun.Store.GetFloat(StoreKeys.Sensitivity));
+        g.Click("Close");
+        Assert.False(GameRun.Showing(MenuScene.SettingsName));
+    }
+}
