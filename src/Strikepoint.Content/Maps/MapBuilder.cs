@@ -40,10 +40,11 @@ public static class MapBuilder
         ApplyEnvironment(scene, map.Environment);
         var pieces = new List<MapPiece>(map.Primitives.Count + map.Props.Count * 8);
         var lights = new List<MapLight>(map.Lights);
+        var effects = new List<MapEffect>();
         foreach (var primitive in map.Primitives)
             pieces.Add(MapPiece.From(primitive));
         foreach (var prop in map.Props)
-            MapPrefabs.ExpandInto(prop, pieces, lights);
+            MapPrefabs.ExpandInto(prop, pieces, lights, effects);
 
         var root = new GameObject(map.Name);
         var materials = new MapMaterials();
@@ -54,6 +55,8 @@ public static class MapBuilder
         batcher.Flush(root.Transform);
         for (int i = 0; i < lights.Count; i++)
             CreateLight(lights[i], i, root.Transform);
+        foreach (var effect in effects)
+            MapEffects.Create(effect, root.Transform);
         if (map.Terrain is not null)
             sources.Add(MapTerrainBuilder.Build(map.Terrain));
         NavMeshBaker.BakeScene(scene, NavSettings(), sources);
