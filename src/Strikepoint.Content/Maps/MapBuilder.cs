@@ -77,14 +77,7 @@ public static class MapBuilder
         env.FogColor = e.FogColor;
         env.FogStart = e.FogStart;
         env.FogEnd = e.FogEnd;
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = e.SunEuler;
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightType.Directional;
-        light.Color = e.SunColor;
-        light.Intensity = e.SunIntensity;
-        light.ShadowStrength = e.ShadowStrength;
-        env.Sun = light;
+        SkyPreset.AddSun(env, e.SunEuler, e.SunIntensity, e.SunColor, e.ShadowStrength);
     }
 
     /// <summary>Static looks go to the batcher; moving or breakable pieces draw on their own; solid pieces get a
@@ -139,13 +132,7 @@ public static class MapBuilder
     {
         var env = RenderEnvironment.Of(scene);
         SkyPreset.ApplyHazyDay(env);
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(40f, -50f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightType.Directional;
-        light.Color = Palette.Sun;
-        light.Intensity = 2.4f;
-        env.Sun = light;
+        SkyPreset.AddSun(env, new Vector3(40f, -50f, 0f), 2.4f);
 
         var size = new Vector3(HalfSize * 2f, 1f, HalfSize * 2f);
         var ground = new GameObject("Ground") { Tag = "Stone" };
