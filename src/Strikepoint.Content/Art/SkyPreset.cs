@@ -1,3 +1,5 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Content.Art;
@@ -18,5 +20,19 @@ public static class SkyPreset
         env.FogStart = 25f;
         env.FogEnd = 160f;
         env.FogEnabled = true;
+    }
+
+    /// <summary>Adds the scene's sun (a shadow-casting directional light turned by Euler angles) and makes it the environment's sun.</summary>
+    public static Light AddSun(RenderEnvironment env, Vector3 eulerAngles, float intensity, Color? colour = null, float? shadowStrength = null)
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = eulerAngles;
+        var light = sun.AddComponent<Light>();
+        light.Kind = LightType.Directional;
+        light.Color = colour ?? Palette.Sun;
+        light.Intensity = intensity;
+        if (shadowStrength is float strength) light.ShadowStrength = strength;
+        env.Sun = light;
+        return light;
     }
 }

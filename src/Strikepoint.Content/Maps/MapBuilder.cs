@@ -40,10 +40,11 @@ public static class MapBuilder
         ApplyEnvironment(scene, map.Environment);
         var pieces = new List<MapPiece>(map.Primitives.Count + map.Props.Count * 8);
         var lights = new List<MapLight>(map.Lights);
+        var effects = new List<MapEffect>();
         foreach (var primitive in map.Primitives)
             pieces.Add(MapPiece.From(primitive));
         foreach (var prop in map.Props)
-            MapPrefabs.ExpandInto(prop, pieces, lights);
+            MapPrefabs.ExpandInto(prop, pieces, lights, effects);
 
         var root = new GameObject(map.Name);
         var materials = new MapMaterials();
@@ -54,6 +55,8 @@ public static class MapBuilder
         batcher.Flush(root.Transform);
         for (int i = 0; i < lights.Count; i++)
             CreateLight(lights[i], i, root.Transform);
+        foreach (var effect in effects)
+            MapEffects.Create(effect, root.Transform);
         if (map.Terrain is not null)
             sources.Add(MapTerrainBuilder.Build(map.Terrain));
         NavMeshBaker.BakeScene(scene, NavSettings(), sources);
@@ -74,14 +77,7 @@ public static class MapBuilder
         env.FogColor = e.FogColor;
         env.FogStart = e.FogStart;
         env.FogEnd = e.FogEnd;
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = e.SunEuler;
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightType.Directional;
-        light.Color = e.SunColor;
-        light.Intensity = e.SunIntensity;
-        light.ShadowStrength = e.ShadowStrength;
-        env.Sun = light;
+        SkyPreset.AddSun(env, e.SunEuler, e.SunIntensity, e.SunColor, e.ShadowStrength);
     }
 
     /// <summary>Static looks go to the batcher; moving or breakable pieces draw on their own; solid pieces get a
@@ -136,13 +132,7 @@ public static class MapBuilder
     {
         var env = RenderEnvironment.Of(scene);
         SkyPreset.ApplyHazyDay(env);
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(40f, -50f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightType.Directional;
-        light.Color = Palette.Sun;
-        light.Intensity = 2.4f;
-        env.Sun = light;
+        SkyPreset.AddSun(env, new Vector3(40f, -50f, 0f), 2.4f);
 
         var size = new Vector3(HalfSize * 2f, 1f, HalfSize * 2f);
         var ground = new GameObject("Ground") { Tag = "Stone" };

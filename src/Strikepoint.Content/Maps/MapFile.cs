@@ -9,12 +9,24 @@ namespace Strikepoint.Content.Maps;
 /// Loads and checks a mode's map file ("Mode_1.map.json"): environment, primitives, props, lights and terrain, every
 /// field known and in range. Any fault fails the whole file with one message naming the file, the entry and the field.
 /// </summary>
+/// <remarks>
+/// The file: <c>name</c>, <c>mode</c>; <c>environment</c> { skyTop, skyHorizon, skyBottom, ambientSky, ambientGround
+/// (colours "#RRGGBB"), ambientIntensity, fogColor, fogStart, fogEnd (metres), sun { rotation [x, y, z] (Euler degrees),
+/// color, intensity, shadowStrength } }; <c>primitives</c> [ { shape (box, cylinder, sphere, ramp), position (centre),
+/// size (full extents), rotation?, material (a <see cref="MapMaterials"/> name, or "Invisible"), tint?, surface (a tag of
+/// <see cref="Surfaces"/>), layer? (0 world, 1 breakables), collider? (true), static? (true), name? } ];
+/// <c>props</c> [ { prefab (a <see cref="MapPrefabs"/> name), position (on the ground), yaw?, tint? } ];
+/// <c>lights</c> [ { position, color, intensity, range } ]; and optionally <c>terrain</c> { origin, size, resolution,
+/// rippleHeight, rippleScale, hills [ { x, z, radius, height } ], pads [ { minX, minZ, maxX, maxZ, height, blend } ],
+/// layers [ { texture, tileSize, tint?, surface } ], paint [ { layer, minX, minZ, maxX, maxZ, blend } ] }.
+/// Fields marked ? may be left out.
+/// </remarks>
 public static class MapFile
 {
     public const float Reach = 80f;
     private static readonly Vector3 PlaceMin = new(-Reach, -20f, -Reach);
     private static readonly Vector3 PlaceMax = new(Reach, 80f, Reach);
-    private static readonly Vector3 SizeMin = new(0.01f);
+    private const float SmallestSize = 0.01f;
     private static readonly Vector3 SizeMax = new(200f);
     private static readonly Vector3 TurnMin = new(-360f);
     private static readonly Vector3 TurnMax = new(360f);
@@ -81,7 +93,9 @@ public static class MapFile
         };
         var name = r.Has("name") ? r.String("name") : $"{shape} {index}";
         var position = r.Vector("position", PlaceMin, PlaceMax);
-        var size = r.Vector("size", SizeMin, SizeMax);
+        var size = r.Vector("size", -SizeMax, SizeMax);
+        if (size.X < SmallestSize || size.Y < SmallestSize || size.Z < SmallestSize)
+            throw r.Error("size", $"({size.X}, {size.Y}, {size.Z}) must be at least {SmallestSize} m on every axis");
         var rotation = r.Has("rotation") ? r.Vector("rotation", TurnMin, TurnMax) : Vector3.Zero;
         var material = ReadMaterial(r);
         var tint = r.Has("tint") ? ReadColor(r, "tint") : Color.White;

@@ -22,7 +22,7 @@ public sealed class MapMaterials
         ["Wood"] = () => new Material("Wood", Color.White, TextureKit.Wood, 0.6f),
         ["Glass"] = () => new Material("Glass", Color.White, TextureKit.Glass, 0.5f) { Transparent = true, Specular = 0.9f },
         ["Foliage"] = () => new Material("Foliage", Color.White, TextureKit.Grass, 0.8f) { Specular = 0f },
-        ["Chainlink"] = () => new Material("Chainlink", new Color(0.62f, 0.65f, 0.68f, 0.45f), TextureKit.Metal, 1.5f) { Transparent = true, Specular = 0.3f },
+        ["Chainlink"] = () => new Material("Chainlink", new Color(0.5f, 0.53f, 0.56f, 0.62f), TextureKit.Metal, 2f) { Transparent = true, Specular = 0.3f },
         ["Paint"] = () => new Material("Paint") { Specular = 0.35f },
         ["Rubber"] = () => new Material("Rubber", Color.FromHex(0x1C1D1F)) { Specular = 0.05f },
         ["Glow"] = () => new Material("Glow") { Specular = 0.6f },

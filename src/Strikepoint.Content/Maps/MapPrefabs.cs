@@ -4,7 +4,7 @@ using Strikepoint.Engine.Rendering;
 namespace Strikepoint.Content.Maps;
 
 /// <summary>
-/// Expands a named prop into placed pieces and lights. Props stand on their position (local y = 0 is the ground)
+/// Expands a named prop into placed pieces, lights and effects. Props stand on their position (local y = 0 is the ground)
 /// and face their yaw; their local +Z is the front (a car's bonnet, a street light's arm).
 /// </summary>
 public static class MapPrefabs
@@ -27,6 +27,9 @@ public static class MapPrefabs
         ["fence"] = Fence,
         ["shelf"] = Shelf,
         ["railing"] = Railing,
+        ["drain"] = Drain,
+        ["wreck"] = Wreck,
+        ["chimney"] = Chimney,
         ["bombsite"] = BombSite,
     };
 
@@ -34,10 +37,10 @@ public static class MapPrefabs
 
     public static bool Has(string name) => Prefabs.ContainsKey(name);
 
-    internal static void ExpandInto(MapProp prop, List<MapPiece> pieces, List<MapLight> lights)
+    internal static void ExpandInto(MapProp prop, List<MapPiece> pieces, List<MapLight> lights, List<MapEffect> effects)
     {
         if (Prefabs.TryGetValue(prop.Prefab, out var expand))
-            expand(new PropBuilder(prop, pieces, lights));
+            expand(new PropBuilder(prop, pieces, lights, effects));
     }
 
     private static void Car(PropBuilder p)
@@ -149,7 +152,7 @@ public static class MapPrefabs
         p.Part(MapShape.Sphere, new(0.5f * s, 5.1f * s, 0.2f * s), new(2.2f * s, 1.9f * s, 2.2f * s), "Foliage", leaves * 1.1f, collider: false);
     }
 
-    /// <summary>A one-room house 8 m × 6 m with a door in the front wall, windows and a pitched roof; walk-in.</summary>
+    /// <summary>A one-room house 8 m × 6 m with a wide doorway in the front wall, windows and a pitched roof; walk-in.</summary>
     private static void House(PropBuilder p)
     {
         var wall = p.Tint == Color.White ? Color.FromHex(0xD8CDB4) : p.Tint;
@@ -158,9 +161,10 @@ public static class MapPrefabs
         p.Part(MapShape.Box, new(0f, 0.21f, 0f), new(W - 2 * T, 0.02f, D - 2 * T), "Wood", Color.White, surface: "Wood", collider: false);
         // the door is in the front wall (the prop's +Z side)
         float fz = D * 0.5f - T * 0.5f;
-        p.Part(MapShape.Box, new(-2.35f, H * 0.5f + 0.2f, fz), new(3.3f, H, T), "Plaster", wall, surface: "Stone");
-        p.Part(MapShape.Box, new(2.35f, H * 0.5f + 0.2f, fz), new(3.3f, H, T), "Plaster", wall, surface: "Stone");
-        p.Part(MapShape.Box, new(0f, 2.45f + 0.375f, fz), new(1.4f, 0.75f, T), "Plaster", wall, surface: "Stone");
+        // 2 m wide: the navigation bake needs about that for an agent to pass (rasterising and erosion eat ~0.6 m a side)
+        p.Part(MapShape.Box, new(-2.5f, H * 0.5f + 0.2f, fz), new(3f, H, T), "Plaster", wall, surface: "Stone");
+        p.Part(MapShape.Box, new(2.5f, H * 0.5f + 0.2f, fz), new(3f, H, T), "Plaster", wall, surface: "Stone");
+        p.Part(MapShape.Box, new(0f, 2.45f + 0.375f, fz), new(2f, 0.75f, T), "Plaster", wall, surface: "Stone");
         p.Part(MapShape.Box, new(-W * 0.5f + T * 0.5f, H * 0.5f + 0.2f, 0f), new(T, H, D - 2 * T), "Plaster", wall, surface: "Stone");
         p.Part(MapShape.Box, new(W * 0.5f - T * 0.5f, H * 0.5f + 0.2f, 0f), new(T, H, D - 2 * T), "Plaster", wall, surface: "Stone");
         p.Part(MapShape.Box, new(0f, H * 0.5f + 0.2f, -fz), new(W, H, T), "Plaster", wall, surface: "Stone");
@@ -246,6 +250,34 @@ public static class MapPrefabs
         p.Blocker(new(0f, 0.55f, 0f), new(3f, 1.1f, 0.1f), "Metal");
     }
 
+    /// <summary>A street drain cover with steam rising from it.</summary>
+    private static void Drain(PropBuilder p)
+    {
+        p.Part(MapShape.Cylinder, new(0f, 0.01f, 0f), new(0.9f, 0.02f, 0.9f), "Metal", Color.FromHex(0x2A2C2E), collider: false);
+        p.Effect(MapEffects.Steam, new(0f, 0.05f, 0f));
+    }
+
+    /// <summary>A burnt-out car, still smoking.</summary>
+    private static void Wreck(PropBuilder p)
+    {
+        var burnt = Color.FromHex(0x2A2624);
+        p.Part(MapShape.Box, new(0f, 0.55f, 0f), new(1.8f, 0.6f, 4.3f), "Metal", burnt, collider: false);
+        p.Part(MapShape.Box, new(0f, 1.08f, -0.25f), new(1.6f, 0.46f, 2.1f), "Metal", Color.FromHex(0x1A1817), collider: false);
+        p.Part(MapShape.Box, new(0.1f, 0.9f, 1.4f), new(1.5f, 0.08f, 1.2f), "Metal", Color.FromHex(0x4A3A30), collider: false, euler: new(-12f, 0f, 4f));
+        for (int i = 0; i < 4; i++)
+            p.Part(MapShape.Box, new(i % 2 == 0 ? -0.7f : 0.7f, 0.18f, i < 2 ? 1.35f : -1.35f), new(0.3f, 0.36f, 0.5f), "Rubber", Color.White, collider: false);
+        p.Blocker(new(0f, 0.66f, 0f), new(1.84f, 1.32f, 4.36f), "Metal");
+        p.Effect(MapEffects.Smoke, new(0f, 1.1f, 1f));
+    }
+
+    /// <summary>A brick stack 10 m tall with smoke from the top.</summary>
+    private static void Chimney(PropBuilder p)
+    {
+        p.Part(MapShape.Cylinder, new(0f, 5f, 0f), new(1.6f, 10f, 1.6f), "Brick", p.Tint, surface: "Stone");
+        p.Part(MapShape.Cylinder, new(0f, 10.1f, 0f), new(1.8f, 0.3f, 1.8f), "Concrete", Color.FromHex(0x5A5854), collider: false);
+        p.Effect(MapEffects.Smoke, new(0f, 10.4f, 0f));
+    }
+
     /// <summary>A painted 6 m square on the ground with a warning board: where a bomb is set.</summary>
     private static void BombSite(PropBuilder p)
     {
@@ -262,7 +294,7 @@ public static class MapPrefabs
     }
 
     /// <summary>Places parts in a prop's frame.</summary>
-    private readonly struct PropBuilder(MapProp prop, List<MapPiece> pieces, List<MapLight> lights)
+    private readonly struct PropBuilder(MapProp prop, List<MapPiece> pieces, List<MapLight> lights, List<MapEffect> effects)
     {
         private readonly Quaternion turn = MapPiece.Turn(new Vector3(0f, prop.Yaw, 0f));
 
@@ -293,5 +325,7 @@ public static class MapPrefabs
 
         public void Light(Vector3 local, Color color, float intensity, float range) =>
             lights.Add(new MapLight(prop.Position + Vector3.Transform(local, turn), color, intensity, range));
+
+        public void Effect(string kind, Vector3 local) => effects.Add(new MapEffect(kind, prop.Position + Vector3.Transform(local, turn)));
     }
 }

@@ -75,13 +75,7 @@ public static class ArenaScene
     {
         var env = RenderEnvironment.Of(scene);
         SkyPreset.ApplyHazyDay(env);
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightType.Directional;
-        light.Color = Palette.Sun;
-        light.Intensity = 2.4f;
-        env.Sun = light;
+        SkyPreset.AddSun(env, new Vector3(42f, -35f, 0f), 2.4f);
     }
 
     // The high deck (10 m) carries the start point; the mid deck (5.5 m) stands beside it.

@@ -18,5 +18,6 @@ public static class GameScenes
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
         SceneManager.Register(ArenaScene.Name, ArenaScene.Build);
         MapPreviewScene.Register();
+        SceneManager.Register(AdsTestScene.Name, AdsTestScene.Build);
     }
 }

@@ -34,6 +34,24 @@ public static partial class MenuScene
         home.Target = homeView;
         home.Views = [menu.ModePanel!, menu.GunSelection!, menu.Settings!, menu.LoadingPanel];
         BuildAudio(menu);
+        ReportClicks(canvas);
+    }
+
+    // every menu control reports its click as "Menu_" + its label without spaces ("Menu_Play", "Menu_3-1")
+    private static void ReportClicks(Canvas canvas)
+    {
+        var sender = new GameObject("Menu analytics").AddComponent<Strikepoint.Game.Services.SendAnalyticsEvent>();
+        var buttons = new List<Button>();
+        canvas.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            // level buttons get their labels when the menu starts, so the name is read at the click
+            button.OnClick.AddListener(() =>
+            {
+                if (!string.IsNullOrWhiteSpace(button.Label))
+                    sender.SendEvent("Menu_" + button.Label.Replace(" ", "", StringComparison.Ordinal));
+            });
+        }
     }
 
     private static GameObject BuildHome(MenuScripts menu, Transform ui)

@@ -48,14 +48,7 @@ public static partial class ShowcaseScene
     {
         var env = RenderEnvironment.Of(scene);
         SkyPreset.ApplyHazyDay(env);
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(38f, -60f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightType.Directional;
-        light.Color = Palette.Sun;
-        light.Intensity = 2.6f;
-        light.ShadowStrength = 0.85f;
-        env.Sun = light;
+        SkyPreset.AddSun(env, new Vector3(38f, -60f, 0f), 2.6f, shadowStrength: 0.85f);
     }
 
     private static void BuildStreet(Materials m)

@@ -140,6 +140,22 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void RaysThroughTerrainEdgesAndCornersStillHit()
+    {
+        // whole-metre points lie exactly on the grid's shared edges and corners
+        var terrain = new GameObject("Terrain");
+        terrain.Transform.Position = new Vector3(-40f, 0f, -40f);
+        var grid = new float[9 * 9];
+        for (int i = 0; i < grid.Length; i++) grid[i] = (i % 3) * 0.5f;
+        terrain.AddComponent<TerrainCollider>().SetHeights(grid, 9, 9, 1f);
+        int misses = 0;
+        for (int x = 0; x <= 8; x++)
+            for (int z = 0; z <= 8; z++)
+                if (!Engine.Physics.Physics.Raycast(new Vector3(-40f + x, 10f, -40f + z), -Vector3.UnitY, out _, 20f)) misses++;
+        Assert.Equal(0, misses);
+    }
+
+    [Fact]
     public void MovedStaticColliderIsFollowedFromTheNextStep()
     {
         wall.Transform.Position = new Vector3(8f, 1f, 0f);

@@ -31,7 +31,8 @@ public class MapFileTests
     [InlineData("material", "primitives[3]", "material", "not a material")]
     [InlineData("colour", "primitives[3]", "tint", "not a colour")]
     [InlineData("missing", "primitives[3]", "size", "missing")]
-    [InlineData("flat", "primitives[3]", "size", "outside the map")]
+    [InlineData("flat", "primitives[3]", "size", "at least 0.01 m")]
+    [InlineData("far", "primitives[3]", "position", "outside the map")]
     [InlineData("surface", "primitives[3]", "surface", "not a surface")]
     [InlineData("prefab", "props[2]", "prefab", "not a prop")]
     [InlineData("fog", "file: environment", "fogEnd", "beyond fogStart")]
@@ -47,6 +48,7 @@ public class MapFileTests
             case "colour": primitive["tint"] = "red"; break;
             case "missing": primitive.Remove("size"); break;
             case "flat": primitive["size"] = new JsonArray(2, 0, 2); break;
+            case "far": primitive["position"] = new JsonArray(0, 0, 95); break;
             case "surface": primitive["surface"] = "Lava"; break;
             case "prefab": root["props"]![2]!["prefab"] = "spaceship"; break;
             case "fog": root["environment"]!["fogEnd"] = 1; break;

@@ -124,6 +124,21 @@ public sealed class MapLevelFitTests : IDisposable
         Assert.True(escapes.Count == 0, "reachable beyond the edge: " + string.Join(", ", escapes.Take(10)));
     }
 
+    [Theory]
+    [InlineData(2, -40f, 3.6f, 22f, "the catwalk deck, up its ramps")]
+    [InlineData(2, -47f, 0f, -30f, "inside the west warehouse")]
+    [InlineData(2, 30f, 1.2f, -57f, "the loading dock")]
+    [InlineData(3, -45f, 0.9f, -12f, "inside a house, through its door")]
+    [InlineData(3, -24f, 1f, 46f, "the barn inside the walled farm")]
+    [InlineData(3, 40f, 7f, 16f, "the ruin on the east hill")]
+    public void PlacesWorthFightingOverCanBeWalkedTo(int mode, float x, float y, float z, string place)
+    {
+        var (_, nav, levels) = Load(mode);
+        Assert.True(nav.SamplePosition(new Vector3(x, y, z), 1.5f, out var hit), place + ": not walkable");
+        Assert.True(new Vector2(hit.Position.X - x, hit.Position.Z - z).Length() < 0.5f, place + ": walkable only at " + hit.Position);
+        Assert.True(nav.CalculatePath(levels.Levels[0].PlayerPosition[0].Position, hit.Position, new NavMeshPath()), place + ": unreachable");
+    }
+
     [Fact]
     public void StoryModeTerrainIsSolidWhereItIsDrawn()
     {
