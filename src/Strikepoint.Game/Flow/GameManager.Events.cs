@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Core;
 using System.Globalization;
 
 namespace Strikepoint.Game.Flow;
@@ -20,7 +21,17 @@ public partial class GameManager
 
     protected override void OnQuit() => SendLevelEvent(FlowEvents.Quit);
 
-    protected override void OnFocus(bool focused) => SendLevelEvent(FlowEvents.FocusSuffix(focused));
+    protected override void OnFocus(bool focused)
+    {
+        SendLevelEvent(FlowEvents.FocusSuffix(focused));
+        // leaving the window mid-fight pauses the level, as a desktop player expects
+        if (!focused && IsInPlay()) PauseGame();
+    }
+
+    private bool IsInPlay() =>
+        Time.TimeScale > 0f && !IsShown(PausePanel) && !IsShown(CompletePanel) && !IsShown(FailPanel) && !IsShown(LoadingPanel);
+
+    private static bool IsShown(GameObject? panel) => panel is not null && panel.ActiveInHierarchy;
 
     private void SkipEvents() =>
         FlowServices.SendEvent(FlowEvents.SkipLevel + (Selected_Level + 1).ToString(CultureInfo.InvariantCulture));

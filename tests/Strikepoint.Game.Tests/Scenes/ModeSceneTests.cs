@@ -71,6 +71,24 @@ public class ModeSceneTests
     }
 
     [Fact]
+    public void LosingWindowFocusMidFightPausesTheLevelOnce()
+    {
+        using var g = new GameRun().Play(1);
+        g.Seconds(0.5f);
+        g.Run.Backend.IsFocused = false;
+        g.Frames(2);
+        Assert.True(GameRun.Showing(ModeScene.PausePanelName));
+        Assert.Equal(0f, Time.TimeScale);
+        g.Run.Backend.IsFocused = true;
+        g.Frames(2);
+        Assert.True(GameRun.Showing(ModeScene.PausePanelName)); // the player resumes, not the window
+        g.Click("Resume");
+        g.Run.Backend.IsFocused = false;
+        g.Frames(2);
+        Assert.True(GameRun.Showing(ModeScene.PausePanelName));
+    }
+
+    [Fact]
     public void CompletionShowsTheResultsCountsTheCoinsUpThenRevealsTheButtons()
     {
         using var g = new GameRun().Play(1, 0);
