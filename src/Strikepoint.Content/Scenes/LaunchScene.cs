@@ -26,7 +26,7 @@ public static class LaunchScene
         title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1200f, 150f));
         title.Outline = true;
         title.Shadow = true;
-        var tagline = UiFactory.CreateText("Tagline", t, "THREE CITIES. SIXTY MISSIONS. ONE SHOT.", 26);
+        var tagline = UiFactory.CreateText("Tagline", t, UiTheme.Tagline.ToUpperInvariant(), 26);
         tagline.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(1000f, 40f));
         tagline.Color = new Vector4(0.8f, 0.82f, 0.86f, 1f);
 

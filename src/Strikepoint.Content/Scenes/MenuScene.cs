@@ -65,7 +65,7 @@ public static partial class MenuScene
         title.RectTransform.Pivot = UiTheme.TopLeft;
         var accent = UiTheme.Panel("Title accent", home, UiTheme.TopLeft, new Vector2(76f, 204f), new Vector2(120f, 6f), UiTheme.Accent);
         accent.RectTransform.Pivot = UiTheme.TopLeft;
-        var tagline = UiTheme.Label("Tagline", home, "Three fronts. Sixty missions. One shooter.", UiTheme.SmallSize, UiTheme.TopLeft,
+        var tagline = UiTheme.Label("Tagline", home, UiTheme.Tagline, UiTheme.SmallSize, UiTheme.TopLeft,
             new Vector2(76f, 220f), new Vector2(460f, 30f), TextAnchor.MiddleLeft, UiTheme.Muted);
         tagline.RectTransform.Pivot = UiTheme.TopLeft;
 

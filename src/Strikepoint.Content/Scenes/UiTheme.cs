@@ -26,6 +26,9 @@ public enum UiButtonStyle
 /// </summary>
 public static class UiTheme
 {
+    /// <summary>The game's one-line pitch, shown on the launch screen and the menu.</summary>
+    public const string Tagline = "Three fronts. Sixty missions. One shooter.";
+
     public static readonly Vector4 Backdrop = new(0.02f, 0.03f, 0.04f, 0.72f);
     public static readonly Vector4 PanelColour = new(0.07f, 0.08f, 0.1f, 0.9f);
     public static readonly Vector4 Solid = new(0.05f, 0.06f, 0.075f, 1f);
