@@ -41,6 +41,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         var bindings = InputBindings.LoadFromDataDirectory(dataDir);
         var (backend, audio) = CreateBackend(bindings);
         using var host = new EngineHost(backend);
+        bindings.AttachTo(host.Input);
         GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
         var store = OpenStore(dataDir);
         PlatformHooks.Attach(host);

@@ -98,7 +98,7 @@ public sealed class InputBindings
     public void Apply(RawDeviceState raw, InputSystem input)
     {
         if (!ReferenceEquals(attached, input))
-            Attach(input);
+            AttachTo(input);
         ApplyDevices(raw, input);
         for (int i = 0; i < bindings.Length; i++)
             ApplyBinding(bindings[i], ids[i], raw, input);
@@ -136,7 +136,9 @@ public sealed class InputBindings
         }
     }
 
-    private void Attach(InputSystem input)
+    /// <summary>Registers every bound name (with its axis settings) in the input system, so the names are known
+    /// before any device reports — also in a headless run, where no device ever does.</summary>
+    public void AttachTo(InputSystem input)
     {
         ids = new int[bindings.Length];
         for (int i = 0; i < bindings.Length; i++)
