@@ -137,6 +137,7 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
         state.showHealth = false;
         state.showAmmo = false;
         // the HUD has its own pause button where the on-screen one would sit
-        state.canvasObj?.Transform.Find("Touch Controls/Controls/Pause Button")?.GameObject.SetActive(false);
+        if (state.canvasObj?.GetComponentInChildren<Strikepoint.Engine.Input.Touch.TouchRig>(includeInactive: true) is { } touch)
+            touch.ShowsPauseButton = false;
     }
 }

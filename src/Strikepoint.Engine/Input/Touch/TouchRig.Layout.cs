@@ -23,8 +23,8 @@ public sealed partial class TouchRig
     ];
 
     /// <summary>Builds the on-screen controls on a canvas: the look zone over the right half, the move stick
-    /// bottom-left, the action buttons bottom-right and (unless the screen has its own) pause top-right, under a rig that shows and hides them.</summary>
-    public static TouchRig Create(Canvas canvas, TouchRigMode defaultMode = TouchRigMode.Auto, bool withPauseButton = true)
+    /// bottom-left, the action buttons bottom-right and pause top-right, under a rig that shows and hides them.</summary>
+    public static TouchRig Create(Canvas canvas, TouchRigMode defaultMode = TouchRigMode.Auto)
     {
         var root = UiFactory.CreateRect("Touch Controls", canvas.Transform).Stretch();
         var rig = root.GameObject.AddComponent<TouchRig>();
@@ -46,13 +46,12 @@ public sealed partial class TouchRig
 
         foreach (var spot in Buttons)
             AddButton(holder.Transform, spot, new Vector2(1f, 1f));
-        if (withPauseButton)
-            AddButton(holder.Transform, new ButtonSpot("Pause Button", "Pause", "II", new(-56f, 56f), 68f), new Vector2(1f, 0f));
+        rig.pauseButton = AddButton(holder.Transform, new ButtonSpot("Pause Button", "Pause", "II", new(-56f, 56f), 68f), new Vector2(1f, 0f));
         holder.GameObject.SetActive(false);
         return rig;
     }
 
-    private static void AddButton(Transform parent, in ButtonSpot spot, Vector2 anchor)
+    private static GameObject AddButton(Transform parent, in ButtonSpot spot, Vector2 anchor)
     {
         var rect = UiFactory.CreateRect(spot.Name, parent);
         rect.AnchorMin = rect.AnchorMax = anchor;
@@ -62,5 +61,6 @@ public sealed partial class TouchRig
         var button = rect.GameObject.AddComponent<TouchButton>();
         button.ButtonName = spot.Input;
         button.Caption = spot.Caption;
+        return rect.GameObject;
     }
 }

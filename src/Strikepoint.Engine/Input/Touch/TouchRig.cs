@@ -21,6 +21,7 @@ public sealed partial class TouchRig : Behaviour
     public float IdleSeconds = 10f;
 
     [NonCopied] private GameObject? controls;
+    [NonCopied] private GameObject? pauseButton;
     private float idle;
     private bool touched;
 
@@ -32,6 +33,13 @@ public sealed partial class TouchRig : Behaviour
 
     /// <summary>The object holding every control (switched on and off).</summary>
     public GameObject? Controls => controls;
+
+    /// <summary>Whether the rig offers its own pause button; a screen with a pause button of its own turns it off.</summary>
+    public bool ShowsPauseButton
+    {
+        get => pauseButton is { ActiveSelf: true };
+        set => pauseButton?.SetActive(value);
+    }
 
     /// <summary>Parses a stored choice; false for anything but auto, show or hide (any letter case).</summary>
     public static bool TryParseMode(string? text, out TouchRigMode mode)
