@@ -4,6 +4,7 @@ using System.Text.Json;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.App.Automation;
 
@@ -61,7 +62,9 @@ public static class RunReport
         json.WriteEndArray();
 
         json.WriteStartArray("texts");
-        foreach (var (name, text) in ReportTexts.Collect())
+        var texts = new List<(string Name, string Text)>();
+        UiAutomation.CollectVisibleTexts(texts);
+        foreach (var (name, text) in texts)
         {
             json.WriteStartObject();
             json.WriteString("name", name);

@@ -8,6 +8,7 @@ public static class UiAutomation
 {
     private static readonly List<IClickTarget> targets = [];
     private static readonly List<ITextElement> texts = [];
+    private static readonly List<(string, string)> named = [];
 
     /// <summary>The interactable control whose object name (first) or label (then) matches, in the active scene
     /// and the persistent one; null when none.</summary>
@@ -46,15 +47,23 @@ public static class UiAutomation
         return false;
     }
 
-    /// <summary>Appends the texts of every active text element, then this frame's GUI texts.</summary>
-    public static void CollectVisibleTexts(List<string> results)
+    /// <summary>Appends every active text element of the loaded scenes as (object name, text), empty ones too.</summary>
+    public static void CollectVisibleTexts(List<(string Name, string Text)> results)
     {
         texts.Clear();
-        SceneManager.ActiveScene.FindComponents(texts);
-        SceneManager.PersistentScene.FindComponents(texts);
+        SceneManager.FindComponents(texts);
         foreach (var t in texts)
             if (t is not Behaviour b || b.IsActiveAndEnabled)
-                if (t.Text.Length > 0) results.Add(t.Text);
+                results.Add((t is Component c ? c.GameObject.Name : "", t.Text));
+    }
+
+    /// <summary>Appends the non-empty texts of every active text element, then this frame's GUI texts.</summary>
+    public static void CollectVisibleTexts(List<string> results)
+    {
+        named.Clear();
+        CollectVisibleTexts(named);
+        foreach (var (_, text) in named)
+            if (text.Length > 0) results.Add(text);
         foreach (var c in Gui.Commands)
             if (c.Text.Length > 0) results.Add(c.Text);
     }
