@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Content.Scenes;
 
@@ -11,9 +12,8 @@ public static class GameScenes
         Templates.SoldierAnimator.RegisterSets();
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
         SceneManager.Register(SceneNames.Menu, MenuScene.Build);
-        SceneManager.Register(SceneNames.Mode1, new ModeScene(1));
-        SceneManager.Register(SceneNames.Mode2, new ModeScene(2));
-        SceneManager.Register(SceneNames.Mode3, new ModeScene(3));
+        foreach (int mode in (int[])[GameModes.SinCity, GameModes.BombDiffusal, GameModes.StoryMode])
+            SceneManager.Register(GameModes.SceneName(mode)!, new ModeScene(mode));
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
         SceneManager.Register(ArenaScene.Name, ArenaScene.Build);

@@ -1,11 +1,10 @@
+using Strikepoint.Game.Flow;
+
 namespace Strikepoint.Content.Scenes;
 
-/// <summary>The scene names the game loads by.</summary>
+/// <summary>The scene names the game loads by; the menu and gameplay scenes are named where the flow names them.</summary>
 public static class SceneNames
 {
     public const string Launch = "Launch";
-    public const string Menu = "Menu";
-    public const string Mode1 = "Mode_1";
-    public const string Mode2 = "Mode_2";
-    public const string Mode3 = "Mode_3";
+    public const string Menu = GameModes.MenuScene;
 }
