@@ -1,0 +1,77 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Game;
+
+/// <summary>
+/// The game's physics and drawing layers, and the masks built from them: the one home of every layer number.
+/// <see cref="Register"/> names them in the engine's layer table at start.
+/// </summary>
+public static class GameLayers
+{
+    /// <summary>Level geometry and loose world objects.</summary>
+    public const int World = 0;
+
+    /// <summary>Breakable objects (glass, boxes).</summary>
+    public const int Breakable = 1;
+
+    /// <summary>Ragdoll limbs and corpses.</summary>
+    public const int Ragdoll = 2;
+
+    /// <summary>The first-person view model, drawn in its own pass.</summary>
+    public const int ViewModel = 8;
+
+    /// <summary>Debris that takes no bullet holes.</summary>
+    public const int Debris = 9;
+
+    /// <summary>Solid cover that blocks NPC sight but is not level geometry.</summary>
+    public const int SightBlocker = 10;
+
+    /// <summary>The player's body collider.</summary>
+    public const int Player = 11;
+
+    /// <summary>Shell casings and other small effects.</summary>
+    public const int Shells = 12;
+
+    /// <summary>NPC body-part colliders.</summary>
+    public const int NpcBody = 13;
+
+    /// <summary>The full-screen fade and other overlays the camera never clips against.</summary>
+    public const int Fade = 14;
+
+    /// <summary>Water volumes: bullets pass through on the same line.</summary>
+    public const int Water = 18;
+
+    /// <summary>The player's lean collider.</summary>
+    public const int PlayerLean = 20;
+
+    /// <summary>Objects the flamethrower's ray ignores.</summary>
+    public const int FlameIgnore = 22;
+
+    public const int WorldMask = 1 << World;
+    public const int NpcBodyMask = 1 << NpcBody;
+    public const int WaterMask = 1 << Water;
+
+    /// <summary>What an NPC's sight ray can hit: world, blockers, the player, NPCs and the lean collider (1059841).</summary>
+    public const int NpcSightMask = (1 << World) | (1 << SightBlocker) | (1 << Player) | (1 << NpcBody) | (1 << PlayerLean);
+
+    /// <summary>What the player's capsule and camera clip against: all but the player, water, view model and fade.</summary>
+    public const int PlayerClipMask = ~((1 << Player) | (1 << Water) | (1 << ViewModel) | (1 << Fade));
+
+    /// <summary>Names the layers in the engine's table.</summary>
+    public static void Register()
+    {
+        Layers.SetName(World, "Default");
+        Layers.SetName(Breakable, "Breakable");
+        Layers.SetName(Ragdoll, "Ragdoll");
+        Layers.SetName(ViewModel, "ViewModel");
+        Layers.SetName(Debris, "Debris");
+        Layers.SetName(SightBlocker, "SightBlocker");
+        Layers.SetName(Player, "Player");
+        Layers.SetName(Shells, "Shells");
+        Layers.SetName(NpcBody, "NpcBody");
+        Layers.SetName(Fade, "Fade");
+        Layers.SetName(Water, "Water");
+        Layers.SetName(PlayerLean, "PlayerLean");
+        Layers.SetName(FlameIgnore, "FlameIgnore");
+    }
+}
