@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Animation;
+using Strikepoint.Game.Npc;
 using C = Strikepoint.Content.Templates.SoldierClips;
 
 namespace Strikepoint.Content.Templates;
@@ -17,14 +18,16 @@ public static class SoldierAnimator
     public const string EnemyCrouchSet = "Animation/EnemyCrouch";
     public const string PlayerBodySet = "Animation/PlayerBody";
 
-    public const string AnimState = "AnimState";
-    public const string Attack = "Attack";
-    public const string CrouchAttack = "CrouchAttack";
-    public const string Death = "Death";
-    public const string Death2 = "Death2";
-    public const string Burn = "Burn";
+    public const string AnimState = NpcAnimParams.AnimState;
+    public const string Attack = NpcAnimParams.Attack;
+    public const string CrouchAttack = NpcAnimParams.CrouchAttack;
+    public const string Death = NpcAnimParams.Death;
+    public const string Death2 = NpcAnimParams.Death2;
+    public const string Burn = NpcAnimParams.Burn;
 
-    public const int StateIdle = 0, StateMoving = 2, StateAttacking = 3, StateCrouched = 5, StateHit = 6, StateCrouchHit = 7, StateDead = 100;
+    public const int StateIdle = NpcAnimParams.StateIdle, StateMoving = NpcAnimParams.StateMoving, StateAttacking = NpcAnimParams.StateAttacking,
+        StateCrouched = NpcAnimParams.StateCrouched, StateHit = NpcAnimParams.StateHit, StateCrouchHit = NpcAnimParams.StateCrouchHit,
+        StateDead = NpcAnimParams.StateDead;
 
     /// <summary>The player body's parameters: floats, ints, bools, triggers.</summary>
     public static readonly string[] PlayerFloats = ["MoveX", "MoveY", "StrafeAmt", "ForwardSpeed", "SwimBlend"];
