@@ -14,7 +14,6 @@ namespace Strikepoint.Content.Templates;
 /// </summary>
 public static class EnemyTemplate
 {
-    public const int NpcLayer = GameLayers.NpcBody;
     public const int EnemyFaction = NpcFactions.Hostile;
 
     /// <summary>Height of an NPC's eyes (and gun) above its feet, metres.</summary>
@@ -39,10 +38,10 @@ public static class EnemyTemplate
     internal static GameObject Soldier(string name, NpcVariant variant, Transform? parent, bool isEnemy)
     {
         var root = SoldierRig.Build(name, variant.Look);
-        root.Layer = NpcLayer;
+        root.Layer = GameLayers.NpcBody;
         root.Transform.SetParent(parent, false);
         root.GetComponent<Animator>()!.Controller = SoldierAnimator.CreateNpc();
-        SoldierRig.EnableHitboxes(root, true, NpcLayer);
+        SoldierRig.EnableHitboxes(root, true, GameLayers.NpcBody);
         SoldierOutfit.Apply(root, variant);
         AddAgent(root);
         var ai = AddBehaviour(root, variant, isEnemy);
