@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Animation;
+using Strikepoint.Game.Npc;
 using C = Strikepoint.Content.Templates.SoldierClips;
 using P = Strikepoint.Game.Player.PlayerAnimParams;
 
@@ -18,14 +19,16 @@ public static class SoldierAnimator
     public const string EnemyCrouchSet = "Animation/EnemyCrouch";
     public const string PlayerBodySet = "Animation/PlayerBody";
 
-    public const string AnimState = "AnimState";
-    public const string Attack = "Attack";
-    public const string CrouchAttack = "CrouchAttack";
-    public const string Death = "Death";
-    public const string Death2 = "Death2";
-    public const string Burn = "Burn";
+    public const string AnimState = NpcAnimParams.AnimState;
+    public const string Attack = NpcAnimParams.Attack;
+    public const string CrouchAttack = NpcAnimParams.CrouchAttack;
+    public const string Death = NpcAnimParams.Death;
+    public const string Death2 = NpcAnimParams.Death2;
+    public const string Burn = NpcAnimParams.Burn;
 
-    public const int StateIdle = 0, StateMoving = 2, StateAttacking = 3, StateCrouched = 5, StateHit = 6, StateCrouchHit = 7, StateDead = 100;
+    public const int StateIdle = NpcAnimParams.StateIdle, StateMoving = NpcAnimParams.StateMoving, StateAttacking = NpcAnimParams.StateAttacking,
+        StateCrouched = NpcAnimParams.StateCrouched, StateHit = NpcAnimParams.StateHit, StateCrouchHit = NpcAnimParams.StateCrouchHit,
+        StateDead = NpcAnimParams.StateDead;
 
     /// <summary>Registers the sets under their resource names (after the engine has been reset).</summary>
     public static void RegisterSets()
