@@ -18,6 +18,7 @@ public static class GameScenes
             SceneManager.Register(GameModes.SceneName(mode)!, new ModeScene(mode));
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
+        SceneManager.Register(SoldierCrowdScene.Name, SoldierCrowdScene.Build);
         SceneManager.Register(ArenaScene.Name, ArenaScene.Build);
         MapPreviewScene.Register();
         SceneManager.Register(AdsTestScene.Name, AdsTestScene.Build);
