@@ -1,4 +1,5 @@
 using Strikepoint.App.Automation;
+using Strikepoint.App.Benchmark;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
@@ -61,6 +62,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
             return CommandLine.BadUsage;
         }
         if (script is not null) HookScript(host, script);
+        BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
+            ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
         // a run that skips the launch still gets the process-wide services the launch would have made
         if (startScene != SceneNames.Launch) ProcessObjects.EnsureCreated();
 
@@ -71,6 +74,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         store.Save();
 
         if (options.ReportFile is not null) RunReport.Write(options.ReportFile, host, store, options.Watch);
+        benchmark?.PrintResult(Console.Out);
         return 0;
     }
 
@@ -92,6 +96,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
     private PersistentStore OpenStore(string dataDir)
     {
         var store = PersistentStore.Open(dataDir);
+        PersistentStore.Current = store;
         foreach (var p in options.Preferences)
         {
             switch (p.Kind)
