@@ -90,6 +90,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         var (desktop, audio) = DesktopPlatform.Create(bindings, window);
         desktop.RaylibRenderer.Profiler.Timing = options.Profile;
         desktop.RaylibRenderer.Profiler.Logging = options.Profile;
+        if (desktop.PerformanceOverlay is not null) desktop.PerformanceOverlay.Visible = options.PerformanceOverlay;
         return (desktop, audio);
     }
 
