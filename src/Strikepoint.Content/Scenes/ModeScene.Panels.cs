@@ -84,7 +84,7 @@ public sealed partial class ModeScene
         gm.MusicTick = UiTheme.Switch("Music", card, "Music", UiTheme.TopCentre, new Vector2(0f, 240f), size, gm.MusicClickHandler);
         gm.SoundTick = UiTheme.Switch("Sound", card, "Sound", UiTheme.TopCentre, new Vector2(0f, 308f), size, gm.SoundClickHandler);
         gm.SensitivitySlider = UiTheme.SliderRow("Sensitivity", card, "Sensitivity", UiTheme.TopCentre, new Vector2(0f, 376f), size,
-            MenuScene.SensitivityMin, MenuScene.SensitivityMax, 4f);
+            GameSettings.Sensitivity.Min, GameSettings.Sensitivity.Max, GameSettings.Sensitivity.Default);
         UiTheme.Button("Close", card, "Close", UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(240f, 60f), () =>
         {
             layer.SetActive(false);

@@ -19,7 +19,7 @@ public class SmoothMouseLook : Behaviour
     public GameObject? playerObj;
     public FPSPlayer? FPSPlayerComponent;
 
-    /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity" when set).</summary>
+    /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity").</summary>
     public float sensitivity = 4f;
     public float sensitivityAmt = 4f;
     public float minimumX = -360f, maximumX = 360f;
@@ -87,12 +87,9 @@ public class SmoothMouseLook : Behaviour
 
     private void FollowStoredSensitivity()
     {
-        var store = PersistentStore.Current;
-        if (!store.HasKey(StoreKeys.Sensitivity)) return;
-        float value = store.GetFloat(StoreKeys.Sensitivity);
+        float value = GameSettings.Sensitivity.Read(PersistentStore.Current);
         if (value == storedSensitivity) return;
         storedSensitivity = value;
-        if (value <= 0f || !float.IsFinite(value)) return;
         sensitivity = value;
         if (FPSPlayerComponent is not { zoomed: true }) sensitivityAmt = value;
     }
