@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Flow;
 
@@ -65,8 +66,7 @@ public class LevelManager : Behaviour
     private void PlacePlayer(Transform? start)
     {
         if (start is null || PlayerTransform is null) return;
-        PlayerTransform.LocalPosition = start.LocalPosition;
-        PlayerTransform.EulerAngles = start.EulerAngles;
+        PlayerPlacement.Place(PlayerTransform, start.LocalPosition, start.Rotation);
     }
 
     private void ScaleDamage()

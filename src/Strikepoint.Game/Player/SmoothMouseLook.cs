@@ -49,6 +49,7 @@ public class SmoothMouseLook : Behaviour
     public bool lockCursor = true;
 
     private float storedSensitivity = float.NaN;
+    private bool faced;
 
     protected override void OnStart()
     {
@@ -60,7 +61,7 @@ public class SmoothMouseLook : Behaviour
         var body = GetComponent<Rigidbody>();
         if (body is not null) body.FreezeRotation = true;
         var euler = Transform.EulerAngles;
-        originalRotation = Rotations.Euler(euler.X, euler.Y, 0f);
+        if (!faced) originalRotation = Rotations.Euler(euler.X, euler.Y, 0f);
         sensitivityAmt = sensitivity;
         if (lockCursor) Cursor.Visible = false;
     }
@@ -73,6 +74,25 @@ public class SmoothMouseLook : Behaviour
         if (Time.TimeScale <= 0f || Time.SmoothDeltaTime <= 0f) return;
         if (IsLooking) Look();
         else Idle();
+    }
+
+    /// <summary>
+    /// Turns the view to a placement's yaw and pitch at once (the level's start point, any teleport): the look keeps
+    /// its own angles, so placing only the body would be undone on the next frame.
+    /// </summary>
+    public void Face(Quaternion rotation)
+    {
+        var euler = Rotations.ToEuler(rotation);
+        faced = true;
+        originalRotation = Quaternion.Identity;
+        rotationX = Maths.DeltaAngle(0f, euler.Y);
+        rotationY = Math.Clamp(-Maths.DeltaAngle(0f, euler.X), minimumY, maximumY);
+        recoilX = recoilY = 0f;
+        inputY = rotationY;
+        horizontalDelta = 0f;
+        BuildQuaternions();
+        Transform.Rotation = xQuaternion * yQuaternion;
+        playerMovedTime = Time.GameTime;
     }
 
     /// <summary>The angle reduced modulo 360 (keeping its sign), then clamped.</summary>
