@@ -38,12 +38,16 @@ public class LevelManager : Behaviour
     /// <summary>The explosive set off when a bomb mission's time runs out.</summary>
     public GameObject? Explosion;
 
+    /// <summary>The set-up has run: the spawn points' damage carries the level's factor.</summary>
+    public bool IsSetUp { get; private set; }
+
     protected override void OnCreate()
     {
         var start = PickStartPoint();
         DetachMarkers();
         PlacePlayer(start);
         ScaleDamage();
+        IsSetUp = true;
     }
 
     private Transform? PickStartPoint()
