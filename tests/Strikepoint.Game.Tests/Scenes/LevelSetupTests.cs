@@ -80,8 +80,8 @@ public class LevelSetupTests
         var placer = GameRun.Manager.CurrentLevel!.GameObject.GetComponent<SetCompanionPosition>()!;
         var companion = placer.CompanionsObjects[0];
         companion.Transform.LocalPosition += new Vector3(6f, 0f, 0f);
-        g.Seconds(0.6f);
-        Assert.True(Vector3.Distance(setup.Companions[0].Position, companion.Transform.LocalPosition) < 0.3f,
+        // from the mark the companion goes about its business at once, so the test looks for the moment it stood there
+        Assert.True(g.Until(() => Vector3.Distance(setup.Companions[0].Position, companion.Transform.LocalPosition) < 0.3f, 0.6f),
             $"companion at {companion.Transform.LocalPosition}, mark at {setup.Companions[0].Position}");
     }
 

@@ -12,7 +12,10 @@ public sealed class ServicedRun : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "strikepoint-serviced-" + Guid.NewGuid().ToString("N"));
 
-    public ServicedRun()
+    public const string QuickAds = """{ "loadDelay": 0.1, "fillRate": 1, "showSeconds": 1, "closeAfter": 0.3 }""";
+
+    /// <param name="adDefaults">The local network's <c>defaults</c> entry of ads.json.</param>
+    public ServicedRun(string adDefaults = QuickAds)
     {
         Directory.CreateDirectory(dataDirectory);
         Game = new GameRun();
@@ -20,7 +23,7 @@ public sealed class ServicedRun : IDisposable
         Application.DataDirectory = dataDirectory;
         NetworkReachability.Override = true;
         File.WriteAllText(Path.Combine(dataDirectory, AdSettings.FileName),
-            """{ "initializeDelay": 0.05, "defaults": { "loadDelay": 0.1, "fillRate": 1, "showSeconds": 1, "closeAfter": 0.3 } }""");
+            """{ "initializeDelay": 0.05, "defaults": """ + adDefaults + " }");
         ProcessObjects.EnsureCreated();
         Game.Frames(1);
     }
