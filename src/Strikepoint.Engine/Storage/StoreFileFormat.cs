@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Storage;
 
@@ -29,12 +30,6 @@ internal static class StoreFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions readerOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static void Write(IBufferWriter<byte> output, Dictionary<string, StoreValue> entries)
     {
         var keys = new string[entries.Count];
@@ -58,17 +53,9 @@ internal static class StoreFileFormat
     /// <summary>Reads a whole store file; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     public static Dictionary<string, StoreValue> Read(ReadOnlyMemory<byte> bytes)
     {
-        if (bytes.Span.StartsWith("\uFEFF"u8))
-            bytes = bytes[3..];
-        try
-        {
-            using var document = JsonDocument.Parse(bytes, readerOptions);
-            return ReadRoot(document.RootElement);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException("not valid JSON: " + e.Message, e);
-        }
+        using var document = JsonData.TryParse(bytes, JsonData.Lenient, out var problem)
+            ?? throw new InvalidDataException(problem);
+        return ReadRoot(document.RootElement);
     }
 
     private static void WriteValue(Utf8JsonWriter writer, StoreValue value)
