@@ -81,8 +81,10 @@ internal static class StoreFileFormat
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the top level is not an object");
-        if (!root.TryGetProperty(VersionName, out var version) || version.ValueKind != JsonValueKind.Number)
+        if (!root.TryGetProperty(VersionName, out var version))
             throw new InvalidDataException("no format version");
+        if (version.ValueKind != JsonValueKind.Number)
+            throw new InvalidDataException($"field \"{VersionName}\": expected a number, found {version.ValueKind.ToString().ToLowerInvariant()}");
         if (!version.TryGetInt32(out var number) || number != CurrentVersion)
             throw new InvalidDataException($"format version {version.GetRawText()} is not {CurrentVersion}");
         if (!root.TryGetProperty(EntriesName, out var entries) || entries.ValueKind != JsonValueKind.Object)
