@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Globalization;
-using Strikepoint.Engine.Data;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Storage;
 

@@ -116,21 +116,21 @@ public sealed class DataFileFaultTests : IDisposable
         switch (file)
         {
             case "store.json":
-            {
-                var store = PersistentStore.Open(Path.GetDirectoryName(path)!);
-                return (Log.Errors, store.Count == 0);
-            }
+                {
+                    var store = PersistentStore.Open(Path.GetDirectoryName(path)!);
+                    return (Log.Errors, store.Count == 0);
+                }
             case "bindings.json":
-            {
-                var bindings = InputBindings.Load(path);
-                bool defaults = bindings.Get("Jump")!.Keys.SequenceEqual(InputBindings.Default.Get("Jump")!.Keys);
-                return (Log.Errors, defaults);
-            }
+                {
+                    var bindings = InputBindings.Load(path);
+                    bool defaults = bindings.Get("Jump")!.Keys.SequenceEqual(InputBindings.Default.Get("Jump")!.Keys);
+                    return (Log.Errors, defaults);
+                }
             default:
-            {
-                bool loaded = ScriptedInput.TryLoad(path, out _, out var errors);
-                return (errors, !loaded);
-            }
+                {
+                    bool loaded = ScriptedInput.TryLoad(path, out _, out var errors);
+                    return (errors, !loaded);
+                }
         }
     }
 }
