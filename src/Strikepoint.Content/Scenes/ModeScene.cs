@@ -53,7 +53,8 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
         var player = PlayerRigTemplate.Create(Vector3.Zero, Quaternion.Identity);
         HideRigReadouts(player);
         var templates = new GameObject("Enemy templates");
-        var enemies = new[] { EnemyTemplate.Create(0, templates.Transform), EnemyTemplate.Create(1, templates.Transform) };
+        var enemies = new GameObject[EnemyTemplate.VariantCount];
+        for (int i = 0; i < enemies.Length; i++) enemies[i] = EnemyTemplate.Create(i, templates.Transform);
         yield return 0.5f;
         var levelObjects = new GameObject[StoreKeys.LevelsPerMode];
         for (int i = 0; i < levelObjects.Length; i++)
@@ -112,6 +113,7 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     {
         var npcManager = new GameObject(NpcManagerName);
         npcManager.AddComponent<NpcGenerator>().EnemiesObject = enemyTemplates;
+        npcManager.AddComponent<Strikepoint.Game.Npc.NPCRegistry>();
         var counter = new GameObject(ObjectivesName).AddComponent<EnemyCounter>();
         counter.EnemiesText = hud.Enemies;
         counter.PlayersText = hud.Players;

@@ -29,6 +29,8 @@ public static class StoreKeys
     public const string Autoshoot = "Autoshoot";
     public const string AutoAssist = "AutoAssist";
     public const string Sensitivity = "Sensitivity";
+    /// <summary>Render quality 0 = Low, 1 = Medium, 2 = High; absent until the first launch has measured the machine.</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
     public const string FirstInstall = "FirstInstall";
     public const string FromMenu = "FromMenu";
     public const string FirstTimeOpen = "FirstTimeOpen";
