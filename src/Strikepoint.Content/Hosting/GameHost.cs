@@ -1,3 +1,5 @@
+using Strikepoint.Content.Levels;
+using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Game;
 
@@ -7,5 +9,11 @@ namespace Strikepoint.Content.Hosting;
 public static class GameHost
 {
     /// <summary>Host options carrying the game's reset; callers add the run's own (seed, data folder, store).</summary>
-    public static HostOptions Options() => new() { ResetGameState = GameState.Reset };
+    public static HostOptions Options() => new() { ResetGameState = ResetState };
+
+    private static void ResetState()
+    {
+        GameState.Reset();
+        ModeScene.LevelSource = LevelFile.LoadShipped;
+    }
 }
