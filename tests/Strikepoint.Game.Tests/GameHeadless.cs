@@ -6,5 +6,6 @@ namespace Strikepoint.Game.Tests;
 /// <summary>Headless runs started as the executable starts the game: with its host options (its state reset).</summary>
 public static class GameHeadless
 {
-    public static HeadlessRun Create(float frameTime = 1f / 60f) => new(frameTime, GameHost.Options());
+    public static HeadlessRun Create(float frameTime = 1f / 60f, int seed = HostOptions.FixedSeed) =>
+        new(frameTime, GameHost.Options() with { Seed = seed });
 }

@@ -1,4 +1,5 @@
 using Strikepoint.Content.Levels;
+using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Game;
@@ -15,5 +16,6 @@ public static class GameHost
     {
         GameState.Reset();
         ModeScene.LevelSource = LevelFile.LoadShipped;
+        ModeScene.MapSource = MapFile.LoadShipped;
     }
 }

@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Hosting;
 public sealed record HostOptions
 {
     /// <summary>The seed a run gets when nobody chose one: headless runs and tests repeat exactly.</summary>
-    public const int FixedSeed = 1;
+    public const int FixedSeed = Core.GameRandom.DefaultSeed;
 
     /// <summary>Seed of <see cref="Core.GameRandom"/> for this run; logged at start so the run can be repeated.</summary>
     public int Seed { get; init; } = FixedSeed;

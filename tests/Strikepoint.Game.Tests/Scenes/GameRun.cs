@@ -1,4 +1,5 @@
 using Strikepoint.Content.Levels;
+using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
@@ -13,9 +14,9 @@ public sealed class GameRun : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public GameRun()
+    public GameRun(int seed = HostOptions.FixedSeed)
     {
-        Run = GameHeadless.Create(FrameTime);
+        Run = GameHeadless.Create(FrameTime, seed);
         GameScenes.RegisterAll();
     }
 
