@@ -15,7 +15,7 @@ public partial class GameManager
     {
         bool chainsOnToBombDiffusal = ShowCompletion();
         WriteResults();
-        Store.SetInt(StoreKeys.Score, Store.GetInt(StoreKeys.Score) + KillCountInt * CoinsPerKill);
+        Store.SetInt(StoreKeys.Score, Coins.Add(Store.GetInt(StoreKeys.Score), Coins.Reward(KillCountInt, CoinsPerKill)));
         UnlockNextLevel();
         CompleteEvents();
         // the unlock and the event belong to the level just played; the first-run chain changes mode after them
@@ -25,7 +25,7 @@ public partial class GameManager
     public void FailFunction()
     {
         FailPanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowRectBanner();
         Time.TimeScale = 0f;
         FailEvents();
     }
@@ -84,8 +84,8 @@ public partial class GameManager
     private void ShowResultsPanel()
     {
         CompletePanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowSmartBanner);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowSmartBanner();
+        FlowServices.ShowRectBanner();
     }
 
     // Written before the results counter's start step reads the reward text.
@@ -101,7 +101,7 @@ public partial class GameManager
         int mode = Store.GetInt(StoreKeys.SelectedMode);
         var key = StoreKeys.UnlockedLevel(mode);
         if (key is null) return;
-        int unlocked = Store.GetInt(key);
+        int unlocked = StoreKeys.LevelIndex(Store, key);
         if (Selected_Level == unlocked && Selected_Level <= StoreKeys.LastLevelIndex - 1)
             Store.SetInt(key, unlocked + 1);
         else if (unlocked == StoreKeys.LastLevelIndex && mode != GameModes.StoryMode)

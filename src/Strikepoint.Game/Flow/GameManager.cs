@@ -80,13 +80,6 @@ public partial class GameManager : Behaviour
     public LevelManager? CurrentLevel =>
         Selected_Level >= 0 && Selected_Level < Levels.Length ? Levels[Selected_Level]?.GetComponent<LevelManager>() : null;
 
-    /// <summary>Forgets the process-wide state (tests).</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        DummyScr = "";
-    }
-
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
@@ -104,9 +97,9 @@ public partial class GameManager : Behaviour
         PlayerScr = GameObject.Find(ObjectNames.Player)?.GetComponent<FPSPlayer>();
         WeaponScr = GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
         sensitivity.Show(SensitivitySlider);
-        FlowServices.Call(FlowServices.HideSmartBanner);
-        FlowServices.Call(FlowServices.HideRectBanner);
-        FlowServices.Call(FlowServices.ShowSmartBanner);
+        FlowServices.HideSmartBanner();
+        FlowServices.HideRectBanner();
+        FlowServices.ShowSmartBanner();
         OnPurcahsedIcon();
         LevelNumberText?.Value = "0" + (Selected_Level + 1).ToString(CultureInfo.InvariantCulture);
     }
@@ -127,7 +120,7 @@ public partial class GameManager : Behaviour
         var key = StoreKeys.SelectedLevel(mode);
         if (key is not null)
         {
-            Selected_Level = Store.GetInt(key);
+            Selected_Level = StoreKeys.LevelIndex(Store, key);
             ModeName?.Value = GameModes.DisplayName(mode);
         }
         StartEvents();

@@ -21,20 +21,9 @@ public class NpcGenerator : Behaviour
     // the level's damage factor, for enemies placed before the level's set-up has scaled the spawn points
     private float pendingDamageFactor = 1f;
 
-    protected override void OnCreate()
-    {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     public void StartThis()
     {

@@ -1,4 +1,5 @@
 using Strikepoint.Content.Levels;
+using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
@@ -10,15 +11,14 @@ using System.Numerics;
 
 namespace Strikepoint.Game.Tests.Scenes;
 
-/// <summary>The real scene builders, headless at a fixed frame time, with every flow singleton cleared around each test.</summary>
+/// <summary>The real scene builders, headless at a fixed frame time.</summary>
 public sealed class GameRun : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public GameRun()
+    public GameRun(int seed = HostOptions.FixedSeed)
     {
-        Run = new HeadlessRun(FrameTime);
-        ResetStatics();
+        Run = GameHeadless.Create(FrameTime, seed);
         GameScenes.RegisterAll();
     }
 
@@ -93,21 +93,5 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        ResetStatics();
-        Time.TimeScale = 1f;
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.ResetStatics();
-        NpcGenerator.instance = null;
-        EnemyCounter.instance = null;
-        TimeManager.instance = null;
-        CompleteCounter.instance = null;
-        FlowServices.Reset();
-        ModeScene.LevelSource = LevelFile.LoadShipped;
-    }
+    public void Dispose() => Run.Dispose();
 }

@@ -60,8 +60,7 @@ public class LevelSetupTests
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 16 && seen.Count < setup.PlayerPosition.Count; seed++)
         {
-            using var g = new GameRun();
-            GameRandom.SetSeed(seed);
+            using var g = new GameRun(seed);
             g.Play(1, 3);
             var feet = GameRun.Find(ObjectNames.Player).Transform.Position - Vector3.UnitY * Content.Templates.PlayerRigTemplate.OriginHeight;
             int index = setup.PlayerPosition.Select((p, i) => (d: Vector3.Distance(p.Position, feet), i)).MinBy(t => t.d).i;

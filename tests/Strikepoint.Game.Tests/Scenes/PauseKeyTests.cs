@@ -17,7 +17,7 @@ public class PauseKeyTests
     {
         using var g = new GameRun().Play(1, 0);
         g.Seconds(0.6f);
-        KeyPress.Press(g, key);
+        new DesktopDevices(g.Run).Press(key);
         Assert.True(GameRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Player.paused);
@@ -37,7 +37,7 @@ public class PauseKeyTests
         g.Seconds(0.6f);
         g.Click("Pause");
         Assert.True(Player.paused);
-        KeyPress.Press(g, Key.Tab);
+        new DesktopDevices(g.Run).Press(Key.Tab);
         Assert.False(GameRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Player.paused);
@@ -51,7 +51,7 @@ public class PauseKeyTests
         g.Seconds(0.6f);
         GameRun.KillAll();
         Assert.True(g.Until(() => GameRun.Showing(ModeScene.CompletePanelName), 4f));
-        KeyPress.Press(g, Key.Tab);
+        new DesktopDevices(g.Run).Press(Key.Tab);
         Assert.False(GameRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(1f, Time.TimeScale);
     }

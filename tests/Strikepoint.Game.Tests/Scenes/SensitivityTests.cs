@@ -59,12 +59,11 @@ public class SensitivityTests
         using var arena = new Arena();
         // few enough counts that the old scale stays under a full turn (the yaw wraps at 360)
         const int countsPerFrame = 10, frames = 50;
-        var raw = new RawDeviceState { MouseDelta = new Vector2(countsPerFrame, 0f) };
-        void Move() => InputBindings.Default.Apply(raw, arena.Run.Host.Input);
+        var mouse = new DesktopDevices(arena.Run);
         float before = arena.Look.rotationX;
-        arena.Run.Host.InputPhase += Move;
+        mouse.Raw.MouseDelta = new Vector2(countsPerFrame, 0f);
         arena.Run.RunFrames(frames);
-        arena.Run.Host.InputPhase -= Move;
+        mouse.Raw.MouseDelta = Vector2.Zero;
         float degreesPerCount = (arena.Look.rotationX - before) / (countsPerFrame * frames);
         float centimetres = 360f / degreesPerCount / 800f * 2.54f;
         Assert.InRange(centimetres, 20f, 40f);

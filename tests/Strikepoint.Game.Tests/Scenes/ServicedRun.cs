@@ -19,7 +19,6 @@ public sealed class ServicedRun : IDisposable
     {
         Directory.CreateDirectory(dataDirectory);
         Game = new GameRun();
-        ServiceState.Reset();
         Application.DataDirectory = dataDirectory;
         NetworkReachability.Override = true;
         File.WriteAllText(Path.Combine(dataDirectory, AdSettings.FileName),
@@ -43,7 +42,6 @@ public sealed class ServicedRun : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        ServiceState.Reset();
         try
         {
             Directory.Delete(dataDirectory, recursive: true);
