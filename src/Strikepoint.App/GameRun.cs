@@ -1,6 +1,6 @@
 using Strikepoint.App.Automation;
-using Strikepoint.Engine.Audio;
 using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop;
 using Strikepoint.Engine.Desktop.Window;

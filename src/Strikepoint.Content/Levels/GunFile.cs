@@ -49,7 +49,7 @@ public static class GunFile
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < guns.Count; i++)
         {
-            if (guns[i].isGrenade) grenades++;
+            if (guns[i].IsGrenade) grenades++;
             if (!names.Add(guns[i].GunName)) throw root.Error("guns", $"gun {i + 1}: the name \"{guns[i].GunName}\" is used twice");
             if (i > 0 && guns[i].CoinsPrice < guns[i - 1].CoinsPrice) throw root.Error("guns", $"gun {i + 1}: costs less than gun {i}");
         }

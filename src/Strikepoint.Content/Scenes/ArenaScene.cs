@@ -5,6 +5,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 
 namespace Strikepoint.Content.Scenes;
 
@@ -16,7 +17,6 @@ namespace Strikepoint.Content.Scenes;
 public static class ArenaScene
 {
     public const string Name = "Arena";
-    public const int WaterLayer = 18;
 
     /// <summary>Feet of the start point on the 10 m deck, facing +Z; the edge is 16 m ahead.</summary>
     public static readonly Vector3 Start = new(0f, 10f, -16f);

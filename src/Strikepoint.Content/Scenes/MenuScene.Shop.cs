@@ -95,7 +95,7 @@ public static partial class MenuScene
         specs.Magazine = data.Magazine;
         specs.Magnification = data.Magnification;
         specs.Stability = data.Stability;
-        specs.isGrenade = data.isGrenade;
+        specs.isGrenade = data.IsGrenade;
         var model = new GameObject("Model");
         model.Transform.SetParent(gun.Transform, false);
         var mesh = GunModels.Build(data);

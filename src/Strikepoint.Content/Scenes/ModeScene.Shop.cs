@@ -88,7 +88,7 @@ public sealed partial class ModeScene
             specs.Magazine = data.Magazine;
             specs.Magnification = data.Magnification;
             specs.Stability = data.Stability;
-            specs.isGrenade = data.isGrenade;
+            specs.isGrenade = data.IsGrenade;
             GunIcons.Build(gun.Transform, GunModels.ShapeOf(data.GunNumber));
             gun.GameObject.SetActive(i == 0);
             shop.Guns[i] = gun.GameObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Content.Art;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 
 namespace Strikepoint.Content.Scenes;
 
@@ -10,7 +11,6 @@ namespace Strikepoint.Content.Scenes;
 public static partial class ShowcaseScene
 {
     public const string Name = "Showcase";
-    public const int ViewModelLayer = 8;
 
     private static readonly Mesh Cube = MeshFactory.Box(1f);
     private static readonly Mesh Barrel = MeshFactory.Cylinder(0.3f, 0.9f, 20);
@@ -187,7 +187,7 @@ public static partial class ShowcaseScene
         eye.Transform.EulerAngles = new Vector3(6f, -8f, 0f);
         var cam = eye.AddComponent<Camera>();
         cam.FieldOfView = 65f;
-        cam.CullingMask = ~(1 << ViewModelLayer);
+        cam.CullingMask = ~GameLayers.ViewModelMask;
 
         var vmEye = new GameObject("View Model Camera");
         vmEye.Transform.SetParent(eye.Transform, worldPositionStays: false);
@@ -195,7 +195,7 @@ public static partial class ShowcaseScene
         vm.IsViewModel = true;
         vm.FieldOfView = 50f;
         vm.NearClipPlane = 0.02f;
-        vm.CullingMask = 1 << ViewModelLayer;
+        vm.CullingMask = GameLayers.ViewModelMask;
 
         var parts = new MeshPart[]
         {
@@ -204,7 +204,7 @@ public static partial class ShowcaseScene
             new(Cube, Matrix4x4.CreateScale(0.05f, 0.16f, 0.07f) * Matrix4x4.CreateTranslation(0f, -0.11f, 0.06f)),
             new(Cube, Matrix4x4.CreateScale(0.05f, 0.12f, 0.2f) * Matrix4x4.CreateTranslation(0f, -0.04f, -0.27f)),
         };
-        var gun = new GameObject("View Model") { Layer = ViewModelLayer };
+        var gun = new GameObject("View Model") { Layer = GameLayers.ViewModel };
         gun.Transform.SetParent(eye.Transform, worldPositionStays: false);
         gun.Transform.LocalPosition = new Vector3(0.17f, -0.16f, 0.42f);
         gun.Transform.LocalEulerAngles = new Vector3(2f, -4f, 0f);

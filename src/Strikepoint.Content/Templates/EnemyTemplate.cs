@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Game;
 using Strikepoint.Game.Npc;
 
 namespace Strikepoint.Content.Templates;
@@ -9,7 +10,6 @@ namespace Strikepoint.Content.Templates;
 /// </summary>
 public static class EnemyTemplate
 {
-    public const int NpcLayer = 13;
     public const int EnemyFaction = 2;
 
     private static readonly SoldierLook[] Looks = [SoldierLook.Enemy, SoldierLook.Rival];
@@ -31,10 +31,10 @@ public static class EnemyTemplate
     internal static GameObject Soldier(string name, SoldierLook look, Transform? parent)
     {
         var root = SoldierRig.Build(name, look);
-        root.Layer = NpcLayer;
+        root.Layer = GameLayers.NpcBody;
         root.Transform.SetParent(parent, false);
         root.GetComponent<Strikepoint.Engine.Animation.Animator>()!.Controller = SoldierAnimator.CreateNpc();
-        SoldierRig.EnableHitboxes(root, true, NpcLayer);
+        SoldierRig.EnableHitboxes(root, true, GameLayers.NpcBody);
         return root;
     }
 }

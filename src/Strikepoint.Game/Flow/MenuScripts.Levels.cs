@@ -1,6 +1,6 @@
 using System.Collections;
-using Strikepoint.Engine.Animation;
 using System.Globalization;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 
