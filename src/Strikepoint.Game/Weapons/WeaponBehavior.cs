@@ -51,6 +51,9 @@ public class WeaponBehavior : Behaviour
     /// <summary>Game time the last shot or swing started.</summary>
     public float shootStartTime = -16f;
 
+    /// <summary>Shots with this weapon are not heard by NPCs.</summary>
+    public bool silentShots;
+
     public bool meleeActive;
     public float meleeSwingDelay;
     public bool shooting;
