@@ -14,7 +14,7 @@ public sealed class MenuScene : IDisposable
     public static readonly (string Name, int Price, bool Grenade)[] TestGuns =
         [("Kestrel P9", 0, false), ("Hailstone Frag", 1500, true), ("Vanta Compact", 1000, false), ("Goliath .50", 250000, false)];
 
-    public HeadlessRun Run { get; } = new(LevelScene.FrameTime);
+    public HeadlessRun Run { get; } = GameHeadless.Create(LevelScene.FrameTime);
 
     public ServiceRecorder Services { get; } = new();
 
@@ -24,7 +24,6 @@ public sealed class MenuScene : IDisposable
 
     public MenuScene()
     {
-        GameManager.ResetStatics();
         foreach (var name in new[] { "Mode_1", "Mode_2", "Mode_3" })
             SceneManager.Register(name, scene => { Loaded.Add(scene.Name); new GameObject("Level"); });
     }
@@ -42,12 +41,7 @@ public sealed class MenuScene : IDisposable
 
     public Transform Button(int panel, int level) => Menu.LevelPanels[panel].Transform.GetChild(level);
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        GameManager.ResetStatics();
-        FlowServices.Reset();
-    }
+    public void Dispose() => Run.Dispose();
 
     private void Build()
     {

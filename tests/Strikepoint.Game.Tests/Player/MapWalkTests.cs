@@ -52,7 +52,7 @@ public class MapWalkTests
         var targets = Targets(levels);
         var path = new NavMeshPath();
         bool forward = false;
-        g.Run.Host.InputPhase += () => { if (forward) g.Run.Host.Input.SetButton("Forward", true); };
+        g.Run.Feed(input => { if (forward) input.SetButton("Forward", true); });
 
         int reached = 0, routed = 0;
         var failures = new List<string>();

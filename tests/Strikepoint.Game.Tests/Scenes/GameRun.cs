@@ -9,15 +9,14 @@ using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Tests.Scenes;
 
-/// <summary>The real scene builders, headless at a fixed frame time, with every flow singleton cleared around each test.</summary>
+/// <summary>The real scene builders, headless at a fixed frame time.</summary>
 public sealed class GameRun : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public GameRun()
+    public GameRun(int seed = HostOptions.FixedSeed)
     {
-        Run = new HeadlessRun(FrameTime);
-        ResetStatics();
+        Run = GameHeadless.Create(FrameTime, seed);
         GameScenes.RegisterAll();
     }
 
@@ -86,22 +85,5 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        ResetStatics();
-        Time.TimeScale = 1f;
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.ResetStatics();
-        NpcGenerator.instance = null;
-        EnemyCounter.instance = null;
-        TimeManager.instance = null;
-        CompleteCounter.instance = null;
-        FlowServices.Reset();
-        ModeScene.LevelSource = LevelFile.LoadShipped;
-        ModeScene.MapSource = MapFile.LoadShipped;
-    }
+    public void Dispose() => Run.Dispose();
 }

@@ -12,6 +12,13 @@ public class ModeSceneTests
 {
     private static LevelSetup Shipped(int mode, int level) => LevelFile.LoadShipped(mode).Value!.Levels[level];
 
+    // where the player stands when the level starts in a run of this seed
+    private static System.Numerics.Vector3 StartOf(int mode, int level, int seed)
+    {
+        using var g = new GameRun(seed).Play(mode, level);
+        return GameRun.Find(ObjectNames.Player).Transform.Position;
+    }
+
     private static int Enemies()
     {
         var list = new List<AI>();
@@ -26,13 +33,15 @@ public class ModeSceneTests
     [InlineData(3, 19)]
     public void ALevelStartsWithTheSelectedLevelOnlyThePlayerAtAStartAndItsEnemiesPlaced(int mode, int level)
     {
-        using var g = new GameRun().Play(mode, level);
+        var seeded = StartOf(mode, level, seed: 7);
+        using var g = new GameRun(seed: 7).Play(mode, level);
         var setup = Shipped(mode, level);
         var levels = GameRun.Manager.Levels;
         Assert.Equal(20, levels.Length);
         for (int i = 0; i < levels.Length; i++) Assert.Equal(i == level, levels[i].ActiveSelf);
         var player = GameRun.Find(ObjectNames.Player).Transform.Position;
         Assert.True(setup.PlayerPosition.Any(p => Vector3Near(p.Position + System.Numerics.Vector3.UnitY * PlayerRigTemplate.OriginHeight, player)), $"player at {player}");
+        Assert.True(Vector3Near(seeded, player), $"player at {player}, the seed's start is {seeded}");
         g.Seconds(0.6f);
         Assert.Equal(setup.NumberOfEnemies, Enemies());
         Assert.Equal(setup.NumberOfEnemies, EnemyCounter.instance!.RemainingEnemies);
