@@ -9,7 +9,7 @@ namespace Strikepoint.Game.Tests.Scenes;
 
 public class BombDefusalTests
 {
-    private static GameObject Player => GameRun.Find(ObjectNames.Player);
+    private static GameObject Player => GameSceneRun.Find(ObjectNames.Player);
 
     // Stands the real rig's capsule beside the bomb, at rest.
     private static void StandAt(Vector3 feet)
@@ -19,13 +19,13 @@ public class BombDefusalTests
         player.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
     }
 
-    private static GameRun BombShowing()
+    private static GameSceneRun BombShowing()
     {
-        var g = new GameRun().Play(2, 0);
+        var g = new GameSceneRun().Play(2, 0);
         g.Seconds(ModeScene.BombCloseUpSeconds + 0.1f);
-        GameRun.KillAll();
+        GameSceneRun.KillAll();
         g.Frames(2);
-        Assert.True(GameRun.Manager.CurrentLevel!.BombModel!.ActiveInHierarchy);
+        Assert.True(GameSceneRun.Manager.CurrentLevel!.BombModel!.ActiveInHierarchy);
         return g;
     }
 
@@ -33,8 +33,8 @@ public class BombDefusalTests
     public void TheRealRigFillsTheBarIn501PhysicsSteps()
     {
         using var g = BombShowing();
-        var bomb = GameRun.Manager.CurrentLevel!.BombModel!.Transform.Position;
-        var fill = GameRun.Manager.DiffusalBarInner!;
+        var bomb = GameSceneRun.Manager.CurrentLevel!.BombModel!.Transform.Position;
+        var fill = GameSceneRun.Manager.DiffusalBarInner!;
         StandAt(bomb + new Vector3(1f, 0f, 0f));
         int steps = 0;
         while (fill.FillAmount < 1f && steps < 700)
@@ -44,22 +44,22 @@ public class BombDefusalTests
             if (fill.FillAmount == 0f) steps = 0; // counting starts with the first step inside
         }
         Assert.InRange(steps, 499, 503);
-        Assert.True(g.Until(() => GameRun.Showing(ModeScene.CompletePanelName), 3f));
+        Assert.True(g.Until(() => GameSceneRun.Showing(ModeScene.CompletePanelName), 3f));
     }
 
     [Fact]
     public void LeavingTheVolumeEmptiesTheBarAndStayingAgainStartsOver()
     {
         using var g = BombShowing();
-        var bomb = GameRun.Manager.CurrentLevel!.BombModel!.Transform.Position;
-        var fill = GameRun.Manager.DiffusalBarInner!;
+        var bomb = GameSceneRun.Manager.CurrentLevel!.BombModel!.Transform.Position;
+        var fill = GameSceneRun.Manager.DiffusalBarInner!;
         StandAt(bomb + new Vector3(1f, 0f, 0f));
         g.Seconds(4f);
         Assert.InRange(fill.FillAmount, 0.35f, 0.45f);
         StandAt(bomb + new Vector3(8f, 0f, 0f));
         g.Frames(3);
         Assert.Equal(0f, fill.FillAmount);
-        Assert.False(GameRun.Showing("DiffusalBar"));
+        Assert.False(GameSceneRun.Showing("DiffusalBar"));
         StandAt(bomb + new Vector3(1f, 0f, 0f));
         g.Seconds(2f);
         Assert.InRange(fill.FillAmount, 0.15f, 0.25f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
@@ -7,7 +8,6 @@ using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Npc;
-using System.Numerics;
 
 namespace Strikepoint.Game.Tests.Scenes;
 

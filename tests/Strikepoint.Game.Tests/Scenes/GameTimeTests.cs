@@ -31,12 +31,12 @@ public class GameTimeTests
         var timer = TimeManager.instance!;
         float remaining = timer.RemainingTime, gameTime = Time.GameTime;
         var enemies = EnemyPositions();
-        var player = GameRun.Find(ObjectNames.Player).Transform.Position;
+        var player = GameSceneRun.Find(ObjectNames.Player).Transform.Position;
         Assert.True(g.Until(() => !AdOverlay.IsShowing, 8f));
         Assert.Equal(remaining, timer.RemainingTime);
         Assert.Equal(gameTime, Time.GameTime, 3);
         Assert.Equal(enemies, EnemyPositions());
-        Assert.Equal(player, GameRun.Find(ObjectNames.Player).Transform.Position);
+        Assert.Equal(player, GameSceneRun.Find(ObjectNames.Player).Transform.Position);
         g.Seconds(2f);
         Assert.Equal(remaining - 2f, timer.RemainingTime);
     }
@@ -66,13 +66,13 @@ public class GameTimeTests
     [InlineData(1f / 144f)]
     public void TheCountdownCountsGameTimeExactlyWhateverTheFrameRate(float frameTime)
     {
-        using var g = new GameRun().Play(1, 0);
-        GameRun.Find(ObjectNames.Player).GetComponent<Strikepoint.Game.Player.FPSPlayer>()!.invulnerable = true;
+        using var g = new GameSceneRun().Play(1, 0);
+        GameSceneRun.Find(ObjectNames.Player).GetComponent<Strikepoint.Game.Player.FPSPlayer>()!.invulnerable = true;
         g.Run.FrameTime = frameTime;
         var timer = TimeManager.instance!;
         float full = timer.TimeForLevels[0];
         g.Seconds(60.5f);
         Assert.Equal(full - 60f, timer.RemainingTime);
-        Assert.Equal(TimeManager.Format(full - 60f), GameRun.TextOf("TimerText"));
+        Assert.Equal(TimeManager.Format(full - 60f), GameSceneRun.TextOf("TimerText"));
     }
 }

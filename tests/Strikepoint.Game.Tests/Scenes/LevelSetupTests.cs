@@ -31,7 +31,7 @@ public class LevelSetupTests
     [InlineData(3, 7)]
     public void EachEnemyTakesItsSpawnPointsSpeedsScaledDamageAndRoute(int mode, int level)
     {
-        using var g = new GameRun().Play(mode, level);
+        using var g = new GameSceneRun().Play(mode, level);
         var setup = Shipped(mode, level);
         g.Seconds(0.55f);
         var enemies = Enemies();
@@ -60,9 +60,9 @@ public class LevelSetupTests
         var seen = new HashSet<int>();
         for (int seed = 1; seed <= 16 && seen.Count < setup.PlayerPosition.Count; seed++)
         {
-            using var g = new GameRun(seed);
+            using var g = new GameSceneRun(seed);
             g.Play(1, 3);
-            var feet = GameRun.Find(ObjectNames.Player).Transform.Position - Vector3.UnitY * Content.Templates.PlayerRigTemplate.OriginHeight;
+            var feet = GameSceneRun.Find(ObjectNames.Player).Transform.Position - Vector3.UnitY * Content.Templates.PlayerRigTemplate.OriginHeight;
             int index = setup.PlayerPosition.Select((p, i) => (d: Vector3.Distance(p.Position, feet), i)).MinBy(t => t.d).i;
             Assert.True(Vector3.Distance(setup.PlayerPosition[index].Position, feet) < 0.1f, $"player at {feet}, at no start point");
             seen.Add(index);
@@ -75,8 +75,8 @@ public class LevelSetupTests
     {
         int level = Enumerable.Range(0, 20).First(i => Shipped(3, i).Companions.Count > 0);
         var setup = Shipped(3, level);
-        using var g = new GameRun().Play(3, level);
-        var placer = GameRun.Manager.CurrentLevel!.GameObject.GetComponent<SetCompanionPosition>()!;
+        using var g = new GameSceneRun().Play(3, level);
+        var placer = GameSceneRun.Manager.CurrentLevel!.GameObject.GetComponent<SetCompanionPosition>()!;
         var companion = placer.CompanionsObjects[0];
         companion.Transform.LocalPosition += new Vector3(6f, 0f, 0f);
         // from the mark the companion goes about its business at once, so the test looks for the moment it stood there
@@ -87,7 +87,7 @@ public class LevelSetupTests
     [Fact]
     public void APreviousTemplateIsDrawnAgainOnlyOnTheSecondDraw()
     {
-        using var g = new GameRun().Play(1, 0);
+        using var g = new GameSceneRun().Play(1, 0);
         var generator = NpcGenerator.instance!;
         var spawn = new GameObject("Test spawn").Transform;
         var templates = new[] { new GameObject("Template A"), new GameObject("Template B") };

@@ -8,23 +8,23 @@ namespace Strikepoint.Game.Tests.Scenes;
 
 public class PauseKeyTests
 {
-    private static FPSPlayer Player => GameRun.Find(ObjectNames.Player).GetComponent<FPSPlayer>()!;
+    private static FPSPlayer Player => GameSceneRun.Find(ObjectNames.Player).GetComponent<FPSPlayer>()!;
 
     [Theory]
     [InlineData(Key.Tab)]
     [InlineData(Key.Escape)]
     public void ThePauseKeyOpensThePausePanelAndResumingFreesNothingButTheGame(Key key)
     {
-        using var g = new GameRun().Play(1, 0);
+        using var g = new GameSceneRun().Play(1, 0);
         g.Seconds(0.6f);
         new DesktopDevices(g.Run).Press(key);
-        Assert.True(GameRun.Showing(ModeScene.PausePanelName));
+        Assert.True(GameSceneRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Player.paused);
         Assert.Equal(CursorLockMode.None, Cursor.LockState);
         g.Click("Resume");
         g.Frames(1);
-        Assert.False(GameRun.Showing(ModeScene.PausePanelName));
+        Assert.False(GameSceneRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Player.paused);
         Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
@@ -33,12 +33,12 @@ public class PauseKeyTests
     [Fact]
     public void ThePauseKeyClosesThePanelTheHudButtonOpened()
     {
-        using var g = new GameRun().Play(1, 0);
+        using var g = new GameSceneRun().Play(1, 0);
         g.Seconds(0.6f);
         g.Click("Pause");
         Assert.True(Player.paused);
         new DesktopDevices(g.Run).Press(Key.Tab);
-        Assert.False(GameRun.Showing(ModeScene.PausePanelName));
+        Assert.False(GameSceneRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Player.paused);
         Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
@@ -47,12 +47,12 @@ public class PauseKeyTests
     [Fact]
     public void ThePauseKeyLeavesTheResultsPanelAlone()
     {
-        using var g = new GameRun().Play(1, 0);
+        using var g = new GameSceneRun().Play(1, 0);
         g.Seconds(0.6f);
-        GameRun.KillAll();
-        Assert.True(g.Until(() => GameRun.Showing(ModeScene.CompletePanelName), 4f));
+        GameSceneRun.KillAll();
+        Assert.True(g.Until(() => GameSceneRun.Showing(ModeScene.CompletePanelName), 4f));
         new DesktopDevices(g.Run).Press(Key.Tab);
-        Assert.False(GameRun.Showing(ModeScene.PausePanelName));
+        Assert.False(GameSceneRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(1f, Time.TimeScale);
     }
 }

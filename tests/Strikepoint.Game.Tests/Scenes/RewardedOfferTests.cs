@@ -11,18 +11,18 @@ public class RewardedOfferTests
     {
         using var s = new ServicedRun();
         var g = s.Game;
-        GameRun.Store.SetInt(StoreKeys.UnlockedLevelMode1, 2);
+        GameSceneRun.Store.SetInt(StoreKeys.UnlockedLevelMode1, 2);
         g.Play(1, 2);
         s.WaitForRewardedAd();
-        var first = GameRun.Manager;
+        var first = GameSceneRun.Manager;
         first.FailFunction();
         g.Frames(1);
         g.Click("Skip Level");
         s.WatchAd();
         Assert.True(g.Until(() => GameManager.instance is { } m && m != first, 10f), "the skipped level never went on");
-        Assert.Equal("Mode_1", GameRun.SceneName);
-        Assert.Equal(3, GameRun.Manager.Selected_Level);
-        Assert.Equal(3, GameRun.Store.GetInt(StoreKeys.UnlockedLevelMode1));
+        Assert.Equal("Mode_1", GameSceneRun.SceneName);
+        Assert.Equal(3, GameSceneRun.Manager.Selected_Level);
+        Assert.Equal(3, GameSceneRun.Store.GetInt(StoreKeys.UnlockedLevelMode1));
         Assert.Equal(1f, Time.TimeScale);
         g.Seconds(1f);
         Assert.NotEqual(0, EnemyCounter.instance!.RemainingEnemies);
@@ -37,19 +37,19 @@ public class RewardedOfferTests
         g.Play(1, 0);
         g.Seconds(0.6f);
         int reward = EnemyCounter.instance!.RemainingEnemies * GameManager.CoinsPerKill;
-        GameRun.KillAll();
-        Assert.True(g.Until(() => GameRun.Showing("Double Reward"), 10f));
+        GameSceneRun.KillAll();
+        Assert.True(g.Until(() => GameSceneRun.Showing("Double Reward"), 10f));
         s.WaitForRewardedAd();
-        int paid = GameRun.Store.GetInt(StoreKeys.Score);
+        int paid = GameSceneRun.Store.GetInt(StoreKeys.Score);
         g.Click("Double Reward");
         s.WatchAd();
-        Assert.False(GameRun.Showing("Double Reward"));
-        Assert.True(g.Until(() => GameRun.TextOf("CoinsReward") == (2 * reward).ToString(), 2 * reward / 8 * GameRun.FrameTime + 2f),
-            $"the count stopped at {GameRun.TextOf("CoinsReward")}");
+        Assert.False(GameSceneRun.Showing("Double Reward"));
+        Assert.True(g.Until(() => GameSceneRun.TextOf("CoinsReward") == (2 * reward).ToString(), 2 * reward / 8 * GameSceneRun.FrameTime + 2f),
+            $"the count stopped at {GameSceneRun.TextOf("CoinsReward")}");
         g.Frames(2);
-        Assert.Equal((2 * reward).ToString(), GameRun.TextOf("CoinsReward"));
-        Assert.False(GameRun.Find(ModeScene.CompletePanelName).GetComponent<Engine.Audio.AudioSource>()!.Enabled);
-        Assert.Equal(paid, GameRun.Store.GetInt(StoreKeys.Score));
+        Assert.Equal((2 * reward).ToString(), GameSceneRun.TextOf("CoinsReward"));
+        Assert.False(GameSceneRun.Find(ModeScene.CompletePanelName).GetComponent<Engine.Audio.AudioSource>()!.Enabled);
+        Assert.Equal(paid, GameSceneRun.Store.GetInt(StoreKeys.Score));
         g.Click("Next");
         Assert.True(g.Until(() => GameManager.instance is { Selected_Level: 1 }, 10f));
         Assert.Empty(Log.Errors);

@@ -11,17 +11,17 @@ namespace Strikepoint.Game.Tests.Scenes;
 public class SensitivityTests
 {
     private static Slider SliderOf(string panel) =>
-        GameRun.Find(panel).GetComponentInChildren<Slider>(includeInactive: true)!;
+        GameSceneRun.Find(panel).GetComponentInChildren<Slider>(includeInactive: true)!;
 
     private static SmoothMouseLook Look() =>
-        GameRun.Find(ObjectNames.Player).GetComponent<FPSRigidBodyWalker>()!.CameraObj!.GetComponent<SmoothMouseLook>()!;
+        GameSceneRun.Find(ObjectNames.Player).GetComponent<FPSRigidBodyWalker>()!.CameraObj!.GetComponent<SmoothMouseLook>()!;
 
     [Fact]
     public void AFreshInstallLooksAtTheDefaultSpeedAndTheLevelSliderWritesNothing()
     {
-        using var g = new GameRun().Play(1, 0);
+        using var g = new GameSceneRun().Play(1, 0);
         g.Seconds(1f);
-        Assert.False(GameRun.Store.HasKey(StoreKeys.Sensitivity));
+        Assert.False(GameSceneRun.Store.HasKey(StoreKeys.Sensitivity));
         Assert.Equal(GameSettings.Sensitivity.Default, SliderOf(ModeScene.LevelSettingsName).Value);
         Assert.Equal(4f, Look().sensitivity);
         Assert.Equal(4f, Look().sensitivityAmt);
@@ -30,27 +30,27 @@ public class SensitivityTests
     [Fact]
     public void AFreshInstallsMenuSliderShowsTheDefaultAndWritesOnlyWhatThePlayerChose()
     {
-        using var g = new GameRun().Open("Menu");
+        using var g = new GameSceneRun().Open("Menu");
         g.Click("Settings");
         g.Seconds(0.5f);
         var slider = SliderOf(MenuScene.SettingsName);
         Assert.Equal(4f, slider.Value);
-        Assert.False(GameRun.Store.HasKey(StoreKeys.Sensitivity));
+        Assert.False(GameSceneRun.Store.HasKey(StoreKeys.Sensitivity));
         slider.Value = 6.5f;
         g.Frames(1);
-        Assert.Equal(6.5f, GameRun.Store.GetFloat(StoreKeys.Sensitivity));
+        Assert.Equal(6.5f, GameSceneRun.Store.GetFloat(StoreKeys.Sensitivity));
     }
 
     [Fact]
     public void AChosenSensitivityReachesTheLookOfTheNextLevel()
     {
-        using var g = new GameRun();
-        GameRun.Store.SetFloat(StoreKeys.Sensitivity, 7f);
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetFloat(StoreKeys.Sensitivity, 7f);
         g.Play(1, 0);
         g.Seconds(0.5f);
         Assert.Equal(7f, SliderOf(ModeScene.LevelSettingsName).Value);
         Assert.Equal(7f, Look().sensitivity);
-        Assert.Equal(7f, GameRun.Store.GetFloat(StoreKeys.Sensitivity));
+        Assert.Equal(7f, GameSceneRun.Store.GetFloat(StoreKeys.Sensitivity));
     }
 
     [Fact]

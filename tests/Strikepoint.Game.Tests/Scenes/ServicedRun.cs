@@ -18,7 +18,7 @@ public sealed class ServicedRun : IDisposable
     public ServicedRun(string adDefaults = QuickAds)
     {
         Directory.CreateDirectory(dataDirectory);
-        Game = new GameRun();
+        Game = new GameSceneRun();
         Application.DataDirectory = dataDirectory;
         NetworkReachability.Override = true;
         File.WriteAllText(Path.Combine(dataDirectory, AdSettings.FileName),
@@ -27,7 +27,7 @@ public sealed class ServicedRun : IDisposable
         Game.Frames(1);
     }
 
-    public GameRun Game { get; }
+    public GameSceneRun Game { get; }
 
     /// <summary>Runs until a rewarded ad is loaded and can be shown.</summary>
     public void WaitForRewardedAd() => Assert.True(Game.Until(() => AdsManager.Instance?.IsRewardedAdLoaded() == true, 3f));

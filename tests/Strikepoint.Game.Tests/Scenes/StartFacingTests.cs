@@ -28,13 +28,13 @@ public class StartFacingTests
     [Fact]
     public void ALevelWhoseStartFacesNinetyDegreesFacesPlusX()
     {
-        using var g = new GameRun();
+        using var g = new GameSceneRun();
         OnlyStartsFacing(1, 3, 90f);
         g.Play(1, 3);
         g.Seconds(1f);
         var forward = View().Forward;
         Assert.True(Vector3.Dot(forward, Vector3.UnitX) > 0.99f, $"view looks along {forward}");
-        var body = GameRun.Find(ObjectNames.Player).Transform.Forward;
+        var body = GameSceneRun.Find(ObjectNames.Player).Transform.Forward;
         Assert.True(Vector3.Dot(body, Vector3.UnitX) > 0.99f, $"body faces {body}");
     }
 
@@ -44,11 +44,11 @@ public class StartFacingTests
     [InlineData(1, 1, 10f)]
     public void TheViewStartsAtTheStartPointsYaw(int mode, int level, float yaw)
     {
-        using var g = new GameRun();
+        using var g = new GameSceneRun();
         OnlyStartsFacing(mode, level, yaw);
         g.Play(mode, level);
         g.Seconds(ModeScene.BombCloseUpSeconds + 0.5f);
-        var look = GameRun.Find(ObjectNames.Player).GetComponent<FPSRigidBodyWalker>()!.CameraObj!.Transform;
+        var look = GameSceneRun.Find(ObjectNames.Player).GetComponent<FPSRigidBodyWalker>()!.CameraObj!.Transform;
         float shown = Engine.Mathematics.Maths.DeltaAngle(0f, look.EulerAngles.Y);
         Assert.Equal(yaw, shown, 1f);
     }
