@@ -20,7 +20,8 @@ public class Footsteps : Behaviour
     public float defaultStepVol = 1f, woodStepVol = 1f, metalStepVol = 1f, waterSoundVol = 1f, climbSoundVol = 1f, proneStepVol = 1f;
     public AudioClip[] defaultSteps = [], woodSteps = [], metalSteps = [], waterSteps = [], climbSounds = [], proneSteps = [];
     public AudioClip? dirtLand, metalLand, woodLand, waterLand, stoneLand;
-    public AudioClip[] foliageSounds = [];
+    public AudioClip[] foliageRustles = [];
+    public float foliageRustleVol = 1f;
 
     /// <summary>Surface tag under the player, written by the movement.</summary>
     public string materialType = "";

@@ -10,11 +10,11 @@ using Strikepoint.Game.Flow;
 namespace Strikepoint.Game.Tests.Scenes;
 
 /// <summary>The real scene builders, headless at a fixed frame time.</summary>
-public sealed class GameRun : IDisposable
+public sealed class GameSceneRun : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public GameRun(int seed = HostOptions.FixedSeed)
+    public GameSceneRun(int seed = HostOptions.FixedSeed)
     {
         Run = GameHeadless.Create(FrameTime, seed);
         GameScenes.RegisterAll();
@@ -29,7 +29,7 @@ public sealed class GameRun : IDisposable
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no level controller");
 
     /// <summary>Loads a scene now and runs one frame (creation and start steps).</summary>
-    public GameRun Open(string scene)
+    public GameSceneRun Open(string scene)
     {
         SceneManager.LoadScene(scene);
         Run.RunFrames(1);
@@ -37,7 +37,7 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Stores the mode and level as the menu would, then opens the mode's scene.</summary>
-    public GameRun Play(int mode, int level = 0)
+    public GameSceneRun Play(int mode, int level = 0)
     {
         Store.SetInt(StoreKeys.FirstInstall, 1);
         Store.SetInt(StoreKeys.FromMenu, 1);
