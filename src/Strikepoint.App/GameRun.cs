@@ -134,8 +134,6 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
     private PersistentStore OpenStore(string dataDir)
     {
         var store = PersistentStore.Open(dataDir);
-        // the game reads and writes the current store: without this its progress would live in memory only
-        PersistentStore.Current = store;
         foreach (var p in options.Preferences)
         {
             switch (p.Kind)
