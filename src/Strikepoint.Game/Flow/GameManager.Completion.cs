@@ -93,7 +93,7 @@ public partial class GameManager
     {
         KillsCount?.Value = KillCountInt.ToString(CultureInfo.InvariantCulture);
         HeadshotCount?.Value = HeadshotCountInt.ToString(CultureInfo.InvariantCulture);
-        CoinsReward?.Value = (KillCountInt * CoinsPerKill).ToString(CultureInfo.InvariantCulture);
+        CoinsReward?.Value = Coins.Add(0, Coins.Reward(KillCountInt, CoinsPerKill)).ToString(CultureInfo.InvariantCulture);
     }
 
     private void UnlockNextLevel()
