@@ -11,8 +11,13 @@ namespace Strikepoint.App.Automation;
 /// <summary>The JSON report written at exit for automation and CI.</summary>
 public static class RunReport
 {
-    public static void Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched)
+    public static void Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched) =>
+        Write(path, host, store, watched, out _);
+
+    /// <summary>Writes the report; false with the reason (also an error line of the log) when it cannot.</summary>
+    public static bool Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched, out string problem)
     {
+        problem = "";
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -20,10 +25,13 @@ public static class RunReport
             using var stream = File.Create(path);
             using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
             WriteReport(json, host, store, watched);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem = e.Message;
             Log.Error("Report", $"cannot write the report \"{path}\": {e.Message}");
+            return false;
         }
     }
 
@@ -32,13 +40,13 @@ public static class RunReport
         json.WriteStartObject();
         json.WriteString("scene", SceneManager.ActiveScene.Name);
         json.WriteNumber("frames", Time.FrameCount);
-        json.WriteNumber("gameTime", Math.Round(Time.GameTime, 4));
-        json.WriteNumber("realTime", Math.Round(Time.RealtimeSinceStartup, 4));
+        WriteNumber(json, "gameTime", Math.Round(Time.GameTime, 4));
+        WriteNumber(json, "realTime", Math.Round(Time.RealtimeSinceStartup, 4));
 
         json.WriteStartObject("frameMs");
         foreach (var (name, p) in new[] { ("p50", 50.0), ("p95", 95.0), ("p99", 99.0) })
-            json.WriteNumber(name, Math.Round(host.Timings.Percentile(p), 3));
-        json.WriteNumber("max", Math.Round(host.Timings.Max, 3));
+            WriteNumber(json, name, Math.Round(host.Timings.Percentile(p), 3));
+        WriteNumber(json, "max", Math.Round(host.Timings.Max, 3));
         json.WriteEndObject();
 
         json.WriteStartObject("gc");
@@ -134,9 +142,22 @@ public static class RunReport
     private static void WriteVector(Utf8JsonWriter json, string name, System.Numerics.Vector3 v)
     {
         json.WriteStartArray(name);
-        json.WriteNumberValue(Math.Round(v.X, 4));
-        json.WriteNumberValue(Math.Round(v.Y, 4));
-        json.WriteNumberValue(Math.Round(v.Z, 4));
+        WriteNumberValue(json, Math.Round(v.X, 4));
+        WriteNumberValue(json, Math.Round(v.Y, 4));
+        WriteNumberValue(json, Math.Round(v.Z, 4));
         json.WriteEndArray();
+    }
+
+    // JSON has no NaN or infinity; a value gone bad is reported as null rather than breaking the report
+    private static void WriteNumber(Utf8JsonWriter json, string name, double value)
+    {
+        json.WritePropertyName(name);
+        WriteNumberValue(json, value);
+    }
+
+    private static void WriteNumberValue(Utf8JsonWriter json, double value)
+    {
+        if (double.IsFinite(value)) json.WriteNumberValue(value);
+        else json.WriteNullValue();
     }
 }

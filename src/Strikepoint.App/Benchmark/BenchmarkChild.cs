@@ -21,8 +21,7 @@ internal sealed class BenchmarkChild
         this.map = map;
         this.renderer = renderer;
         driver = new BenchmarkDriver(host, renderer);
-        host.InputPhase += driver.Feed;
-        host.FrameEnded += driver.Sample;
+        host.AddInputFeed(driver);
         host.TimedGroup = static b => b.GetType().Namespace == NpcNamespace;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop.Rendering;
 using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Input;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Npc;
 using Strikepoint.Game.Player;
@@ -13,7 +14,7 @@ namespace Strikepoint.App.Benchmark;
 /// strafe now and then) firing all the while, the level's soldiers are topped up to a full fight, and once the
 /// scene has warmed up every frame's time, draw calls, triangles and main-thread split are recorded.
 /// </summary>
-internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer)
+internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) : IInputFeed
 {
     public const int Soldiers = 14;
     /// <summary>Seconds after the fight is full before measuring (shaders compiled, soldiers on their way).</summary>
@@ -31,11 +32,11 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer)
 
     public bool Finished { get; private set; }
 
-    /// <summary>Runs before the input frame is committed: the scripted path.</summary>
-    public void Feed()
+    /// <summary>Runs before the input frame is committed: samples the frame before, then feeds the scripted path.</summary>
+    public void Feed(InputSystem input)
     {
+        Sample();
         float t = Time.UnscaledTime;
-        var input = host.Input;
         input.AddAxis(InputNames.MoveY, 1f);
         if ((int)(t / 3f) % 3 == 1)
             input.AddAxis(InputNames.MoveX, 0.6f);
@@ -45,8 +46,8 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer)
             input.SetButton(InputNames.Fire, true);
     }
 
-    /// <summary>Runs at the end of each frame: top-up, then samples.</summary>
-    public void Sample()
+    // the top-up, then the figures of the frame that just ended
+    private void Sample()
     {
         float t = Time.UnscaledTime;
         if (!toppedUp)

@@ -34,10 +34,7 @@ public class CompleteCounter : Behaviour
         countingSound = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     protected override void OnStart() => StartCountUp();
 
@@ -58,7 +55,7 @@ public class CompleteCounter : Behaviour
     {
         while (l < TotalScore)
         {
-            l += Step;
+            l = Coins.Add(l, Step);
             TotalText?.Value = l.ToString(CultureInfo.InvariantCulture);
             yield return new WaitSeconds(StepWait);
         }

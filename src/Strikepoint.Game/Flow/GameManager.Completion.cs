@@ -13,17 +13,19 @@ public partial class GameManager
     /// <summary>The objective is met (called 2.5 s after it by the objective counter).</summary>
     public void CompleteFunction()
     {
-        ShowCompletion();
+        bool chainsOnToBombDiffusal = ShowCompletion();
         WriteResults();
-        Store.SetInt(StoreKeys.Score, Store.GetInt(StoreKeys.Score) + KillCountInt * CoinsPerKill);
+        Store.SetInt(StoreKeys.Score, Coins.Add(Store.GetInt(StoreKeys.Score), Coins.Reward(KillCountInt, CoinsPerKill)));
         UnlockNextLevel();
         CompleteEvents();
+        // the unlock and the event belong to the level just played; the first-run chain changes mode after them
+        if (chainsOnToBombDiffusal) Store.SetInt(StoreKeys.SelectedMode, GameModes.BombDiffusal);
     }
 
     public void FailFunction()
     {
         FailPanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowRectBanner();
         Time.TimeScale = 0f;
         FailEvents();
     }
@@ -34,16 +36,18 @@ public partial class GameManager
     public void OnTryModePanel() => TryAnotherModePanel?.SetActive(true);
 
     // Before the menu was ever seen, the first levels of modes 1 and 2 chain on without the results panel.
-    private void ShowCompletion()
+    // True when the chain goes on to the bomb missions.
+    private bool ShowCompletion()
     {
         int mode = Store.GetInt(StoreKeys.SelectedMode);
         bool firstRun = Store.GetInt(StoreKeys.FromMenu) == 0;
-        if (firstRun && mode == GameModes.SinCity) ChainSinCity();
-        else if (firstRun && mode == GameModes.BombDiffusal) ChainBombDiffusal();
+        if (firstRun && mode == GameModes.SinCity) return ChainSinCity();
+        if (firstRun && mode == GameModes.BombDiffusal) ChainBombDiffusal();
         else ShowResultsPanel();
+        return false;
     }
 
-    private void ChainSinCity()
+    private bool ChainSinCity()
     {
         if (Selected_Level <= FirstRunLastChainedIndex - 1)
         {
@@ -54,9 +58,10 @@ public partial class GameManager
         else if (Selected_Level == FirstRunLastChainedIndex)
         {
             MissionAccomplishedBar?.SetActive(true);
-            Store.SetInt(StoreKeys.SelectedMode, GameModes.BombDiffusal);
             Invoke(nameof(Restart), 2f);
+            return true;
         }
+        return false;
     }
 
     private void ChainBombDiffusal()
@@ -79,8 +84,8 @@ public partial class GameManager
     private void ShowResultsPanel()
     {
         CompletePanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowSmartBanner);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowSmartBanner();
+        FlowServices.ShowRectBanner();
     }
 
     // Written before the results counter's start step reads the reward text.
@@ -88,7 +93,7 @@ public partial class GameManager
     {
         KillsCount?.Value = KillCountInt.ToString(CultureInfo.InvariantCulture);
         HeadshotCount?.Value = HeadshotCountInt.ToString(CultureInfo.InvariantCulture);
-        CoinsReward?.Value = (KillCountInt * CoinsPerKill).ToString(CultureInfo.InvariantCulture);
+        CoinsReward?.Value = Coins.Add(0, Coins.Reward(KillCountInt, CoinsPerKill)).ToString(CultureInfo.InvariantCulture);
     }
 
     private void UnlockNextLevel()
@@ -96,7 +101,7 @@ public partial class GameManager
         int mode = Store.GetInt(StoreKeys.SelectedMode);
         var key = StoreKeys.UnlockedLevel(mode);
         if (key is null) return;
-        int unlocked = Store.GetInt(key);
+        int unlocked = StoreKeys.LevelIndex(Store, key);
         if (Selected_Level == unlocked && Selected_Level <= StoreKeys.LastLevelIndex - 1)
             Store.SetInt(key, unlocked + 1);
         else if (unlocked == StoreKeys.LastLevelIndex && mode != GameModes.StoryMode)

@@ -74,16 +74,11 @@ public partial class GameManager : Behaviour
 
     private static PersistentStore Store => PersistentStore.Current;
 
+    private readonly SettingSlider sensitivity = new(GameSettings.Sensitivity);
+
     /// <summary>The selected level's set-up, or null when the index has no level object.</summary>
     public LevelManager? CurrentLevel =>
         Selected_Level >= 0 && Selected_Level < Levels.Length ? Levels[Selected_Level]?.GetComponent<LevelManager>() : null;
-
-    /// <summary>Forgets the process-wide state (tests).</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        DummyScr = "";
-    }
 
     protected override void OnCreate()
     {
@@ -101,10 +96,10 @@ public partial class GameManager : Behaviour
     {
         PlayerScr = GameObject.Find(ObjectNames.Player)?.GetComponent<FPSPlayer>();
         WeaponScr = GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
-        SensitivitySlider?.Value = Store.GetFloat(StoreKeys.Sensitivity);
-        FlowServices.Call(FlowServices.HideSmartBanner);
-        FlowServices.Call(FlowServices.HideRectBanner);
-        FlowServices.Call(FlowServices.ShowSmartBanner);
+        sensitivity.Show(SensitivitySlider);
+        FlowServices.HideSmartBanner();
+        FlowServices.HideRectBanner();
+        FlowServices.ShowSmartBanner();
         OnPurcahsedIcon();
         LevelNumberText?.Value = "0" + (Selected_Level + 1).ToString(CultureInfo.InvariantCulture);
     }
@@ -125,7 +120,7 @@ public partial class GameManager : Behaviour
         var key = StoreKeys.SelectedLevel(mode);
         if (key is not null)
         {
-            Selected_Level = Store.GetInt(key);
+            Selected_Level = StoreKeys.LevelIndex(Store, key);
             ModeName?.Value = GameModes.DisplayName(mode);
         }
         StartEvents();

@@ -32,27 +32,17 @@ public class TimeManager : Behaviour
 
     private int selectedLevel;
 
-    protected override void OnCreate()
-    {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     protected override void OnStart()
     {
         Failure = false;
         selectedLevel = GameManager.instance?.Selected_Level ?? 0;
         RemainingTime = LevelDuration();
-        Invoke(nameof(DecreamentInTimer), 1f);
+        // a repeating call keeps its cadence; re-arming from the frame that ran a tick would lose the frame's lateness
+        InvokeRepeating(nameof(DecreamentInTimer), 1f, 1f);
     }
 
     /// <summary>The tick, every second of game time for the life of the scene.</summary>
@@ -63,7 +53,6 @@ public class TimeManager : Behaviour
         TimeUsed = LevelDuration() - RemainingTime;
         TimerText?.Value = FormatRemaining();
         manager?.TimeCount?.Value = FormatUsed();
-        Invoke(nameof(DecreamentInTimer), 1f);
     }
 
     protected override void OnFrame()

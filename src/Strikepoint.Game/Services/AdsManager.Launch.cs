@@ -54,7 +54,7 @@ public sealed partial class AdsManager
         {
             store.SetInt(StoreKeys.Autoshoot, 0);
             store.SetInt(StoreKeys.AutoAssist, 1);
-            store.SetFloat(StoreKeys.Sensitivity, 4.0f);
+            GameSettings.Sensitivity.Write(store, GameSettings.Sensitivity.Default);
             store.SetInt(StoreKeys.GunBought(1), 1);
             store.SetInt(StoreKeys.SelectedGun, 1);
             store.Save();
@@ -65,12 +65,12 @@ public sealed partial class AdsManager
         if (mode is 0 or 1)
         {
             store.SetInt(StoreKeys.SelectedMode, 1);
-            store.SetInt(StoreKeys.SelectedLevelMode1, store.GetInt(StoreKeys.UnlockedLevelMode1));
+            store.SetInt(StoreKeys.SelectedLevelMode1, StoreKeys.LevelIndex(store, StoreKeys.UnlockedLevelMode1));
         }
         else if (mode == 2)
         {
             store.SetInt(StoreKeys.SelectedMode, 2);
-            store.SetInt(StoreKeys.SelectedLevelMode2, store.GetInt(StoreKeys.UnlockedLevelMode2));
+            store.SetInt(StoreKeys.SelectedLevelMode2, StoreKeys.LevelIndex(store, StoreKeys.UnlockedLevelMode2));
         }
         Invoke(nameof(LandToGamePlay), LaunchDelay);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 using Strikepoint.Engine.Platform;
 
 namespace Strikepoint.Game.Services;
@@ -21,24 +22,24 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
     public bool IsConfigured => IpEchoRoot is not null && GeolocationRoot is not null;
 
     /// <summary>The geolocation address for an IP: the root, the address, then "/json/".</summary>
-    public Uri GeolocationFor(string ip) => new(GeolocationRoot!, ip + "/json/");
+    /// The address is one path segment of data: an IPv6 address such as fe80::1 would otherwise read as a scheme.
+    public Uri GeolocationFor(string ip) =>
+        new(GeolocationRoot!.AbsoluteUri + Uri.EscapeDataString(ip).Replace("%3A", ":", StringComparison.Ordinal) + "/json/");
 
     public static CountryServices LoadFromDirectory(string directory)
     {
         string path = Path.Combine(directory, FileName);
-        if (!File.Exists(path)) return None;
-        try
+        var status = DataFile.TryReadText(path, out string json, out string problem);
+        if (status == DataFileStatus.Missing) return None;
+        if (status != DataFileStatus.Read)
         {
-            var problems = new List<string>();
-            var services = Parse(File.ReadAllText(path), problems);
-            foreach (var p in problems) Log.Error(LogCategory, $"{FileName}: {p}");
-            return services;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogCategory, $"{FileName}: cannot be read ({e.Message}); no country lookup");
+            Log.Error(LogCategory, $"{FileName}: {problem}; no country lookup");
             return None;
         }
+        var problems = new List<string>();
+        var services = Parse(json, problems);
+        foreach (var p in problems) Log.Error(LogCategory, $"{FileName}: {p}");
+        return services;
     }
 
     /// <summary>The data folder's settings.</summary>
@@ -46,21 +47,18 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
 
     public static CountryServices Parse(string json, List<string> problems)
     {
-        try
+        using var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
+        if (document is null)
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add("the file must hold one object; no country lookup");
-                return None;
-            }
-            return Read(document.RootElement, problems);
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"not valid JSON ({e.Message}); no country lookup");
+            problems.Add(problem + "; no country lookup");
             return None;
         }
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add("the file must hold one object; no country lookup");
+            return None;
+        }
+        return Read(document.RootElement, problems);
     }
 
     private static CountryServices Read(JsonElement root, List<string> problems)
@@ -82,22 +80,22 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
                 case "timeoutSeconds":
                     if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetDouble(out var s) && s > 0 && s <= 60)
                         timeout = TimeSpan.FromSeconds(s);
-                    else problems.Add("timeoutSeconds: must be a number of seconds above 0 and at most 60; 5 used");
+                    else problems.Add(Field("timeoutSeconds", "must be a number of seconds above 0 and at most 60; 5 used"));
                     break;
                 case "maxAnswerBytes":
                     if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out var b) && b >= 64 && b <= 1 << 20)
                         maxBytes = b;
-                    else problems.Add($"maxAnswerBytes: must be a whole number from 64 to 1048576; {DefaultMaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} used");
+                    else problems.Add(Field("maxAnswerBytes", $"must be a whole number from 64 to 1048576; {DefaultMaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} used"));
                     break;
                 default:
-                    problems.Add($"{field.Name}: unknown field; ignored");
+                    problems.Add(Field(field.Name, "unknown field; ignored"));
                     break;
             }
         }
         if (bad) return None;
         if ((ip is null) != (geo is null))
         {
-            problems.Add((ip is null ? "ipEchoRoot" : "geolocationRoot") + ": missing; both services are needed, no country lookup");
+            problems.Add(Field(ip is null ? "ipEchoRoot" : "geolocationRoot", "missing; both services are needed, no country lookup"));
             return None;
         }
         return new CountryServices(ip, geo, timeout, maxBytes);
@@ -112,8 +110,11 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
             // the path below the root is appended, so the root ends with a slash
             return text.EndsWith('/') ? uri : new Uri(text + "/");
         }
-        problems.Add($"{field.Name}: must be an absolute http or https address; no country lookup");
+        problems.Add(Field(field.Name, "must be an absolute http or https address; no country lookup"));
         bad = true;
         return null;
     }
+
+    // the located form every data file's lines share: entry, then field
+    private static string Field(string field, string problem) => $"file: field \"{field}\": {problem}";
 }
