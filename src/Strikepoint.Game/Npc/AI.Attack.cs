@@ -16,6 +16,8 @@ public partial class AI
         {
             if (target is null || (TargetAIComponent is { Enabled: false } && !huntPlayer))
             {
+                // a dead target is dropped here too, or the NPC would keep staring at the corpse
+                if (TargetAIComponent is { Enabled: false }) target = null;
                 EndEngagement();
                 yield break;
             }

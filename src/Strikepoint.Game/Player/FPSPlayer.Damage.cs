@@ -22,6 +22,7 @@ public partial class FPSPlayer
         var weapon = WeaponsComponent?.CurrentWeaponBehaviorComponent;
         bool blocked = TryBlock(ref damage, attacker, isMeleeAttack, weapon);
         timeLastDamaged = Time.GameTime;
+        if (attacker is not null) ShowHitDirection(attacker);
         if (!invulnerable) hitPoints -= damage;
         UpdateHealthTexts();
         if (!blocked) FlashPain();
