@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Data;
+
 namespace Strikepoint.Content.Levels;
 
 /// <summary>

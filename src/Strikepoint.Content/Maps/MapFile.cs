@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Strikepoint.Content.Levels;
+using Strikepoint.Engine.Data;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Game;
 

@@ -26,6 +26,9 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     /// <summary>Where a mode's level set-ups come from (tests point it at a damaged file).</summary>
     public static Func<int, DataResult<ModeLevels>> LevelSource { get; set; } = LevelFile.LoadShipped;
 
+    /// <summary>Where a mode's map comes from (tests point it at a damaged file).</summary>
+    public static Func<int, DataResult<MapData>> MapSource { get; set; } = MapFile.LoadShipped;
+
     public int Mode { get; } = mode;
 
     public IEnumerable<float> Build(Scene scene)
@@ -67,9 +70,12 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
 
     private string? TryBuildMap(Scene scene)
     {
+        // a bad map is as unplayable as a bad level file: no mission on bare ground
+        var map = MapSource(Mode);
+        if (map.Value is null) return map.Error ?? $"{MapFile.FileName(Mode)}: cannot be read";
         try
         {
-            MapBuilder.Build(scene, Mode);
+            MapBuilder.Build(scene, map.Value);
             return null;
         }
         catch (Exception e)
