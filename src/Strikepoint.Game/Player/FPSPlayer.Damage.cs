@@ -132,7 +132,7 @@ public partial class FPSPlayer
         painFadeObj.SetActive(true);
         var colour = PainColor;
         colour.W += GameRandom.Range(0f, 0.1f);
-        painFade.StartRoutine(painFade.FadeIn(colour, 0.75f));
+        painFade.Flash(colour, 0.75f);
     }
 
     private void PlayPainSound(float damage, bool blocked)
