@@ -23,7 +23,7 @@ public partial class GameManager
     public void FailFunction()
     {
         FailPanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowRectBanner();
         Time.TimeScale = 0f;
         FailEvents();
     }
@@ -79,8 +79,8 @@ public partial class GameManager
     private void ShowResultsPanel()
     {
         CompletePanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowSmartBanner);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowSmartBanner();
+        FlowServices.ShowRectBanner();
     }
 
     // Written before the results counter's start step reads the reward text.
