@@ -25,7 +25,7 @@ public class LevelEnemiesTests
         for (int level = 0; level < levels.Count; level++)
         {
             var setup = levels[level];
-            using var g = new GameRun().Play(mode, level);
+            using var g = new GameSceneRun().Play(mode, level);
             g.Seconds(1.5f);
             var npcs = Npcs();
             var enemies = npcs.FindAll(ai => ai.isEnemy);
