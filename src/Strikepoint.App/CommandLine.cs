@@ -8,6 +8,10 @@ public static class CommandLine
 {
     public const int BadUsage = 2;
 
+    // below a tenth of a millisecond the frame counts explode; above a second the simulation only jumps
+    private const float MinFrameTime = 1e-4f;
+    private const float MaxFrameTime = 1f;
+
     private static readonly Option<bool> headless = new("--headless") { Description = "Run without a window or sound (input only from --input)." };
     private static readonly Option<string?> dt = new("--dt") { Description = "Fixed frame time in seconds (default: the window's clock; 1/60 headless).", HelpName = "SECONDS" };
     private static readonly Option<string?> frames = new("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
@@ -45,7 +49,8 @@ public static class CommandLine
             }
             exitCode = runGame(options!);
         });
-        var parsed = root.Parse(args);
+        // a value starting with @ is a value, never a file of more options
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             error.WriteLine($"strikepoint: {parsed.Errors[0].Message} (see --help)");
@@ -61,7 +66,11 @@ public static class CommandLine
         options = null;
         problem = "";
         if (!TryPositive(r.GetValue(dt), "--dt", out float? frameTime, out problem)) return false;
-        if (frameTime > 1f) { problem = "--dt must be at most 1 second"; return false; }
+        if (frameTime is < MinFrameTime or > MaxFrameTime)
+        {
+            problem = $"--dt \"{r.GetValue(dt)}\" must be from {MinFrameTime.ToString(CultureInfo.InvariantCulture)} to {MaxFrameTime.ToString(CultureInfo.InvariantCulture)} seconds";
+            return false;
+        }
         if (!TryCount(r.GetValue(frames), "--frames", out int? frameCount, out problem)) return false;
         if (!TryPositive(r.GetValue(seconds), "--seconds", out float? secondsLimit, out problem)) return false;
         if (!TryInt(r.GetValue(seed), "--seed", out int? seedValue, out problem)) return false;
@@ -97,6 +106,7 @@ public static class CommandLine
         if (headlessRun && r.GetValue(perfOverlay)) { problem = "--perf-overlay needs a window: it draws over the game (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
 
         string? inputFile = r.GetValue(input);
+        if (inputFile is not null && Directory.Exists(inputFile)) { problem = $"--input \"{inputFile}\" is a folder, not a file"; return false; }
         if (inputFile is not null && !File.Exists(inputFile)) { problem = $"--input \"{inputFile}\": no such file"; return false; }
         foreach (var (name, value) in new[] { ("--data-dir", r.GetValue(dataDir)), ("--report", r.GetValue(report)), ("--scene", r.GetValue(scene)) })
         {

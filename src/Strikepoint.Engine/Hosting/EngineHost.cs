@@ -239,6 +239,7 @@ public sealed class EngineHost : IDisposable
         UiSystem.Reset();
         AudioSystem.Reset();
         Application.Reset();
+        Application.ProductName = options.ProductName;
         if (options.DataDirectory is not null) Application.DataDirectory = options.DataDirectory;
         PersistentStore.Current = options.Store ?? new PersistentStore();
         options.ResetGameState?.Invoke();
