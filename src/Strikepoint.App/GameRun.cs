@@ -1,4 +1,5 @@
 using Strikepoint.App.Automation;
+using Strikepoint.App.Benchmark;
 using Strikepoint.Content.Hosting;
 using Strikepoint.Content.Input;
 using Strikepoint.Content.Scenes;
@@ -68,12 +69,15 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
             host.AddInputFeed(script);
             script.ClickRequested += name => UiAutomation.Click(name);
         }
+        BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
+            ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
         // a run that skips the launch still gets the process-wide services the launch would have made
         if (startScene != SceneNames.Launch) ProcessObjects.EnsureCreated();
 
         Log.Info("Game", $"{GameHost.ProductName} {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
         RunFrames(host);
+        benchmark?.PrintResult(Console.Out);
 
         if (options.ReportFile is not null && !RunReport.Write(options.ReportFile, host, store, options.Watch, out var reportProblem))
         {
@@ -129,6 +133,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         var (desktop, audio) = DesktopPlatform.Create(bindings, window);
         desktop.RaylibRenderer.Profiler.Timing = options.Profile;
         desktop.RaylibRenderer.Profiler.Logging = options.Profile;
+        if (desktop.PerformanceOverlay is not null) desktop.PerformanceOverlay.Visible = options.PerformanceOverlay;
         return (desktop, audio);
     }
 

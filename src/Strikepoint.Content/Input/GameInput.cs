@@ -12,7 +12,8 @@ public static class GameInput
 
     private static InputBindings? bindings;
 
-    /// <summary>The shipped bindings: keyboard, mouse and gamepad for every name the game reads.</summary>
+    /// <summary>The shipped bindings: keyboard, mouse and gamepad for every name the game reads. The mouse scale
+    /// makes a full turn about 28 cm of travel at 800 counts per inch at the default look sensitivity.</summary>
     public static InputBindings Bindings => bindings ??= InputBindings.FromShipped(BindingsJson(), BindingsResource);
 
     /// <summary>The player's bindings from the data folder over the shipped ones (the shipped file is written there
