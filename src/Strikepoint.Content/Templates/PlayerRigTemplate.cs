@@ -74,6 +74,7 @@ public static class PlayerRigTemplate
         walker.leanObj = lean;
         walker.clipMask = GameLayers.PlayerClipMask;
         player.AddComponent<Ironsights>();
+        player.AddComponent<DragRigidbody>().layersToDrag = Strikepoint.Game.GameLayers.WorldMask;
         player.AddComponent<PlayerCharacter>();
         player.AddComponent<WorldRecenter>();
         return player;
