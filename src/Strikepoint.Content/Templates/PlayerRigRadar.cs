@@ -12,12 +12,6 @@ internal static class PlayerRigRadar
     public const string RadarName = "Radar";
     public const float Size = 168f;
 
-    /// <summary>Where a marker of each kind is drawn.</summary>
-    public static readonly Vector4 EnemyColour = new(0.95f, 0.25f, 0.2f, 1f);
-    public static readonly Vector4 CompanionColour = new(0.3f, 0.6f, 1f, 1f);
-    public static readonly Vector4 BombColour = new(1f, 0.85f, 0.2f, 1f);
-    public static readonly Vector4 PickupColour = new(0.35f, 0.95f, 0.45f, 1f);
-
     public static MapCanvasController Build(Transform ui, Transform player)
     {
         var disc = UiFactory.CreateImage(RadarName, ui, new Vector4(0.05f, 0.07f, 0.09f, 0.62f));
