@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine.Animation;
+using Strikepoint.Game.Weapons;
 using P = Strikepoint.Game.Player.PlayerAnimParams;
 
 namespace Strikepoint.Content.Templates;
@@ -8,7 +9,7 @@ namespace Strikepoint.Content.Templates;
 /// kicks on "CamJump" and "CamLand". The clips drive the camera offsets the camera reads.</summary>
 internal static class PlayerRigAnimation
 {
-    private const string Anims = "CamAndWeapAnims";
+    private const string Anims = nameof(CamAndWeapAnims);
     private static readonly Lazy<AnimatorController> shared = new(CreateCamera);
 
     public static AnimatorController Camera => shared.Value;
@@ -46,12 +47,12 @@ internal static class PlayerRigAnimation
     {
         float w = 2f * MathF.PI / length;
         return new AnimationClip(name, length, loop: true)
-            .AnimateMember("", Anims, "camPosAnim", t => new Vector3(MathF.Sin(w * t) * sideways, -MathF.Abs(MathF.Sin(w * t)) * height, 0f))
-            .AnimateMember("", Anims, "camAngleAnim", t => new Vector3(MathF.Abs(MathF.Sin(w * t)) * roll * 0.5f, 0f, MathF.Sin(w * t) * roll));
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camPosAnim), t => new Vector3(MathF.Sin(w * t) * sideways, -MathF.Abs(MathF.Sin(w * t)) * height, 0f))
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camAngleAnim), t => new Vector3(MathF.Abs(MathF.Sin(w * t)) * roll * 0.5f, 0f, MathF.Sin(w * t) * roll));
     }
 
     private static AnimationClip Kick(string name, float length, float pitch) =>
         new AnimationClip(name, length, loop: false)
-            .AnimateMember("", Anims, "camAngleAnim", t => new Vector3(MathF.Sin(MathF.PI * t / length) * pitch, 0f, 0f))
-            .AnimateMember("", Anims, "camPosAnim", t => new Vector3(0f, -MathF.Sin(MathF.PI * t / length) * MathF.Abs(pitch) * 0.2f, 0f));
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camAngleAnim), t => new Vector3(MathF.Sin(MathF.PI * t / length) * pitch, 0f, 0f))
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camPosAnim), t => new Vector3(0f, -MathF.Sin(MathF.PI * t / length) * MathF.Abs(pitch) * 0.2f, 0f));
 }

@@ -10,14 +10,14 @@ public sealed class BackToBackRunTests
     [Fact]
     public void ASecondRunFindsOnlyItsOwnSingletons()
     {
-        var first = new GameRun().Play(GameModes.SinCity);
+        var first = new GameSceneRun().Play(GameModes.SinCity);
         var oldTimer = TimeManager.instance!;
         var oldManager = GameManager.instance!;
         var oldCounter = EnemyCounter.instance!;
         var oldAds = AdsManager.Instance;
 
         // the first run is never disposed: a new host alone must drop it whole
-        using var second = new GameRun().Play(GameModes.SinCity);
+        using var second = new GameSceneRun().Play(GameModes.SinCity);
 
         Assert.True(oldTimer.IsDestroyed);
         Assert.True(oldManager.IsDestroyed);
@@ -39,13 +39,13 @@ public sealed class BackToBackRunTests
     [Fact]
     public void ASecondRunStartsWithNoServiceHooksOfTheFirst()
     {
-        using (new GameRun())
+        using (new GameSceneRun())
         {
             _ = new Flow.ServiceRecorder();
             RewardedVideo.FindLevelSkipper = static () => null;
         }
 
-        using var second = new GameRun();
+        using var second = new GameSceneRun();
 
         Assert.IsType<NoFlowServices>(FlowServices.Current);
         Assert.Null(RewardedVideo.FindLevelSkipper);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
@@ -6,15 +7,16 @@ using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
+using Strikepoint.Game.Npc;
 
 namespace Strikepoint.Game.Tests.Scenes;
 
 /// <summary>The real scene builders, headless at a fixed frame time.</summary>
-public sealed class GameRun : IDisposable
+public sealed class GameSceneRun : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public GameRun(int seed = HostOptions.FixedSeed)
+    public GameSceneRun(int seed = HostOptions.FixedSeed)
     {
         Run = GameHeadless.Create(FrameTime, seed);
         GameScenes.RegisterAll();
@@ -29,7 +31,7 @@ public sealed class GameRun : IDisposable
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no level controller");
 
     /// <summary>Loads a scene now and runs one frame (creation and start steps).</summary>
-    public GameRun Open(string scene)
+    public GameSceneRun Open(string scene)
     {
         SceneManager.LoadScene(scene);
         Run.RunFrames(1);
@@ -37,7 +39,7 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Stores the mode and level as the menu would, then opens the mode's scene.</summary>
-    public GameRun Play(int mode, int level = 0)
+    public GameSceneRun Play(int mode, int level = 0)
     {
         Store.SetInt(StoreKeys.FirstInstall, 1);
         Store.SetInt(StoreKeys.FromMenu, 1);
@@ -74,9 +76,15 @@ public sealed class GameRun : IDisposable
         return texts;
     }
 
-    /// <summary>Every enemy of the level goes down, as enemy deaths report it to the objective counter.</summary>
+    /// <summary>Every enemy of the level goes down through its damage entry point, so none is left to shoot; whatever
+    /// the deaths did not count is then counted as enemy deaths report it.</summary>
     public static void KillAll()
     {
+        var characters = new List<CharacterDamage>();
+        SceneManager.FindComponents(characters);
+        foreach (var enemy in characters)
+            if (enemy.isEnemy && enemy.hitPoints > 0f)
+                enemy.ApplyDamage(enemy.hitPoints + 1f, Vector3.UnitZ, enemy.Transform.Position, null, true, false);
         var counter = EnemyCounter.instance!;
         while (counter.RemainingEnemies > 0)
         {

@@ -9,7 +9,7 @@ using Strikepoint.Game.Flow;
 namespace Strikepoint.Game.Tests.Flow;
 
 /// <summary>A headless menu: views, four level panels of 20 buttons, the shop with a few guns, settings, loading.</summary>
-public sealed class MenuScene : IDisposable
+public sealed class MenuFixture : IDisposable
 {
     public static readonly (string Name, int Price, bool Grenade)[] TestGuns =
         [("Kestrel P9", 0, false), ("Hailstone Frag", 1500, true), ("Vanta Compact", 1000, false), ("Goliath .50", 250000, false)];
@@ -22,7 +22,7 @@ public sealed class MenuScene : IDisposable
 
     public MenuScripts Menu { get; private set; } = null!;
 
-    public MenuScene()
+    public MenuFixture()
     {
         foreach (var name in new[] { "Mode_1", "Mode_2", "Mode_3" })
             SceneManager.Register(name, scene => { Loaded.Add(scene.Name); new GameObject("Level"); });
@@ -30,7 +30,7 @@ public sealed class MenuScene : IDisposable
 
     public static PersistentStore Store => PersistentStore.Current;
 
-    public MenuScene Open()
+    public MenuFixture Open()
     {
         Run.Load(GameModes.MenuScene, _ => Build());
         Run.RunFrames(1);
