@@ -68,6 +68,8 @@ public static class PlayerRigTemplate
         lean.AddComponent<LeanColliderDamage>();
 
         var state = player.AddComponent<FPSPlayer>();
+        // Esc and F2 open the rig's options menu; Tab alone pauses
+        state.menuKeyPauses = false;
         AddSounds(player, state);
         player.AddComponent<InputControl>();
         var walker = player.AddComponent<FPSRigidBodyWalker>();

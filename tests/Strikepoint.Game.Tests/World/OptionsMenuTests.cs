@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
@@ -38,6 +39,18 @@ public class OptionsMenuTests
         Assert.False(menu.Enabled);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(f.Arena.Player.menuDisplayed);
+    }
+
+    [Fact]
+    public void InALevelEscapeOpensTheOptionsMenuAndNotThePausePanel()
+    {
+        using var g = new Scenes.GameSceneRun().Play(1, 0);
+        g.Seconds(0.6f);
+        new Scenes.DesktopDevices(g.Run).Press(Key.Escape);
+        var player = Scenes.GameSceneRun.Find(ObjectNames.Player).GetComponent<Game.Player.FPSPlayer>()!;
+        Assert.True(player.menuDisplayed);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(Scenes.GameSceneRun.Showing(Content.Scenes.ModeScene.PausePanelName));
     }
 
     [Fact]
