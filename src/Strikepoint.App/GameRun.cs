@@ -1,6 +1,7 @@
 using Strikepoint.App.Automation;
 using Strikepoint.App.Benchmark;
 using Strikepoint.Content.Hosting;
+using Strikepoint.Content.Input;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
@@ -46,7 +47,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         Log.Reset();
         using var logs = LogFiles.Configure(dataDir, FileStem);
 
-        var bindings = InputBindings.LoadFromDataDirectory(dataDir);
+        var bindings = GameInput.LoadBindings(dataDir);
         // the store first: the window's anti-aliasing follows the stored quality level
         var store = OpenStore(dataDir);
         GraphicsQuality.Load(store);

@@ -283,9 +283,11 @@ public partial class FPSPlayer
         {
             canBackstab = false;
             if (crosshairTextureState) UpdateReticle(true);
+            OrderSquadMove(origin, direction);
             return;
         }
         if (inp.usePress) objToPickup = hit.Collider;
+        UseOnNpc(hit);
         if (!hit.Collider.CompareTag(UsableTag))
         {
             if (crosshairTextureState) UpdateReticle(true);
