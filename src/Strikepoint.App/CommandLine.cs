@@ -26,6 +26,14 @@ public static class CommandLine
     private static readonly Option<string?> windowSize = new("--window-size") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WxH" };
     private static readonly Option<bool> profile = new("--profile") { Description = "Time each render pass and log one line a second (window runs only)." };
     private static readonly Option<bool> perfOverlay = new("--perf-overlay") { Description = "Show the performance overlay from the start (F3 toggles it; window runs only)." };
+    private static readonly Option<string?> benchmark = new("--benchmark") { Description = "Measure each map (or one) at Low, Medium and High along a fixed path with a full fight, and print the table (window runs only).", HelpName = "Mode_1|Mode_2|Mode_3|all", Arity = ArgumentArity.ZeroOrOne };
+    private static readonly Option<string?> benchmarkJson = new("--benchmark-json") { Description = "Also write the benchmark's figures to this JSON file.", HelpName = "FILE" };
+    private static readonly Option<string?> benchmarkChild = new(BenchmarkChildOption) { Hidden = true };
+
+    /// <summary>The hidden option a benchmark child process runs one map with.</summary>
+    public const string BenchmarkChildOption = "--benchmark-child";
+
+    private static readonly Option<string?> monkey = new("--monkey") { Description = "Random play for this many frames, seeded by --seed: presses, holds, axes up to ±1e30, pointer moves and clicks on the visible buttons; prints error lines, exceptions caught, gen-2 collections and the working set as it goes.", HelpName = "FRAMES" };
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
     /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
@@ -36,7 +44,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay,
+            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, monkey,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -47,7 +55,12 @@ public static class CommandLine
                 exitCode = BadUsage;
                 return;
             }
-            exitCode = runGame(options!);
+            if (options!.BenchmarkMaps is string[] maps)
+            {
+                exitCode = Benchmark.BenchmarkRun.Run(maps, options.BenchmarkJson, output, error);
+                return;
+            }
+            exitCode = runGame(options);
         });
         // a value starting with @ is a value, never a file of more options
         var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -74,6 +87,7 @@ public static class CommandLine
         if (!TryCount(r.GetValue(frames), "--frames", out int? frameCount, out problem)) return false;
         if (!TryPositive(r.GetValue(seconds), "--seconds", out float? secondsLimit, out problem)) return false;
         if (!TryInt(r.GetValue(seed), "--seed", out int? seedValue, out problem)) return false;
+        if (!TryCount(r.GetValue(monkey), "--monkey", out int? monkeyFrames, out problem)) return false;
 
         var prefs = new List<Preference>();
         foreach (var raw in r.GetValue(pref) ?? [])
@@ -102,6 +116,17 @@ public static class CommandLine
 
         if (!TrySize(r.GetValue(windowSize), out var size, out problem)) return false;
         bool headlessRun = r.GetValue(headless);
+        string[]? benchmarkMaps = null;
+        if (r.GetResult(benchmark) is not null)
+        {
+            if (headlessRun) { problem = "--benchmark needs a window: it measures drawing (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            { problem = "--benchmark needs a window and there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\")"; return false; }
+            benchmarkMaps = Benchmark.BenchmarkRun.MapsFor(r.GetValue(benchmark));
+            if (benchmarkMaps is null) { problem = $"--benchmark \"{r.GetValue(benchmark)}\" must be Mode_1, Mode_2, Mode_3 or all"; return false; }
+        }
+        string? childMap = r.GetValue(benchmarkChild);
+        if (childMap is not null && (headlessRun || Array.IndexOf(Benchmark.BenchmarkRun.Maps, childMap) < 0)) { problem = $"{BenchmarkChildOption} needs a window and a map"; return false; }
         if (headlessRun && r.GetValue(profile)) { problem = "--profile needs a window: it times the GL's passes (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
         if (headlessRun && r.GetValue(perfOverlay)) { problem = "--perf-overlay needs a window: it draws over the game (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
 
@@ -117,12 +142,16 @@ public static class CommandLine
         {
             Headless = headlessRun,
             Profile = r.GetValue(profile),
+            BenchmarkMaps = benchmarkMaps,
+            BenchmarkJson = r.GetValue(benchmarkJson),
+            BenchmarkChild = childMap,
             PerformanceOverlay = r.GetValue(perfOverlay),
             FrameTime = frameTime,
-            Frames = frameCount,
+            Frames = frameCount is int limit && monkeyFrames is int randomFrames ? Math.Min(limit, randomFrames) : frameCount ?? monkeyFrames,
+            MonkeyFrames = monkeyFrames,
             Seconds = secondsLimit,
             DataDirectory = r.GetValue(dataDir),
-            Scene = r.GetValue(scene),
+            Scene = childMap ?? r.GetValue(scene),
             Preferences = prefs,
             Seed = seedValue,
             InputFile = inputFile,

@@ -28,6 +28,7 @@ public static class GameScenes
             yield return (GameModes.SceneName(mode)!, new ModeScene(mode));
         yield return (ShowcaseScene.Name, new SceneBuilder(ShowcaseScene.Build));
         yield return (SoldierPosesScene.Name, new SceneBuilder(SoldierPosesScene.Build));
+        yield return (SoldierCrowdScene.Name, new SceneBuilder(SoldierCrowdScene.Build));
         yield return (ArenaScene.Name, new SceneBuilder(ArenaScene.Build));
         foreach (var entry in MapPreviewScene.Builders()) yield return entry;
         yield return (AdsTestScene.Name, new SceneBuilder(AdsTestScene.Build));
