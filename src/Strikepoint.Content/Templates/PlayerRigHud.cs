@@ -31,6 +31,7 @@ internal static class PlayerRigHud
         readout.GameObject.SetActive(false);
         player.HPText = readout;
         BuildHazardLine(ui);
+        PlayerRigRadar.Build(ui, player.Transform);
         player.helpGuiObj = BuildHelp(ui, out player.helpGuiObjShadow);
         player.painFadeObj = BuildPainFlash(ui);
         player.damageIndicator = BuildDamageIndicator(ui);
