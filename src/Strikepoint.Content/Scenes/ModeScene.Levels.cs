@@ -28,7 +28,7 @@ public sealed partial class ModeScene
         var routes = BuildRoutes(setup, level.Transform);
         manager.EnemiesPosition = new Transform[setup.EnemiesPosition.Count];
         for (int i = 0; i < manager.EnemiesPosition.Length; i++)
-            manager.EnemiesPosition[i] = SpawnPoint(i, setup.EnemiesPosition[i], level.Transform, routes);
+            manager.EnemiesPosition[i] = SpawnPoint(i, setup.EnemiesPosition[i], setup.Skill, level.Transform, routes);
         BuildCompanions(setup, level);
         if (setup.Bomb is { } bomb) BuildBomb(manager, bomb, level.Transform);
         level.SetActive(false);
@@ -39,23 +39,11 @@ public sealed partial class ModeScene
     {
         var routes = new Dictionary<string, WaypointGroup>(StringComparer.Ordinal);
         foreach (var route in setup.WaypointGroups)
-        {
-            var group = new GameObject("Route " + route.Name);
-            group.Transform.SetParent(level, false);
-            var waypoints = group.AddComponent<WaypointGroup>();
-            for (int i = 0; i < route.Points.Count; i++)
-            {
-                var node = new GameObject("Waypoint " + (i + 1)).Transform;
-                node.SetParent(group.Transform, false);
-                node.LocalPosition = route.Points[i];
-                waypoints.wayPoints.Add(node);
-            }
-            routes[route.Name] = waypoints;
-        }
+            routes[route.Name] = PatrolRoute.Build("Route " + route.Name, level, route.Points);
         return routes;
     }
 
-    private static Transform SpawnPoint(int index, EnemySpawn spawn, Transform level, Dictionary<string, WaypointGroup> routes)
+    private static Transform SpawnPoint(int index, EnemySpawn spawn, EnemySkill? skill, Transform level, Dictionary<string, WaypointGroup> routes)
     {
         var point = Marker("Spawn " + (index + 1), level, spawn.Placement);
         var specs = point.GameObject.AddComponent<AISpecs>();
@@ -63,6 +51,13 @@ public sealed partial class ModeScene
         specs.WalkSpeed = spawn.WalkSpeed;
         specs.Damage = spawn.Damage;
         specs.FollowWaypoints = spawn.FollowWaypoints;
+        if (skill is not null)
+        {
+            specs.ListenRange = skill.ListenRange;
+            specs.SightScale = skill.SightScale;
+            specs.SpreadScale = skill.SpreadScale;
+            specs.ReactionTime = skill.ReactionTime;
+        }
         if (spawn.WaypointsObject is { } route && routes.TryGetValue(route, out var group)) specs.WaypointsObject = group;
         return point;
     }
