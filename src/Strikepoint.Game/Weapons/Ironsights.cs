@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Weapons;
 
@@ -71,8 +72,8 @@ public class Ironsights : Behaviour
     private void SetBob(bool walking, bool sprinting, bool idle)
     {
         if (CamAndWeapAnimator is null) return;
-        CamAndWeapAnimator.SetBool("Walking", walking);
-        CamAndWeapAnimator.SetBool("Sprinting", sprinting);
-        CamAndWeapAnimator.SetBool("Idle", idle);
+        CamAndWeapAnimator.SetBool(PlayerAnimParams.Walking, walking);
+        CamAndWeapAnimator.SetBool(PlayerAnimParams.Sprinting, sprinting);
+        CamAndWeapAnimator.SetBool(PlayerAnimParams.Idle, idle);
     }
 }
