@@ -33,6 +33,8 @@ public static class CommandLine
     /// <summary>The hidden option a benchmark child process runs one map with.</summary>
     public const string BenchmarkChildOption = "--benchmark-child";
 
+    private static readonly Option<string?> record = new("--record") { Description = "Record the run (seed, frame times, starting store, every frame's input) into this file.", HelpName = "FILE" };
+    private static readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back headless with its frame times; the report's stateHash matches the recorded run's.", HelpName = "FILE" };
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
     /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
@@ -43,7 +45,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild,
+            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, record, replay,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -136,6 +138,21 @@ public static class CommandLine
             if (value is not null && value.Trim().Length == 0) { problem = $"{name} needs a value"; return false; }
         }
 
+        string? replayFile = r.GetValue(replay);
+        if (replayFile is not null)
+        {
+            foreach (var (name, given) in new[] { ("--input", inputFile is not null), ("--scene", r.GetValue(scene) is not null), ("--seed", seedValue is not null), ("--pref", prefs.Count > 0), ("--record", r.GetValue(record) is not null), ("--dt", frameTime is not null) })
+            {
+                if (given) { problem = $"--replay plays what the recording holds; {name} cannot be added to it"; return false; }
+            }
+            headlessRun = true;
+        }
+        foreach (var (name, value) in new[] { ("--record", r.GetValue(record)), ("--replay", replayFile) })
+        {
+            if (value is not null && value.Trim().Length == 0) { problem = $"{name} needs a file"; return false; }
+            if (value is not null && Directory.Exists(value)) { problem = $"{name} \"{value}\" is a folder, not a file"; return false; }
+        }
+
         options = new GameOptions
         {
             Headless = headlessRun,
@@ -157,6 +174,8 @@ public static class CommandLine
             ReportFile = r.GetValue(report),
             Watch = r.GetValue(watch) ?? [],
             WindowSize = size,
+            RecordFile = r.GetValue(record),
+            ReplayFile = replayFile,
         };
         return true;
     }

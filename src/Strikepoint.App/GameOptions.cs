@@ -28,6 +28,10 @@ public sealed record GameOptions
     public IReadOnlyList<string> Watch { get; init; } = [];
     /// <summary>Window size in pixels; null opens the default size.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Where to save the run's recording.</summary>
+    public string? RecordFile { get; init; }
+    /// <summary>A recording to play back headless instead of a new run.</summary>
+    public string? ReplayFile { get; init; }
 }
 
 /// <summary>A store value to write before start: int, float or text as the value reads, or as its type prefix says.</summary>

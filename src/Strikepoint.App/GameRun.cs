@@ -9,6 +9,7 @@ using Strikepoint.Engine.Desktop.Rendering;
 using Strikepoint.Engine.Desktop.Window;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Input.Recording;
 using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Storage;
@@ -26,6 +27,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
     private const float HeadlessFrameTime = 1f / 60f;
     private readonly TextWriter error = errors ?? Console.Error;
+    private InputRecording? recording;
 
     public int Execute()
     {
@@ -35,7 +37,20 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
             foreach (var p in problems) error.WriteLine($"strikepoint: {p}");
             return CommandLine.BadUsage;
         }
-        bool made = options.DataDirectory is null
+        if (recording is not null) dataDir = RunRecording.PrepareDataFolder(recording);
+        try
+        {
+            return Play(dataDir, script);
+        }
+        finally
+        {
+            if (recording is not null) RunRecording.RemoveDataFolder(dataDir);
+        }
+    }
+
+    private int Play(string dataDir, ScriptedInput? script)
+    {
+        bool made = options.DataDirectory is null && recording is null
             ? DataDirectories.TryEnsureDefault(dataDir, out var folderProblem)
             : DataDirectories.TryEnsure(dataDir, out folderProblem);
         if (!made)
@@ -51,7 +66,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         var store = OpenStore(dataDir);
         GraphicsQuality.Load(store);
         var (backend, audio) = CreateBackend(bindings);
-        int seed = options.Seed ?? (options.Headless ? HostOptions.FixedSeed : Environment.TickCount);
+        int seed = recording?.Seed ?? options.Seed ?? (options.Headless ? HostOptions.FixedSeed : Environment.TickCount);
         using var host = new EngineHost(backend, GameHost.Options() with
         {
             Seed = seed,
@@ -62,7 +77,10 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         });
 
         GameScenes.RegisterAll();
-        string startScene = options.Scene ?? SceneNames.Launch;
+        string startScene = recording?.StartScene ?? options.Scene ?? SceneNames.Launch;
+        var recorder = options.RecordFile is null ? null : RunRecording.Start(host, store, dataDir, startScene, []);
+        var replay = recording is null ? null : new InputReplay(host, (HeadlessBackend)backend, recording);
+        if (recording is not null) RunRecording.FixClock(recording.StartUtcTicks);
         if (script is not null)
         {
             host.AddInputFeed(script);
@@ -75,13 +93,24 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
         Log.Info("Game", $"{GameHost.ProductName} {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
-        RunFrames(host);
+        bool ranOut = replay is null ? RunFrames(host) : RunReplay(host, replay);
+
+        if (recorder is not null && !recorder.Save(options.RecordFile!, out var recordProblem))
+        {
+            error.WriteLine($"strikepoint: cannot write the recording \"{options.RecordFile}\": {recordProblem}");
+            return ReportFailed;
+        }
         benchmark?.PrintResult(Console.Out);
 
         if (options.ReportFile is not null && !RunReport.Write(options.ReportFile, host, store, options.Watch, out var reportProblem))
         {
             error.WriteLine($"strikepoint: cannot write the report \"{options.ReportFile}\": {reportProblem}");
             return ReportFailed;
+        }
+        if (ranOut)
+        {
+            error.WriteLine($"strikepoint: the recording \"{options.ReplayFile}\" ran out of input after its {replay!.FrameCount} frames; more were asked for");
+            return CommandLine.BadUsage;
         }
         return 0;
     }
@@ -98,6 +127,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         string startScene = options.Scene ?? SceneNames.Launch;
         if (!GameScenes.IsScene(startScene))
             found.Add($"--scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", GameScenes.Names.Order(StringComparer.Ordinal))})");
+        if (options.ReplayFile is not null && !RunRecording.TryLoad(options.ReplayFile, out recording, out var replayProblem))
+            found.Add("--replay " + replayProblem);
         if (options.InputFile is not null && !ScriptedInput.TryLoad(options.InputFile, out script, out var scriptProblems))
             found.AddRange(scriptProblems);
         if (File.Exists(dataDir))
@@ -153,7 +184,22 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         return store;
     }
 
-    private void RunFrames(EngineHost host)
+    // Plays every recorded frame with its own time; true when --frames or --seconds asked for more than it holds.
+    private bool RunReplay(EngineHost host, InputReplay replay)
+    {
+        int frame = 0;
+        bool wanted() => options.Frames is not int limit || frame < limit;
+        while (!host.QuitRequested && wanted() && replay.TryNextFrame(out float dt))
+        {
+            host.Step(dt);
+            frame++;
+            if (options.Seconds is double s && Time.RealtimeSinceStartup >= s) return false;
+        }
+        host.Shutdown();
+        return !host.QuitRequested && frame == replay.FrameCount && (options.Frames > frame || options.Seconds > Time.RealtimeSinceStartup);
+    }
+
+    private bool RunFrames(EngineHost host)
     {
         float? fixedDt = options.FrameTime ?? (options.Headless ? HeadlessFrameTime : null);
         int? plannedFrames = options.Frames;
@@ -189,5 +235,6 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
             host.Backend.Renderer.RequestScreenshot(Path.GetFullPath(late));
             host.Step(fixedDt ?? host.Backend.MeasureFrameTime());
         }
+        return false;
     }
 }
