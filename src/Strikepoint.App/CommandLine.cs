@@ -35,6 +35,7 @@ public static class CommandLine
 
     private static readonly Option<string?> record = new("--record") { Description = "Record the run (seed, frame times, starting store, every frame's input) into this file.", HelpName = "FILE" };
     private static readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back headless with its frame times; the report's stateHash matches the recorded run's.", HelpName = "FILE" };
+    private static readonly Option<string?> monkey = new("--monkey") { Description = "Random play for this many frames, seeded by --seed: presses, holds, axes up to ±1e30, pointer moves and clicks on the visible buttons; prints error lines, exceptions caught, gen-2 collections and the working set as it goes.", HelpName = "FRAMES" };
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
     /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
@@ -45,7 +46,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, record, replay,
+            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, monkey, record, replay,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -88,6 +89,7 @@ public static class CommandLine
         if (!TryCount(r.GetValue(frames), "--frames", out int? frameCount, out problem)) return false;
         if (!TryPositive(r.GetValue(seconds), "--seconds", out float? secondsLimit, out problem)) return false;
         if (!TryInt(r.GetValue(seed), "--seed", out int? seedValue, out problem)) return false;
+        if (!TryCount(r.GetValue(monkey), "--monkey", out int? monkeyFrames, out problem)) return false;
 
         var prefs = new List<Preference>();
         foreach (var raw in r.GetValue(pref) ?? [])
@@ -141,7 +143,7 @@ public static class CommandLine
         string? replayFile = r.GetValue(replay);
         if (replayFile is not null)
         {
-            foreach (var (name, given) in new[] { ("--input", inputFile is not null), ("--scene", r.GetValue(scene) is not null), ("--seed", seedValue is not null), ("--pref", prefs.Count > 0), ("--record", r.GetValue(record) is not null), ("--dt", frameTime is not null) })
+            foreach (var (name, given) in new[] { ("--input", inputFile is not null), ("--scene", r.GetValue(scene) is not null), ("--seed", seedValue is not null), ("--pref", prefs.Count > 0), ("--record", r.GetValue(record) is not null), ("--dt", frameTime is not null), ("--monkey", r.GetValue(monkey) is not null) })
             {
                 if (given) { problem = $"--replay plays what the recording holds; {name} cannot be added to it"; return false; }
             }
@@ -162,7 +164,8 @@ public static class CommandLine
             BenchmarkChild = childMap,
             PerformanceOverlay = r.GetValue(perfOverlay),
             FrameTime = frameTime,
-            Frames = frameCount,
+            Frames = frameCount is int limit && monkeyFrames is int randomFrames ? Math.Min(limit, randomFrames) : frameCount ?? monkeyFrames,
+            MonkeyFrames = monkeyFrames,
             Seconds = secondsLimit,
             DataDirectory = r.GetValue(dataDir),
             Scene = childMap ?? r.GetValue(scene),
