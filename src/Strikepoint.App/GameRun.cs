@@ -15,6 +15,7 @@ using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Autoplay;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Services;
 
@@ -65,6 +66,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         var bindings = GameInput.LoadBindings(dataDir);
         // the store first: the window's anti-aliasing follows the stored quality level
         var store = OpenStore(dataDir);
+        if (options.Campaign is not null || options.SoakMinutes is not null) Campaign.PrepareStore(store);
         GraphicsQuality.Load(store);
         var (backend, audio) = CreateBackend(bindings);
         int seed = recording?.Seed ?? options.Seed ?? (options.Headless ? HostOptions.FixedSeed : Environment.TickCount);
@@ -81,7 +83,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         });
 
         GameScenes.RegisterAll();
-        string startScene = recording?.StartScene ?? options.Scene ?? SceneNames.Launch;
+        string startScene = recording?.StartScene ?? options.Scene ?? (options.BotPlays ? SceneNames.Menu : SceneNames.Launch);
+        var bot = options.BotPlays ? new CampaignRun(options.Campaign ?? CampaignLevel.All(), seed, Console.Out, options.SoakMinutes, followOn: options.Autoplay) : null;
         var recorder = options.RecordFile is null ? null : RunRecording.Start(host, store, dataDir, startScene, []);
         var replay = recording is null ? null : new InputReplay(host, (HeadlessBackend)backend, recording);
         if (recording is not null) RunRecording.FixClock(recording.StartUtcTicks);
@@ -90,6 +93,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
             host.AddInputFeed(script);
             script.ClickRequested += name => UiAutomation.Click(name);
         }
+        if (bot is not null) host.AddInputFeed(bot.Campaign);
         BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
             ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
         // random clicks on a link must not start a browser
@@ -99,7 +103,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
         Log.Info("Game", $"{GameHost.ProductName} {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
-        bool ranOut = replay is null ? RunFrames(host, figures) : RunReplay(host, replay);
+        bool ranOut = replay is null ? RunFrames(host, figures, bot) : RunReplay(host, replay);
 
         if (recorder is not null && !recorder.Save(options.RecordFile!, out var recordProblem))
         {
@@ -108,13 +112,24 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         }
         benchmark?.PrintResult(Console.Out);
         if (monkey is not null) figures!.PrintSummary(monkey);
+        bot?.PrintSummary();
 
         if (options.ReportFile is not null && !RunReport.Write(options.ReportFile, host, store, options.Watch, out var reportProblem,
-            monkey is null ? null : json => figures!.WriteJson(json, monkey)))
+            json =>
+            {
+                if (monkey is not null) figures!.WriteJson(json, monkey);
+                bot?.WriteJson(json);
+            }))
         {
             error.WriteLine($"strikepoint: cannot write the report \"{options.ReportFile}\": {reportProblem}");
             return ReportFailed;
         }
+        if (bot is not null && options.ReportFile is not null && !bot.WriteMarkdownBeside(options.ReportFile, out var tableProblem))
+        {
+            error.WriteLine($"strikepoint: cannot write the table beside \"{options.ReportFile}\": {tableProblem}");
+            return ReportFailed;
+        }
+        if (bot is not null && (options.Campaign is not null || options.SoakMinutes is not null)) return bot.ExitCode;
         if (ranOut)
         {
             error.WriteLine($"strikepoint: the recording \"{options.ReplayFile}\" ran out of input after its {replay!.FrameCount} frames; more were asked for");
@@ -206,7 +221,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         return !host.QuitRequested && frame == replay.FrameCount && wanted() && (options.Frames is not null || options.Seconds is not null);
     }
 
-    private bool RunFrames(EngineHost host, MonkeyFigures? figures)
+    private bool RunFrames(EngineHost host, MonkeyFigures? figures, CampaignRun? bot)
     {
         float? fixedDt = options.FrameTime ?? (options.Headless ? HeadlessFrameTime : null);
         int? plannedFrames = options.Frames;
@@ -236,7 +251,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         }
 
         bool ShouldStop() =>
-            (plannedFrames is int limit && frame >= limit)
+            bot?.ShouldStop() == true
+            || (plannedFrames is int limit && frame >= limit)
             || (plannedFrames is null && options.Seconds is double seconds && Time.RealtimeSinceStartup >= seconds);
 
         // a run that ended without knowing its last frame in advance takes its exit screenshot on one more frame
