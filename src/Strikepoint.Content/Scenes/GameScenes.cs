@@ -17,6 +17,7 @@ public static class GameScenes
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
         SceneManager.Register(ArenaScene.Name, ArenaScene.Build);
+        SceneManager.Register(RangeScene.Name, RangeScene.Build);
         MapPreviewScene.Register();
         SceneManager.Register(AdsTestScene.Name, AdsTestScene.Build);
     }

@@ -89,7 +89,7 @@ public sealed partial class ModeScene
             specs.Magnification = data.Magnification;
             specs.Stability = data.Stability;
             specs.isGrenade = data.isGrenade;
-            GunIcons.Build(gun.Transform, GunModels.ShapeOf(data.GunNumber));
+            GunIcons.Build(gun.Transform, data.Weapon.Kind);
             gun.GameObject.SetActive(i == 0);
             shop.Guns[i] = gun.GameObject;
         }

@@ -88,6 +88,7 @@ public partial class WeaponBehavior
             lastMeleeTime = now;
             meleeBlendState = true;
             lastFireTime = nextFireTime = 0;
+            lastShotClock = -16.0;
             StopReload();
             if (IronsightsComponent is not null) IronsightsComponent.reloading = false;
             if (otherfx is not null) otherfx.Clip = null;

@@ -71,7 +71,7 @@ public partial class WeaponBehavior
             if (useMuzzleSmoke && muzzleSmokeParticles is not null && mainCamTransform is not null)
             {
                 muzzleSmokeParticles.StartColor = muzzleSmokeColor.WithAlpha(muzzleSmokeAlpha);
-                muzzleSmokeParticles.Transform.Position = SmokePosition(muzzleSmokeOffset);
+                muzzleSmokeParticles.Transform.SetPositionAndRotation(SmokePosition(muzzleSmokeOffset), mainCamTransform.Rotation);
                 muzzleSmokeParticles.Emit((int)MathF.Round(muzzleSmokeParticles.RateOverTime));
             }
         }

@@ -13,6 +13,7 @@ public partial class WeaponBehavior
     private bool pendingShotMelee;
     private bool pendingShotSprintWait;
     private bool useFirstAutoSource = true;
+    private double lastShotClock = -16.0;
 
     private bool QuickMelee => meleeActive && meleeSwingDelay == 0f;
     private bool IsMelee => meleeSwingDelay != 0f;
@@ -86,10 +87,12 @@ public partial class WeaponBehavior
             if (!audioDisabled)
             {
                 lastFireTime = nextFireTime = 0;
+                lastShotClock = -16.0;
                 audioDisabled = true;
             }
         }
-        if (time < lastFireTime + 0.8 * fireRate) return false;
+        // the floor holds for the moments shots start, not only for the sounds scheduled ahead of them
+        if (time < lastFireTime + 0.8 * fireRate || time < lastShotClock + 0.8 * fireRate) return false;
         if (time > lastFireTime + firingPauseMinimumTime) nextFireTime = time;
         if (Time.TimeScale < 1f && Time.GameTime < shootStartTime + fireRate) return false;
         return time > nextFireTime - schedulingTime;
@@ -114,6 +117,7 @@ public partial class WeaponBehavior
             silentShots = initialSilentShots;
         }
         lastFireTime = nextFireTime;
+        lastShotClock = time;
         nextFireTime += fireRate;
         if (RoundByRound)
         {
@@ -255,14 +259,8 @@ public partial class WeaponBehavior
         var cam = mainCamTransform.Position;
         if (!ThirdPerson)
         {
-            var dir = MouseLookComponent is { dzAiming: true } ? weaponLookDirection + direction : direction;
-            if (Physics.Raycast(cam, Vectors.Normalized(dir), out var hit, range, bulletMask))
-            {
-                HitObject(hit, weaponLookDirection + direction, false);
-                if (hit.Collider.CompareTag(SurfaceTags.Water)
-                    && Physics.Raycast(hit.Point, Vectors.Normalized(direction), out var under, range, liquidMask))
-                    HitObject(under, weaponLookDirection + direction, true);
-            }
+            var dir = Vectors.Normalized(MouseLookComponent is { dzAiming: true } ? weaponLookDirection + direction : direction);
+            CastThroughWater(cam, dir, weaponLookDirection + direction);
         }
         else if (playerObj is not null)
         {
@@ -277,6 +275,22 @@ public partial class WeaponBehavior
             }
         }
         if (useTracers) EmitTracers(direction);
+    }
+
+    // Water volumes are triggers: the shot splashes on the surface, then goes on below it on the same line.
+    private void CastThroughWater(Vector3 from, Vector3 dir, Vector3 hitDirection)
+    {
+        bool solid = Physics.Raycast(from, dir, out var hit, range, bulletMask);
+        if ((bulletMask & GameLayers.WaterMask) != 0
+            && Physics.Raycast(from, dir, out var water, solid ? hit.Distance : range, GameLayers.WaterMask, QueryTriggers.Collide)
+            && water.Collider.CompareTag(SurfaceTags.Water))
+        {
+            HitObject(water, hitDirection, false);
+            if (Physics.Raycast(water.Point, dir, out var under, range - water.Distance, liquidMask))
+                HitObject(under, hitDirection, true);
+            return;
+        }
+        if (solid) HitObject(hit, hitDirection, false);
     }
 
     private void MeleeCast(bool quickMelee)

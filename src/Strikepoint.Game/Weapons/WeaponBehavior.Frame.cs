@@ -159,11 +159,12 @@ public partial class WeaponBehavior
             cantFireState = true;
             waterFireState = false;
             noAmmoClickState = false;
-        }
-        if (Time.GameTime - (float)oldTimeStamp > 2f)
-        {
-            oldTimeStamp = Time.GameTime;
-            oldTime = Engine.Audio.AudioSettings.DspTime;
+            // sampled only between bursts: a sample taken mid-burst would make the clock look stalled
+            if (Time.GameTime - oldTimeStamp > 2f)
+            {
+                oldTimeStamp = Time.GameTime;
+                oldTime = Engine.Audio.AudioSettings.DspTime;
+            }
         }
         if (inp.fireHold && doReload && !meleeIfNoAmmo && bulletsLeft <= 0 && ammo <= 0 && !noAmmoClickState && AnimationPast(AnimationReadyShare))
         {
