@@ -20,6 +20,8 @@ public static class CommandLine
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG at exit, or FILE@FRAME at that frame.", HelpName = "FILE[@FRAME]" };
     private static readonly Option<string?> report = new("--report") { Description = "Write a JSON report at exit.", HelpName = "FILE" };
     private static readonly Option<string?> windowSize = new("--window-size") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WxH" };
+    private static readonly Option<bool> profile = new("--profile") { Description = "Time each render pass and log one line a second (window runs only)." };
+    private static readonly Option<bool> perfOverlay = new("--perf-overlay") { Description = "Show the performance overlay from the start (F3 toggles it; window runs only)." };
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
     /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
@@ -30,6 +32,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
+            profile, perfOverlay,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -89,6 +92,9 @@ public static class CommandLine
         }
 
         if (!TrySize(r.GetValue(windowSize), out var size, out problem)) return false;
+        bool headlessRun = r.GetValue(headless);
+        if (headlessRun && r.GetValue(profile)) { problem = "--profile needs a window: it times the GL's passes (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
+        if (headlessRun && r.GetValue(perfOverlay)) { problem = "--perf-overlay needs a window: it draws over the game (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
 
         string? inputFile = r.GetValue(input);
         if (inputFile is not null && !File.Exists(inputFile)) { problem = $"--input \"{inputFile}\": no such file"; return false; }
@@ -99,7 +105,9 @@ public static class CommandLine
 
         options = new GameOptions
         {
-            Headless = r.GetValue(headless),
+            Headless = headlessRun,
+            Profile = r.GetValue(profile),
+            PerformanceOverlay = r.GetValue(perfOverlay),
             FrameTime = frameTime,
             Frames = frameCount,
             Seconds = secondsLimit,

@@ -4,6 +4,10 @@ namespace Strikepoint.App;
 public sealed record GameOptions
 {
     public bool Headless { get; init; }
+    /// <summary>Time the render passes and log them once a second.</summary>
+    public bool Profile { get; init; }
+    /// <summary>Show the performance overlay from the first frame.</summary>
+    public bool PerformanceOverlay { get; init; }
     public float? FrameTime { get; init; }
     public int? Frames { get; init; }
     public double? Seconds { get; init; }

@@ -1,14 +1,17 @@
 using Strikepoint.App.Automation;
-using Strikepoint.Engine.Audio;
 using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop;
+using Strikepoint.Engine.Desktop.Rendering;
 using Strikepoint.Engine.Desktop.Window;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Platform;
+using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Flow;
 using Strikepoint.Game.Services;
 
 namespace Strikepoint.App;
@@ -39,11 +42,13 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         }
 
         var bindings = InputBindings.LoadFromDataDirectory(dataDir);
+        // the store first: the window's anti-aliasing follows the stored quality level
+        var store = OpenStore(dataDir);
+        GraphicsQuality.Load(store);
         var (backend, audio) = CreateBackend(bindings);
         using var host = new EngineHost(backend);
         bindings.AttachTo(host.Input);
         GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
-        var store = OpenStore(dataDir);
         PlatformHooks.Attach(host);
         UiSystem.Attach(host);
         AudioSystem.Attach(host, audio);
@@ -72,19 +77,21 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
     private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
     {
         if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
-        var window = new WindowSettings();
+        var window = new WindowSettings { Msaa = QualityProfile.For(RenderSettings.Quality).Msaa };
         if (options.WindowSize is (int w, int h))
         {
             window.Width = w;
             window.Height = h;
         }
-        return DesktopPlatform.Create(bindings, window);
+        var (desktop, audio) = DesktopPlatform.Create(bindings, window);
+        desktop.RaylibRenderer.Profiler.Timing = options.Profile;
+        desktop.RaylibRenderer.Profiler.Logging = options.Profile;
+        return (desktop, audio);
     }
 
     private PersistentStore OpenStore(string dataDir)
     {
         var store = PersistentStore.Open(dataDir);
-        PersistentStore.Current = store;
         foreach (var p in options.Preferences)
         {
             switch (p.Kind)

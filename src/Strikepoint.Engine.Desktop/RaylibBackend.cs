@@ -44,8 +44,10 @@ public sealed class RaylibBackend : IBackend
     {
         if (!drawing)
             Raylib.BeginDrawing();
+        renderer.Profiler.Enter(RenderPass.Present);
         Raylib.EndDrawing();
         drawing = false;
+        renderer.Profiler.EndFrame();
     }
 
     /// <summary>Real seconds of the last frame (never zero, so the first frame still advances).</summary>

@@ -44,12 +44,23 @@ public static class GameLayers
     /// <summary>The player's lean collider.</summary>
     public const int PlayerLean = 20;
 
-    /// <summary>Objects the flamethrower's ray ignores.</summary>
-    public const int FlameIgnore = 22;
+    /// <summary>Objects the player's use, crosshair and flame rays pass through.</summary>
+    public const int IgnoreRays = 22;
 
     public const int WorldMask = 1 << World;
     public const int NpcBodyMask = 1 << NpcBody;
     public const int WaterMask = 1 << Water;
+    public const int PlayerMask = 1 << Player;
+    public const int ViewModelMask = 1 << ViewModel;
+
+    /// <summary>What the crosshair and flame rays hit: every layer but <see cref="IgnoreRays"/>.</summary>
+    public const int AimRayMask = ~(1 << IgnoreRays);
+
+    /// <summary>What the use ray hits: all but the player, water and <see cref="IgnoreRays"/>.</summary>
+    public const int UseRayMask = ~((1 << Player) | (1 << Water) | (1 << IgnoreRays));
+
+    /// <summary>The third-person camera's clip test before the rig sets its own: all but the player, water and view model.</summary>
+    public const int CameraClipMask = ~((1 << Player) | (1 << Water) | (1 << ViewModel));
 
     /// <summary>What an NPC's sight ray can hit: world, blockers, the player, NPCs and the lean collider (1059841).</summary>
     public const int NpcSightMask = (1 << World) | (1 << SightBlocker) | (1 << Player) | (1 << NpcBody) | (1 << PlayerLean);
@@ -63,18 +74,41 @@ public static class GameLayers
     /// <summary>Names the layers in the engine's table.</summary>
     public static void Register()
     {
-        Layers.SetName(World, "Default");
-        Layers.SetName(Breakable, "Breakable");
-        Layers.SetName(Ragdoll, "Ragdoll");
-        Layers.SetName(ViewModel, "ViewModel");
-        Layers.SetName(Debris, "Debris");
-        Layers.SetName(SightBlocker, "SightBlocker");
-        Layers.SetName(Player, "Player");
-        Layers.SetName(Shells, "Shells");
-        Layers.SetName(NpcBody, "NpcBody");
-        Layers.SetName(Fade, "Fade");
-        Layers.SetName(Water, "Water");
-        Layers.SetName(PlayerLean, "PlayerLean");
-        Layers.SetName(FlameIgnore, "FlameIgnore");
+        for (int layer = 0; layer < Names.Length; layer++)
+            if (Names[layer] is { } name) Layers.SetName(layer, name);
+    }
+
+    /// <summary>The layer a data file names ("Breakable"), or -1 when no layer has that name.</summary>
+    public static int FromName(string name) => Array.IndexOf(Names, name);
+
+    /// <summary>The layers' names in the engine's table, by layer; data files name layers by these.</summary>
+    public static IEnumerable<string> LayerNames
+    {
+        get
+        {
+            foreach (var name in Names)
+                if (name is not null) yield return name;
+        }
+    }
+
+    private static readonly string?[] Names = BuildNames();
+
+    private static string?[] BuildNames()
+    {
+        var names = new string?[Layers.Count];
+        names[World] = "Default";
+        names[Breakable] = nameof(Breakable);
+        names[Ragdoll] = nameof(Ragdoll);
+        names[ViewModel] = nameof(ViewModel);
+        names[Debris] = nameof(Debris);
+        names[SightBlocker] = nameof(SightBlocker);
+        names[Player] = nameof(Player);
+        names[Shells] = nameof(Shells);
+        names[NpcBody] = nameof(NpcBody);
+        names[Fade] = nameof(Fade);
+        names[Water] = nameof(Water);
+        names[PlayerLean] = nameof(PlayerLean);
+        names[IgnoreRays] = nameof(IgnoreRays);
+        return names;
     }
 }

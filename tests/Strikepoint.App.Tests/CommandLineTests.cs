@@ -47,6 +47,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Theory]
+    [InlineData("--profile")]
+    [InlineData("--perf-overlay")]
+    public void AWindowOnlySwitchSaysItNeedsAWindowWhenHeadless(string option)
+    {
+        var (code, error) = Run("--headless", "--frames", "1", "--data-dir", dataDir, option);
+        Assert.Equal(2, code);
+        Assert.Contains("needs a window", error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void AnUnknownSceneIsABadOption()
     {

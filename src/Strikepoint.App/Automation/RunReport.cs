@@ -32,13 +32,13 @@ public static class RunReport
         json.WriteStartObject();
         json.WriteString("scene", SceneManager.ActiveScene.Name);
         json.WriteNumber("frames", Time.FrameCount);
-        json.WriteNumber("gameTime", Math.Round(Time.GameTime, 4));
-        json.WriteNumber("realTime", Math.Round(Time.RealtimeSinceStartup, 4));
+        WriteNumber(json, "gameTime", Math.Round(Time.GameTime, 4));
+        WriteNumber(json, "realTime", Math.Round(Time.RealtimeSinceStartup, 4));
 
         json.WriteStartObject("frameMs");
         foreach (var (name, p) in new[] { ("p50", 50.0), ("p95", 95.0), ("p99", 99.0) })
-            json.WriteNumber(name, Math.Round(host.Timings.Percentile(p), 3));
-        json.WriteNumber("max", Math.Round(host.Timings.Max, 3));
+            WriteNumber(json, name, Math.Round(host.Timings.Percentile(p), 3));
+        WriteNumber(json, "max", Math.Round(host.Timings.Max, 3));
         json.WriteEndObject();
 
         json.WriteStartObject("gc");
@@ -134,9 +134,22 @@ public static class RunReport
     private static void WriteVector(Utf8JsonWriter json, string name, System.Numerics.Vector3 v)
     {
         json.WriteStartArray(name);
-        json.WriteNumberValue(Math.Round(v.X, 4));
-        json.WriteNumberValue(Math.Round(v.Y, 4));
-        json.WriteNumberValue(Math.Round(v.Z, 4));
+        WriteNumberValue(json, Math.Round(v.X, 4));
+        WriteNumberValue(json, Math.Round(v.Y, 4));
+        WriteNumberValue(json, Math.Round(v.Z, 4));
         json.WriteEndArray();
+    }
+
+    // JSON has no NaN or infinity; a value gone bad is reported as null rather than breaking the report
+    private static void WriteNumber(Utf8JsonWriter json, string name, double value)
+    {
+        json.WritePropertyName(name);
+        WriteNumberValue(json, value);
+    }
+
+    private static void WriteNumberValue(Utf8JsonWriter json, double value)
+    {
+        if (double.IsFinite(value)) json.WriteNumberValue(value);
+        else json.WriteNullValue();
     }
 }

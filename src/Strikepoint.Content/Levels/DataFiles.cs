@@ -1,13 +1,12 @@
 using System.Reflection;
 using System.Text.Json;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Content.Levels;
 
 /// <summary>The data files shipped inside the content assembly ("Levels/Mode_1.levels.json", "Levels/Guns.json").</summary>
 public static class DataFiles
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
-
     /// <summary>The text of a shipped file, or null when there is none by that name.</summary>
     public static string? ReadText(string fileName)
     {
@@ -23,18 +22,8 @@ public static class DataFiles
             if (name.StartsWith("Levels/", StringComparison.Ordinal)) yield return name["Levels/".Length..];
     }
 
-    /// <summary>Parses the text as JSON; a syntax error becomes a <see cref="DataError"/> naming the file and line.</summary>
-    internal static JsonDocument Parse(string file, string json)
-    {
-        try
-        {
-            return JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new DataError($"{file}: not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}");
-        }
-    }
+    /// <summary>Parses the text as JSON; any fault of the text becomes a <see cref="DataError"/> naming the file and line.</summary>
+    internal static JsonDocument Parse(string file, string json) => JsonData.Parse(file, json, JsonData.Strict);
 
     internal static Assembly Assembly => typeof(DataFiles).Assembly;
 }

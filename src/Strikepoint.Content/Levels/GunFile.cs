@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Data;
+
 namespace Strikepoint.Content.Levels;
 
 /// <summary>
@@ -50,13 +52,13 @@ public static class GunFile
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < guns.Count; i++)
         {
-            if (guns[i].isGrenade) grenades++;
+            if (guns[i].IsGrenade) grenades++;
             if (!names.Add(guns[i].GunName)) throw root.Error("guns", $"gun {i + 1}: the name \"{guns[i].GunName}\" is used twice");
             if (i > 0 && guns[i].CoinsPrice < guns[i - 1].CoinsPrice) throw root.Error("guns", $"gun {i + 1}: costs less than gun {i}");
         }
         if (grenades != 1) throw root.Error("guns", $"expected exactly one grenade, found {grenades}");
         for (int i = 0; i < guns.Count; i++)
-            if (guns[i].isGrenade != (guns[i].Weapon.Kind == WeaponKind.Grenade))
+            if (guns[i].IsGrenade != (guns[i].Weapon.Kind == WeaponKind.Grenade))
                 throw root.Error("guns", $"gun {i + 1}: the grenade must be the gun whose weapon is of kind Grenade");
     }
 }

@@ -28,7 +28,7 @@ public sealed record LevelSetup(
     IReadOnlyList<Placement> Companions,
     BombSetup? Bomb)
 {
-    public bool isBombDiffuseMission => Bomb is not null;
+    public bool IsBombDiffuseMission => Bomb is not null;
 }
 
 /// <summary>A walkable rectangle of the map (x and z in metres), until the maps' geometry exists.</summary>

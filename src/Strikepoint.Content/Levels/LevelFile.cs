@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Content.Levels;
 

@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Data;
+
 namespace Strikepoint.Content.Levels;
 
 /// <summary>Reads and checks the "weapon" object of a gun entry.</summary>

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Strikepoint.Content.Levels;
+using Strikepoint.Engine.Data;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 
 namespace Strikepoint.Content.Maps;
 
@@ -14,7 +16,7 @@ namespace Strikepoint.Content.Maps;
 /// (colours "#RRGGBB"), ambientIntensity, fogColor, fogStart, fogEnd (metres), sun { rotation [x, y, z] (Euler degrees),
 /// color, intensity, shadowStrength } }; <c>primitives</c> [ { shape (box, cylinder, sphere, ramp), position (centre),
 /// size (full extents), rotation?, material (a <see cref="MapMaterials"/> name, or "Invisible"), tint?, surface (a tag of
-/// <see cref="Surfaces"/>), layer? (0 world, 1 breakables), collider? (true), static? (true), name? } ];
+/// <see cref="Surfaces"/>), layer? (a layer name of <see cref="GameLayers"/>: "Default", "Breakable", …), collider? (true), static? (true), name? } ];
 /// <c>props</c> [ { prefab (a <see cref="MapPrefabs"/> name), position (on the ground), yaw?, tint? } ];
 /// <c>lights</c> [ { position, color, intensity, range } ]; and optionally <c>terrain</c> { origin, size, resolution,
 /// rippleHeight, rippleScale, hills [ { x, z, radius, height } ], pads [ { minX, minZ, maxX, maxZ, height, blend } ],
@@ -100,7 +102,7 @@ public static class MapFile
         var material = ReadMaterial(r);
         var tint = r.Has("tint") ? ReadColor(r, "tint") : Color.White;
         var surface = ReadSurface(r, "surface");
-        int layer = r.Has("layer") ? r.Int("layer", 0, 31) : 0;
+        int layer = r.Has("layer") ? ReadLayer(r, "layer") : GameLayers.World;
         bool collider = !r.Has("collider") || r.Bool("collider");
         bool isStatic = !r.Has("static") || r.Bool("static");
         return new MapPrimitive(name, shape, position, size, rotation, material, tint, surface, layer, collider, isStatic);
@@ -132,6 +134,13 @@ public static class MapFile
         foreach (var known in Surfaces)
             if (known == surface) return surface;
         throw r.Error(field, $"\"{surface}\" is not a surface ({string.Join(", ", Surfaces)})");
+    }
+
+    private static int ReadLayer(DataReader r, string field)
+    {
+        var name = r.String(field);
+        int layer = GameLayers.FromName(name);
+        return layer >= 0 ? layer : throw r.Error(field, $"\"{name}\" is not a layer ({string.Join(", ", GameLayers.LayerNames)})");
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>

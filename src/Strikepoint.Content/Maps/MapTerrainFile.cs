@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Content.Levels;
+using Strikepoint.Engine.Data;
 using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Content.Maps;

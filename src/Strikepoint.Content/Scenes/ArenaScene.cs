@@ -5,6 +5,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 
 namespace Strikepoint.Content.Scenes;
 
@@ -16,7 +17,6 @@ namespace Strikepoint.Content.Scenes;
 public static class ArenaScene
 {
     public const string Name = "Arena";
-    public const int WaterLayer = 18;
 
     /// <summary>Feet of the start point on the 10 m deck, facing +Z; the edge is 16 m ahead.</summary>
     public static readonly Vector3 Start = new(0f, 10f, -16f);
@@ -109,12 +109,12 @@ public static class ArenaScene
     private static void BuildPool(Materials m)
     {
         var p = AbovePool with { Y = 0f };
-        var water = new GameObject("Water Pool") { Tag = "Water", Layer = WaterLayer };
+        var water = new GameObject("Water Pool") { Tag = "Water", Layer = GameLayers.Water };
         water.Transform.Position = p + new Vector3(0f, 0.9f, 0f);
         var trigger = water.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(10f, 1.8f, 10f);
         trigger.IsTrigger = true;
-        var surface = new GameObject("Water Surface") { Layer = WaterLayer };
+        var surface = new GameObject("Water Surface") { Layer = GameLayers.Water };
         surface.Transform.SetParent(water.Transform, false);
         surface.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         surface.Transform.LocalScale = new Vector3(10f, 0.1f, 10f);

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Game;
 using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Content.Scenes;
@@ -8,7 +9,8 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
-        // resources are cleared with the engine state, so the animation sets are registered with the scenes
+        // layer names and resources are cleared with the engine state, so they are registered with the scenes
+        GameLayers.Register();
         Templates.SoldierAnimator.RegisterSets();
         SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
         SceneManager.Register(SceneNames.Menu, MenuScene.Build);

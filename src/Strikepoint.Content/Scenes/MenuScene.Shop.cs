@@ -87,15 +87,7 @@ public static partial class MenuScene
     {
         var gun = new GameObject("Gun " + data.GunNumber);
         gun.Transform.SetParent(parent, false);
-        var specs = gun.AddComponent<GunSpecs>();
-        specs.GunNumber = data.GunNumber;
-        specs.GunName = data.GunName;
-        specs.CoinsPrice = data.CoinsPrice;
-        specs.Power = data.Power;
-        specs.Magazine = data.Magazine;
-        specs.Magnification = data.Magnification;
-        specs.Stability = data.Stability;
-        specs.isGrenade = data.isGrenade;
+        data.AddSpecsTo(gun);
         var model = new GameObject("Model");
         model.Transform.SetParent(gun.Transform, false);
         var mesh = GunModels.Build(data);

@@ -21,7 +21,7 @@ public sealed partial class ModeScene
         gm.BombModel = BuildCloseUp();
         var hudCanvas = UiTheme.Canvas(HudName, 0);
         gm.MainCanvas = hudCanvas.GameObject;
-        var hud = BuildHud(gm, SafeArea(hudCanvas.Transform), levels.Levels[0].isBombDiffuseMission);
+        var hud = BuildHud(gm, SafeArea(hudCanvas.Transform), levels.Levels[0].IsBombDiffuseMission);
         var panels = UiTheme.Canvas(PanelsName, 10).Transform;
         BuildPanels(gm, panels);
         return hud;

@@ -77,7 +77,7 @@ public sealed partial class ModeScene
         for (int i = 0; i < setup.Companions.Count; i++)
         {
             var mark = Marker("Companion mark " + (i + 1), level.Transform, setup.Companions[i]);
-            var companion = CompanionTemplate.Create("Companion " + (i + 1), level.Transform);
+            var companion = CompanionTemplate.Create("Companion " + (i + 1), level.Transform, i + 1);
             companion.Transform.LocalPosition = mark.LocalPosition;
             companion.Transform.LocalRotation = mark.LocalRotation;
             placer.CompanionsObjects[i] = companion;

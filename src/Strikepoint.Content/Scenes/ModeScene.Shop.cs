@@ -80,15 +80,7 @@ public sealed partial class ModeScene
         {
             var data = guns[i];
             var gun = UiFactory.CreateRect("Gun " + data.GunNumber, showcase).Stretch();
-            var specs = gun.GameObject.AddComponent<GunSpecs>();
-            specs.GunNumber = data.GunNumber;
-            specs.GunName = data.GunName;
-            specs.CoinsPrice = data.CoinsPrice;
-            specs.Power = data.Power;
-            specs.Magazine = data.Magazine;
-            specs.Magnification = data.Magnification;
-            specs.Stability = data.Stability;
-            specs.isGrenade = data.isGrenade;
+            data.AddSpecsTo(gun.GameObject);
             GunIcons.Build(gun.Transform, data.Weapon.Kind);
             gun.GameObject.SetActive(i == 0);
             shop.Guns[i] = gun.GameObject;

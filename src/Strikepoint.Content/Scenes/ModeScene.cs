@@ -26,6 +26,9 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     /// <summary>Where a mode's level set-ups come from (tests point it at a damaged file).</summary>
     public static Func<int, DataResult<ModeLevels>> LevelSource { get; set; } = LevelFile.LoadShipped;
 
+    /// <summary>Where a mode's map comes from (tests point it at a damaged file).</summary>
+    public static Func<int, DataResult<MapData>> MapSource { get; set; } = MapFile.LoadShipped;
+
     public int Mode { get; } = mode;
 
     public IEnumerable<float> Build(Scene scene)
@@ -50,7 +53,8 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
         var player = PlayerRigTemplate.Create(Vector3.Zero, Quaternion.Identity);
         HideRigReadouts(player);
         var templates = new GameObject("Enemy templates");
-        var enemies = new[] { EnemyTemplate.Create(0, templates.Transform), EnemyTemplate.Create(1, templates.Transform) };
+        var enemies = new GameObject[EnemyTemplate.VariantCount];
+        for (int i = 0; i < enemies.Length; i++) enemies[i] = EnemyTemplate.Create(i, templates.Transform);
         yield return 0.5f;
         var levelObjects = new GameObject[StoreKeys.LevelsPerMode];
         for (int i = 0; i < levelObjects.Length; i++)
@@ -66,9 +70,12 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
 
     private string? TryBuildMap(Scene scene)
     {
+        // a bad map is as unplayable as a bad level file: no mission on bare ground
+        var map = MapSource(Mode);
+        if (map.Value is null) return map.Error ?? $"{MapFile.FileName(Mode)}: cannot be read";
         try
         {
-            MapBuilder.Build(scene, Mode);
+            MapBuilder.Build(scene, map.Value);
             return null;
         }
         catch (Exception e)
@@ -106,6 +113,7 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     {
         var npcManager = new GameObject(NpcManagerName);
         npcManager.AddComponent<NpcGenerator>().EnemiesObject = enemyTemplates;
+        npcManager.AddComponent<Strikepoint.Game.Npc.NPCRegistry>();
         var counter = new GameObject(ObjectivesName).AddComponent<EnemyCounter>();
         counter.EnemiesText = hud.Enemies;
         counter.PlayersText = hud.Players;

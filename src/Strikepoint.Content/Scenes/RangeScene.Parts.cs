@@ -3,28 +3,25 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Game;
-using Strikepoint.Game.Npc;
 using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Content.Scenes;
 
 public static partial class RangeScene
 {
-    // A dummy on a post: head, chest and legs are body-part colliders on the NPC layer feeding one body.
+    // A dummy on a post: head, chest and legs are body-part colliders on the NPC layer, tagged as flesh.
     private static void Dummy(Vector3 feet, string name, Materials m)
     {
         var root = new GameObject(name) { Layer = GameLayers.NpcBody };
         root.Transform.Position = feet;
-        var body = root.AddComponent<CharacterDamage>();
-        body.hitPoints = body.initialHitPoints = 100f;
-        root.AddComponent<RangeTarget>().body = body;
-        Part(root, "Head", new Vector3(0f, 1.72f, 0f), new Vector3(0.24f, 0.26f, 0.24f), body, 2f, headshot: true, m.Dummy);
-        Part(root, "Chest", new Vector3(0f, ChestHeight, 0f), new Vector3(0.5f, 0.6f, 0.26f), body, 1f, headshot: false, m.Dummy);
-        Part(root, "Legs", new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.8f, 0.22f), body, 0.75f, headshot: false, m.Dummy);
+        var target = root.AddComponent<RangeTarget>();
+        Part(root, "Head", new Vector3(0f, 1.72f, 0f), new Vector3(0.24f, 0.26f, 0.24f), target, 2f, head: true, m.Dummy);
+        Part(root, "Chest", new Vector3(0f, ChestHeight, 0f), new Vector3(0.5f, 0.6f, 0.26f), target, 1f, head: false, m.Dummy);
+        Part(root, "Legs", new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.8f, 0.22f), target, 0.75f, head: false, m.Dummy);
         Block(name + " Post", feet + new Vector3(0f, 0.1f, 0.3f), new Vector3(0.1f, 0.2f, 0.1f), m.Metal, SurfaceTags.Metal);
     }
 
-    private static void Part(GameObject root, string name, Vector3 at, Vector3 size, CharacterDamage body, float multiplier, bool headshot, Material material)
+    private static void Part(GameObject root, string name, Vector3 at, Vector3 size, RangeTarget target, float multiplier, bool head, Material material)
     {
         var part = new GameObject(name) { Layer = GameLayers.NpcBody, Tag = SurfaceTags.Flesh };
         part.Transform.SetParent(root.Transform, false);
@@ -34,10 +31,10 @@ public static partial class RangeScene
         r.Mesh = Cube;
         r.Material = material;
         part.AddComponent<BoxCollider>();
-        var location = part.AddComponent<LocationDamage>();
-        location.CharacterDamageComponent = body;
-        location.damageMultiplier = multiplier;
-        location.isHeadshot = headshot;
+        var receiver = part.AddComponent<RangeDummyPart>();
+        receiver.Target = target;
+        receiver.Multiplier = multiplier;
+        receiver.Head = head;
     }
 
     private static void BuildSurfaces(Materials m)
@@ -73,10 +70,8 @@ public static partial class RangeScene
         // a dummy lying under the surface: shots through the water reach it
         var sunk = new GameObject("Sunken Target") { Layer = GameLayers.NpcBody };
         sunk.Transform.Position = p + new Vector3(0f, -1f, 0f);
-        var body = sunk.AddComponent<CharacterDamage>();
-        body.hitPoints = body.initialHitPoints = 100f;
-        sunk.AddComponent<RangeTarget>().body = body;
-        Part(sunk, "Plate", Vector3.Zero, new Vector3(1.5f, 0.2f, 1.5f), body, 1f, headshot: false, m.Dummy);
+        var target = sunk.AddComponent<RangeTarget>();
+        Part(sunk, "Plate", Vector3.Zero, new Vector3(1.5f, 0.2f, 1.5f), target, 1f, head: false, m.Dummy);
     }
 
     private static void BuildCrates(Materials m)

@@ -1,31 +1,25 @@
 using Strikepoint.Engine.Core;
-using Strikepoint.Game.Npc;
 
 namespace Strikepoint.Content.Scenes;
 
-/// <summary>A range dummy: counts the damage it takes and stands up again (full hit points) after it drops.</summary>
+/// <summary>A range dummy: counts the hits its body parts take and the damage they add up to; it never falls.</summary>
 public class RangeTarget : Behaviour
 {
-    public CharacterDamage? body;
-    public float hits;
-    public float damageTaken;
-    private float lastHitPoints;
+    public int Hits;
+    public float DamageTaken;
+    public int Headshots;
 
-    protected override void OnStart()
+    /// <summary>Forgets the hits so far.</summary>
+    public void Clear()
     {
-        body ??= GetComponent<CharacterDamage>();
-        lastHitPoints = body?.hitPoints ?? 0f;
+        Hits = Headshots = 0;
+        DamageTaken = 0f;
     }
 
-    protected override void OnFrame()
+    internal void Record(float damage, bool head)
     {
-        if (body is null) return;
-        if (body.hitPoints < lastHitPoints)
-        {
-            hits++;
-            damageTaken += lastHitPoints - body.hitPoints;
-        }
-        if (body.hitPoints <= 0f) body.hitPoints = body.initialHitPoints;
-        lastHitPoints = body.hitPoints;
+        Hits++;
+        DamageTaken += damage;
+        if (head) Headshots++;
     }
 }

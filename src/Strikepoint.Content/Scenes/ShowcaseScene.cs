@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Content.Art;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 
 namespace Strikepoint.Content.Scenes;
 
@@ -10,7 +11,6 @@ namespace Strikepoint.Content.Scenes;
 public static partial class ShowcaseScene
 {
     public const string Name = "Showcase";
-    public const int ViewModelLayer = 8;
 
     private static readonly Mesh Cube = MeshFactory.Box(1f);
     private static readonly Mesh Barrel = MeshFactory.Cylinder(0.3f, 0.9f, 20);
@@ -133,38 +133,12 @@ public static partial class ShowcaseScene
         var smoke = new GameObject("Smoke");
         smoke.Transform.Position = new Vector3(4.5f, 1.1f, 17f);
         smoke.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.RateOverTime = 24f;
-        ps.StartLifetimeMin = 2.5f;
-        ps.StartLifetimeMax = 4f;
-        ps.StartSpeedMin = 0.6f;
-        ps.StartSpeedMax = 1.4f;
-        ps.StartSizeMin = 0.7f;
-        ps.StartSizeMax = 1.2f;
-        ps.EndSizeMultiplier = 4.5f;
-        ps.StartColor = new Color(0.3f, 0.29f, 0.28f, 0.85f);
-        ps.EndColor = new Color(0.6f, 0.6f, 0.6f, 0f);
-        ps.GravityModifier = -0.02f;
-        ps.ConeAngle = 12f;
-        ps.Prewarm = true;
+        EffectPresets.BarrelSmoke.AddTo(smoke);
 
         var sparks = new GameObject("Sparks");
         sparks.Transform.Position = new Vector3(4.5f, 1.15f, 17f);
         sparks.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        var sp = sparks.AddComponent<ParticleSystem>();
-        sp.Additive = true;
-        sp.RateOverTime = 30f;
-        sp.StartLifetimeMin = 0.4f;
-        sp.StartLifetimeMax = 0.9f;
-        sp.StartSpeedMin = 2f;
-        sp.StartSpeedMax = 4f;
-        sp.StartSizeMin = 0.06f;
-        sp.StartSizeMax = 0.12f;
-        sp.StartColor = new Color(1f, 0.75f, 0.3f);
-        sp.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
-        sp.GravityModifier = 0.6f;
-        sp.ConeAngle = 30f;
-        sp.Prewarm = true;
+        EffectPresets.FireSparks.AddTo(sparks);
 
         var tracer = new GameObject("Tracer").AddComponent<LineRenderer>();
         tracer.SetPositions([new Vector3(3.5f, 1.1f, 1f), new Vector3(-7f, 2.6f, 28f)]);
@@ -187,7 +161,7 @@ public static partial class ShowcaseScene
         eye.Transform.EulerAngles = new Vector3(6f, -8f, 0f);
         var cam = eye.AddComponent<Camera>();
         cam.FieldOfView = 65f;
-        cam.CullingMask = ~(1 << ViewModelLayer);
+        cam.CullingMask = ~GameLayers.ViewModelMask;
 
         var vmEye = new GameObject("View Model Camera");
         vmEye.Transform.SetParent(eye.Transform, worldPositionStays: false);
@@ -195,7 +169,7 @@ public static partial class ShowcaseScene
         vm.IsViewModel = true;
         vm.FieldOfView = 50f;
         vm.NearClipPlane = 0.02f;
-        vm.CullingMask = 1 << ViewModelLayer;
+        vm.CullingMask = GameLayers.ViewModelMask;
 
         var parts = new MeshPart[]
         {
@@ -204,7 +178,7 @@ public static partial class ShowcaseScene
             new(Cube, Matrix4x4.CreateScale(0.05f, 0.16f, 0.07f) * Matrix4x4.CreateTranslation(0f, -0.11f, 0.06f)),
             new(Cube, Matrix4x4.CreateScale(0.05f, 0.12f, 0.2f) * Matrix4x4.CreateTranslation(0f, -0.04f, -0.27f)),
         };
-        var gun = new GameObject("View Model") { Layer = ViewModelLayer };
+        var gun = new GameObject("View Model") { Layer = GameLayers.ViewModel };
         gun.Transform.SetParent(eye.Transform, worldPositionStays: false);
         gun.Transform.LocalPosition = new Vector3(0.17f, -0.16f, 0.42f);
         gun.Transform.LocalEulerAngles = new Vector3(2f, -4f, 0f);

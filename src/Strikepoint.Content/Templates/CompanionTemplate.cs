@@ -3,19 +3,24 @@ using Strikepoint.Game.Npc;
 
 namespace Strikepoint.Content.Templates;
 
-/// <summary>An allied soldier fighting on the player's side (faction 1).</summary>
+/// <summary>An allied soldier fighting on the player's side (faction 1): follows on use, holds, moves on command.</summary>
 public static class CompanionTemplate
 {
-    public const int PlayerFaction = 1;
+    public const int PlayerFaction = NpcFactions.PlayerSide;
 
     /// <summary>A companion, switched on (it lives under its level object, which is off until the level starts).</summary>
-    public static GameObject Create(string name, Transform parent)
+    public static GameObject Create(string name, Transform parent, int companionNumber = 0)
     {
-        var root = EnemyTemplate.Soldier(name, SoldierLook.ForFaction(PlayerFaction), parent);
-        var ai = root.AddComponent<AI>();
-        ai.isEnemy = false;
+        var root = EnemyTemplate.Soldier(name, NpcVariant.Companion, parent, isEnemy: false);
+        var ai = root.GetComponent<AI>()!;
         ai.factionNum = PlayerFaction;
-        root.AddComponent<NPCAttack>();
+        ai.CompanionNumber = companionNumber;
+        ai.SpeedOfRunning = 5.5f;
+        ai.SpeedOfWalk = 1.6f;
+        ai.followOnUse = true;
+        ai.followPlayer = true;
+        ai.pickNextDestDist = 3f;
+        ai.alertSnds = NpcSounds.Alerts();
         return root;
     }
 }

@@ -25,6 +25,18 @@ public static partial class GunModels
         }
     }
 
+    /// <summary>The model of gun <paramref name="gunNumber"/> of the shipped list (soldiers hold these); a number the
+    /// list does not have gets the first rifle's model.</summary>
+    public static GunModel ForNumber(int gunNumber)
+    {
+        var guns = Shipped.Value;
+        foreach (var gun in guns) if (gun.GunNumber == gunNumber) return ModelOf(gun);
+        foreach (var gun in guns) if (gun.Weapon.Kind == WeaponKind.Rifle) return ModelOf(gun);
+        return Build(0, "Rifle", new WeaponData(WeaponKind.Rifle, FireMode.Auto, false, 25, 0.1f, 1, 0.02f, 100f, 2f, 1f, 30, 30, 90, 300, 2f, 45f, 1f));
+    }
+
+    private static readonly Lazy<IReadOnlyList<GunData>> Shipped = new(() => GunFile.LoadShipped().Value ?? []);
+
     /// <summary>The gun's merged mesh.</summary>
     public static Mesh Build(GunData gun) => ModelOf(gun).Mesh;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Animation;
 using Strikepoint.Game.Weapons;
+using P = Strikepoint.Game.Player.PlayerAnimParams;
 
 namespace Strikepoint.Content.Templates;
 
@@ -17,11 +18,11 @@ internal static class PlayerRigAnimation
     private static AnimatorController CreateCamera()
     {
         var c = new AnimatorController("Player Camera");
-        c.AddParameter("Walking", AnimatorParameterType.Bool)
-            .AddParameter("Sprinting", AnimatorParameterType.Bool)
-            .AddParameter("Idle", AnimatorParameterType.Bool, 1f)
-            .AddParameter("CamJump", AnimatorParameterType.Trigger)
-            .AddParameter("CamLand", AnimatorParameterType.Trigger);
+        c.AddParameter(P.Walking, AnimatorParameterType.Bool)
+            .AddParameter(P.Sprinting, AnimatorParameterType.Bool)
+            .AddParameter(P.Idle, AnimatorParameterType.Bool, 1f)
+            .AddParameter(P.CamJump, AnimatorParameterType.Trigger)
+            .AddParameter(P.CamLand, AnimatorParameterType.Trigger);
         foreach (var trigger in WeaponAnimParams.CameraTriggers) c.AddParameter(trigger, AnimatorParameterType.Trigger);
         var layer = c.AddLayer("Base");
         var idle = layer.AddState("Idle", Bob("Camera Idle", 3f, 0.002f, 0.004f, 0.01f));
@@ -30,13 +31,13 @@ internal static class PlayerRigAnimation
         var jump = layer.AddState("CamJump", Kick("Camera Jump", 0.3f, -0.12f));
         var land = layer.AddState("CamLand", Kick("Camera Land", 0.35f, 0.2f));
         layer.DefaultState = idle;
-        layer.AddAnyStateTransition(jump, 0.05f).When("CamJump", AnimatorConditionMode.If);
-        layer.AddAnyStateTransition(land, 0.05f).When("CamLand", AnimatorConditionMode.If);
+        layer.AddAnyStateTransition(jump, 0.05f).When(P.CamJump, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition(land, 0.05f).When(P.CamLand, AnimatorConditionMode.If);
         foreach (var from in new[] { idle, walk, sprint })
         {
-            if (from != walk) from.AddTransition(walk, 0.2f).When("Walking", AnimatorConditionMode.If);
-            if (from != sprint) from.AddTransition(sprint, 0.2f).When("Sprinting", AnimatorConditionMode.If);
-            if (from != idle) from.AddTransition(idle, 0.3f).When("Idle", AnimatorConditionMode.If);
+            if (from != walk) from.AddTransition(walk, 0.2f).When(P.Walking, AnimatorConditionMode.If);
+            if (from != sprint) from.AddTransition(sprint, 0.2f).When(P.Sprinting, AnimatorConditionMode.If);
+            if (from != idle) from.AddTransition(idle, 0.3f).When(P.Idle, AnimatorConditionMode.If);
         }
         AddHandling(layer, idle);
         jump.AddTransition(idle, 0.1f).WithExitTime(1f);

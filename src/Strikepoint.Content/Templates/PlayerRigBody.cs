@@ -3,6 +3,7 @@ using Strikepoint.Content.Art;
 using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 
 namespace Strikepoint.Content.Templates;
 
@@ -30,7 +31,7 @@ internal static class PlayerRigBody
     /// <summary>Legs seen when looking down in first person; origin at the feet.</summary>
     public static GameObject BuildFirstPersonBody()
     {
-        var body = new GameObject("First Person Body") { Layer = 0 };
+        var body = new GameObject("First Person Body") { Layer = GameLayers.World };
         Part("Left Leg", body.Transform, new Vector3(-0.13f, 0.42f, 0f), new Vector3(0.15f, 0.84f, 0.19f), Trousers);
         Part("Right Leg", body.Transform, new Vector3(0.13f, 0.42f, 0f), new Vector3(0.15f, 0.84f, 0.19f), Trousers);
         Part("Left Boot", body.Transform, new Vector3(-0.13f, 0.05f, 0.06f), new Vector3(0.16f, 0.1f, 0.3f), Boots);

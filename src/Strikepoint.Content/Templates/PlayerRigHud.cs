@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input.Touch;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.Content.Templates;
@@ -117,7 +118,7 @@ internal static class PlayerRigHud
         var image = UiFactory.CreateImage("Level Load Fade", ui, new Vector4(0f, 0f, 0f, 0f));
         image.RectTransform.Stretch();
         image.RaycastTarget = false;
-        image.GameObject.Layer = LevelLoadFade.FadeLayer;
+        image.GameObject.Layer = GameLayers.Fade;
         var fade = image.GameObject.AddComponent<LevelLoadFade>();
         fade.LevelLoadFadeobj = image.GameObject;
         fade.fadeImage = image;

@@ -4,6 +4,7 @@ using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Player;
 using Strikepoint.Game.Weapons;
@@ -11,14 +12,12 @@ using Strikepoint.Game.Weapons;
 namespace Strikepoint.Content.Templates;
 
 /// <summary>
-/// The player rig: "FPS Player" (the capsule body on layer 11 with its lean capsule and sphere, the player's state,
+/// The player rig: "FPS Player" (the capsule body on the player layer with its lean capsule and sphere, the player's state,
 /// input and movement), the look object with "Main Camera" (its animation) and the weapon camera, "FPS Weapons",
 /// the full and first-person bodies, and the HUD canvas. Everything stands at the scene root.
 /// </summary>
 public static class PlayerRigTemplate
 {
-    public const int PlayerLayer = 11;
-    public const int ViewModelLayer = 8;
     public const float CapsuleRadius = 0.45f;
     public const string LookObjectName = "Player Look";
 
@@ -47,7 +46,7 @@ public static class PlayerRigTemplate
 
     private static GameObject BuildPlayer(Vector3 feet, Quaternion rotation)
     {
-        var player = new GameObject(ObjectNames.Player) { Tag = ObjectNames.PlayerTag, Layer = PlayerLayer };
+        var player = new GameObject(ObjectNames.Player) { Tag = ObjectNames.PlayerTag, Layer = GameLayers.Player };
         float yaw = Engine.Mathematics.Rotations.ToEuler(rotation).Y;
         player.Transform.SetPositionAndRotation(feet + Vector3.UnitY * OriginHeight, Engine.Mathematics.Rotations.Euler(0f, yaw, 0f));
         var body = player.AddComponent<Rigidbody>();
@@ -59,7 +58,7 @@ public static class PlayerRigTemplate
         var sphere = player.AddComponent<SphereCollider>();
         sphere.Radius = 0.3f;
         sphere.Center = new Vector3(0f, 0.2f, 0f);
-        var lean = new GameObject("Lean Collider") { Layer = PlayerLayer, Tag = ObjectNames.PlayerTag };
+        var lean = new GameObject("Lean Collider") { Layer = GameLayers.Player, Tag = ObjectNames.PlayerTag };
         lean.Transform.SetParent(player.Transform, false);
         var leanCapsule = lean.AddComponent<CapsuleCollider>();
         leanCapsule.IsTrigger = true;
@@ -74,7 +73,7 @@ public static class PlayerRigTemplate
         player.AddComponent<InputControl>();
         var walker = player.AddComponent<FPSRigidBodyWalker>();
         walker.leanObj = lean;
-        walker.clipMask = ~((1 << PlayerLayer) | (1 << 18) | (1 << ViewModelLayer) | (1 << 14));
+        walker.clipMask = GameLayers.PlayerClipMask;
         player.AddComponent<Ironsights>();
         player.AddComponent<PlayerCharacter>();
         player.AddComponent<WorldRecenter>();
@@ -121,14 +120,14 @@ public static class PlayerRigTemplate
         camera.FieldOfView = 75f;
         camera.NearClipPlane = 0.05f;
         camera.FarClipPlane = 600f;
-        camera.CullingMask = ~(1 << ViewModelLayer);
+        camera.CullingMask = ~GameLayers.ViewModelMask;
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<CamAndWeapAnims>();
         var animator = cameraObject.AddComponent<Animator>();
         animator.Controller = PlayerRigAnimation.Camera;
         var control = cameraObject.AddComponent<CameraControl>();
         control.playerObj = player;
-        control.clipMask = ~((1 << PlayerLayer) | (1 << 18) | (1 << ViewModelLayer) | (1 << 14));
+        control.clipMask = GameLayers.PlayerClipMask;
         player.GetComponent<Ironsights>()!.CamAndWeapAnimator = animator;
 
         var weaponCameraObject = new GameObject("Weapon Camera");
@@ -138,7 +137,7 @@ public static class PlayerRigTemplate
         weaponCamera.FieldOfView = 55f;
         weaponCamera.NearClipPlane = 0.01f;
         weaponCamera.Depth = 1f;
-        weaponCamera.CullingMask = 1 << ViewModelLayer;
+        weaponCamera.CullingMask = GameLayers.ViewModelMask;
         weaponCamera.ClearFlags = CameraClearFlags.Depth;
         return new LookParts(look, camera, control);
     }

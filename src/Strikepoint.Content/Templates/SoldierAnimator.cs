@@ -1,5 +1,7 @@
 using Strikepoint.Engine.Animation;
+using Strikepoint.Game.Npc;
 using C = Strikepoint.Content.Templates.SoldierClips;
+using P = Strikepoint.Game.Player.PlayerAnimParams;
 
 namespace Strikepoint.Content.Templates;
 
@@ -17,20 +19,16 @@ public static class SoldierAnimator
     public const string EnemyCrouchSet = "Animation/EnemyCrouch";
     public const string PlayerBodySet = "Animation/PlayerBody";
 
-    public const string AnimState = "AnimState";
-    public const string Attack = "Attack";
-    public const string CrouchAttack = "CrouchAttack";
-    public const string Death = "Death";
-    public const string Death2 = "Death2";
-    public const string Burn = "Burn";
+    public const string AnimState = NpcAnimParams.AnimState;
+    public const string Attack = NpcAnimParams.Attack;
+    public const string CrouchAttack = NpcAnimParams.CrouchAttack;
+    public const string Death = NpcAnimParams.Death;
+    public const string Death2 = NpcAnimParams.Death2;
+    public const string Burn = NpcAnimParams.Burn;
 
-    public const int StateIdle = 0, StateMoving = 2, StateAttacking = 3, StateCrouched = 5, StateHit = 6, StateCrouchHit = 7, StateDead = 100;
-
-    /// <summary>The player body's parameters: floats, ints, bools, triggers.</summary>
-    public static readonly string[] PlayerFloats = ["MoveX", "MoveY", "StrafeAmt", "ForwardSpeed", "SwimBlend"];
-    public static readonly string[] PlayerInts = ["MoveDir", "MoveState", "ProneTransition", "ArmsState", "WeaponType"];
-    public static readonly string[] PlayerBools = ["ShotgunAnim", "OffhandMeleeBash"];
-    public static readonly string[] PlayerTriggers = ["Idle", "Reload", "Pull", "Fire", "ReloadSingle", "ReloadLast", "BowPull", "Throw"];
+    public const int StateIdle = NpcAnimParams.StateIdle, StateMoving = NpcAnimParams.StateMoving, StateAttacking = NpcAnimParams.StateAttacking,
+        StateCrouched = NpcAnimParams.StateCrouched, StateHit = NpcAnimParams.StateHit, StateCrouchHit = NpcAnimParams.StateCrouchHit,
+        StateDead = NpcAnimParams.StateDead;
 
     /// <summary>Registers the sets under their resource names (after the engine has been reset).</summary>
     public static void RegisterSets()
@@ -111,15 +109,15 @@ public static class SoldierAnimator
     public static AnimatorController CreatePlayerBody()
     {
         var c = new AnimatorController("PlayerBody");
-        foreach (string f in PlayerFloats) c.AddParameter(f, AnimatorParameterType.Float);
-        foreach (string i in PlayerInts) c.AddParameter(i, AnimatorParameterType.Int);
-        foreach (string b in PlayerBools) c.AddParameter(b, AnimatorParameterType.Bool);
-        foreach (string t in PlayerTriggers) c.AddParameter(t, AnimatorParameterType.Trigger);
+        foreach (string f in P.BodyFloats) c.AddParameter(f, AnimatorParameterType.Float);
+        foreach (string i in P.BodyInts) c.AddParameter(i, AnimatorParameterType.Int);
+        foreach (string b in P.BodyBools) c.AddParameter(b, AnimatorParameterType.Bool);
+        foreach (string t in P.BodyTriggers) c.AddParameter(t, AnimatorParameterType.Trigger);
 
         AnimatorControllerLayer legs = c.AddLayer("Base Layer");
         AnimatorState idle = legs.AddState("Idle", C.Clip(C.Idle));
         AnimatorState walk = legs.AddState("Walk", C.Clip(C.Walk));
-        walk.SpeedParameter = "ForwardSpeed";
+        walk.SpeedParameter = P.ForwardSpeed;
         AnimatorState sprint = legs.AddState("Sprint", C.Clip(C.Run));
         AnimatorState crouch = legs.AddState("Crouch", C.Clip(C.CrouchIdle));
         AnimatorState crouchWalk = legs.AddState("CrouchWalk", C.Clip(C.CrouchWalk));
@@ -127,34 +125,37 @@ public static class SoldierAnimator
         AnimatorState prone = legs.AddState("Prone", C.Clip(C.Prone));
         AnimatorState dead = legs.AddState("Dead", C.Clip(C.Die));
 
-        ByMoveState(legs, dead, 7, 0.15f);
-        ByMoveState(legs, prone, 6, 0.4f);
-        ByMoveState(legs, air, 3, 0.15f);
-        ByMoveState(legs, sprint, 1, 0.2f);
+        ByMoveState(legs, dead, P.MoveDead, 0.15f);
+        ByMoveState(legs, prone, P.MoveProne, 0.4f);
+        ByMoveState(legs, air, P.MoveAirborne, 0.15f);
+        ByMoveState(legs, sprint, P.MoveSprinting, 0.2f);
         // Swimming has no stroke of its own: the walk cycle reads well enough half submerged.
-        ByMoveState(legs, walk, 4, 0.3f);
-        ByMoveState(legs, walk, 5, 0.3f);
-        foreach (var (to, state, moving) in new[] { (idle, 0, false), (walk, 0, true), (crouch, 2, false), (crouchWalk, 2, true) })
+        ByMoveState(legs, walk, P.MoveSwimming, 0.3f);
+        ByMoveState(legs, walk, P.MoveSwimmingAiming, 0.3f);
+        foreach (var (to, state, moving) in new[]
+                 {
+                     (idle, P.MoveStanding, false), (walk, P.MoveStanding, true), (crouch, P.MoveCrouched, false), (crouchWalk, P.MoveCrouched, true),
+                 })
         {
-            AnimatorTransition t = legs.AddAnyStateTransition(to, 0.2f).When("MoveState", AnimatorConditionMode.Equals, state);
-            t.When("MoveDir", moving ? AnimatorConditionMode.NotEqual : AnimatorConditionMode.Equals, 0);
+            AnimatorTransition t = legs.AddAnyStateTransition(to, 0.2f).When(P.MoveState, AnimatorConditionMode.Equals, state);
+            t.When(P.MoveDir, moving ? AnimatorConditionMode.NotEqual : AnimatorConditionMode.Equals, 0);
         }
 
         AnimatorControllerLayer torso = c.AddLayer("Torso");
         AnimatorState carry = torso.AddState("Carry", null);
         AnimatorState fire = torso.AddState("Fire", C.Clip(C.TorsoFire));
         AnimatorState reload = torso.AddState("Reload", C.Clip(C.TorsoReload));
-        foreach (string trigger in new[] { "Fire", "Pull", "Throw" })
+        foreach (string trigger in new[] { P.Fire, P.Pull, P.Throw })
             torso.AddAnyStateTransition(fire, 0.04f).When(trigger, AnimatorConditionMode.If).CanTransitionToSelf = true;
-        foreach (string trigger in new[] { "Reload", "ReloadSingle", "ReloadLast" })
+        foreach (string trigger in new[] { P.Reload, P.ReloadSingle, P.ReloadLast })
             torso.AddAnyStateTransition(reload, 0.15f).When(trigger, AnimatorConditionMode.If);
-        torso.AddAnyStateTransition(carry, 0.2f).When("Idle", AnimatorConditionMode.If);
+        torso.AddAnyStateTransition(carry, 0.2f).When(P.Idle, AnimatorConditionMode.If);
         fire.AddTransition(carry, 0.1f).WithExitTime(1f);
         reload.AddTransition(carry, 0.2f).WithExitTime(1f);
         return c;
 
         static void ByMoveState(AnimatorControllerLayer layer, AnimatorState to, int moveState, float duration) =>
-            layer.AddAnyStateTransition(to, duration).When("MoveState", AnimatorConditionMode.Equals, moveState);
+            layer.AddAnyStateTransition(to, duration).When(P.MoveState, AnimatorConditionMode.Equals, moveState);
     }
 
     /// <summary>A way to another state while "AnimState" has a value (none to the state itself: it would restart it).</summary>

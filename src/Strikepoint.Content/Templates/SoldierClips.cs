@@ -134,7 +134,7 @@ public static class SoldierClips
         float k = 0.5f + 0.5f * MathF.Cos(p + 0.6f);
         knee = kneeBase + kneeSwing * k * k;
         float pushOff = MathF.Max(0f, -MathF.Sin(p - 0.4f));
-        foot = -(thigh + knee) + 22f * pushOff * pushOff * pushOff - 8f * MathF.Max(0f, MathF.Cos(p)) ;
+        foot = -(thigh + knee) + 22f * pushOff * pushOff * pushOff - 8f * MathF.Max(0f, MathF.Cos(p));
     }
 
     private static SoldierFrame CrouchGait(float u)

@@ -62,7 +62,7 @@ public static partial class WeaponRig
     private static GameObject[] GrenadeSlots(IReadOnlyList<GunData> guns, GameObject[] slots)
     {
         var list = new List<GameObject>();
-        for (int i = 0; i < guns.Count; i++) if (guns[i].isGrenade) list.Add(slots[i + 1]);
+        for (int i = 0; i < guns.Count; i++) if (guns[i].IsGrenade) list.Add(slots[i + 1]);
         return [.. list];
     }
 

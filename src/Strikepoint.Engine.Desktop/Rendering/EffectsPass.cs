@@ -12,6 +12,7 @@ namespace Strikepoint.Engine.Desktop.Rendering;
 internal sealed class EffectsPass
 {
     private readonly GpuCache cache;
+    private readonly FrameProfiler profiler;
     private readonly Engine.Rendering.Texture softDot;
     private readonly Engine.Rendering.Texture white;
     private float[] sortKeys = new float[256];
@@ -19,9 +20,13 @@ internal sealed class EffectsPass
     private Vector3 eye, camRight, camUp;
     private RenderEnvironment env = new();
 
-    public EffectsPass(GpuCache cache)
+    /// <summary>How far the quality level moved the fog (1 = as the scene sets it).</summary>
+    public float FogScale { get; set; } = 1f;
+
+    public EffectsPass(GpuCache cache, FrameProfiler profiler)
     {
         this.cache = cache;
+        this.profiler = profiler;
         softDot = MakeSoftDot();
         white = new Engine.Rendering.Texture(1, 1, "White");
         white.Pixels[0] = Color32.White;
@@ -115,6 +120,7 @@ internal sealed class EffectsPass
                 var sb = side * (0.5f * Lerp(line.StartWidth, line.EndWidth, t1));
                 var ca = Fogged(EngineColor.Lerp(line.StartColor, line.EndColor, t0), a, line.Additive);
                 var cb = Fogged(EngineColor.Lerp(line.StartColor, line.EndColor, t1), b, line.Additive);
+                profiler.CountTriangles(2);
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Begin(DrawMode.Quads);
                 Vertex(a - sa, ca, 0f, 0.5f);
@@ -149,10 +155,17 @@ internal sealed class EffectsPass
         return n;
     }
 
-    private void BindTexture(Engine.Rendering.Texture t) => Rlgl.SetTexture(cache.Get(t).Id);
-
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color col)
+    // a texture change ends raylib's batch: count it as a draw
+    private void BindTexture(Engine.Rendering.Texture t)
     {
+        Rlgl.SetTexture(cache.Get(t).Id);
+        profiler.CountDraw(0);
+        profiler.CountState();
+    }
+
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color col)
+    {
+        profiler.CountTriangles(2);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Vertex(a, col, 0f, 1f);
@@ -171,7 +184,7 @@ internal sealed class EffectsPass
 
     private Raylib_cs.Color Fogged(EngineColor c, Vector3 at, bool additive)
     {
-        float f = env.FogFactor(Vector3.Distance(at, eye));
+        float f = env.FogFactor(Vector3.Distance(at, eye) / FogScale);
         var fog = env.FogColor;
         var outc = additive ? c * (1f - f) : new EngineColor(c.R + (fog.R - c.R) * f, c.G + (fog.G - c.G) * f, c.B + (fog.B - c.B) * f, c.A);
         var b = outc.ToColor32();

@@ -16,9 +16,14 @@ internal sealed class LitProgram
     private int lastMaterialId = -1;
     private bool lastReceive;
 
-    public LitProgram(bool terrain)
+    /// <param name="terrain">The terrain variant (layer blending from vertex weights).</param>
+    /// <param name="shadowTaps">1 or more shadow-map lookups per pixel (filtered by the sampler where the GL allows).</param>
+    public LitProgram(bool terrain, int shadowTaps = 9)
     {
-        string fragment = terrain ? ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n#define TERRAIN\n", StringComparison.Ordinal) : ShaderSources.LitFragment;
+        string defines = (terrain ? "#define TERRAIN\n" : "")
+            + (GlNative.HasDepthCompare ? "#define HW_SHADOW\n" : "")
+            + (shadowTaps <= 1 ? "#define SHADOW_TAPS 1\n" : "#define SHADOW_TAPS 4\n");
+        string fragment = ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException($"lit shader{(terrain ? " (terrain)" : "")} failed to compile; see the log");
@@ -81,11 +86,11 @@ internal sealed class LitProgram
         lastMaterialId = -1;
     }
 
-    /// <summary>Sets per-material values, skipping the calls when the same material repeats.</summary>
-    public void SetMaterial(EngineMaterial m, bool receive)
+    /// <summary>Sets per-material values, skipping the calls when the same material repeats; true when it set them.</summary>
+    public bool SetMaterial(EngineMaterial m, bool receive)
     {
         if (m.Id == lastMaterialId && receive == lastReceive)
-            return;
+            return false;
         lastMaterialId = m.Id;
         lastReceive = receive;
         Raylib.SetShaderValue(Shader, uvWorld, m.TextureScale, ShaderUniformDataType.Float);
@@ -95,6 +100,7 @@ internal sealed class LitProgram
         Raylib.SetShaderValue(Shader, unlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, specular, m.Specular, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, receiveShadows, receive ? 1f : 0f, ShaderUniformDataType.Float);
+        return true;
     }
 
     public void SetTerrainLayers(float[] scales, Vector3[] tints, int count)

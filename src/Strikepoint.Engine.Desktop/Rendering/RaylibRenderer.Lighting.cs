@@ -18,8 +18,9 @@ public sealed partial class RaylibRenderer
         lighting.AmbientSky = Linear(env.AmbientSky) * env.AmbientIntensity;
         lighting.AmbientGround = Linear(env.AmbientGround) * env.AmbientIntensity;
         lighting.FogColor = Linear(env.FogColor);
+        float fog = Quality.FogScale;
         lighting.FogParams = !env.FogEnabled ? Vector4.Zero
-            : new Vector4(env.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f }, env.FogStart, env.FogEnd, env.FogDensity);
+            : new Vector4(env.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f }, env.FogStart * fog, env.FogEnd * fog, env.FogDensity / fog);
         if (sun != null)
         {
             lighting.SunDirection = Vector3.Normalize(sun.Transform.Forward);
@@ -39,6 +40,7 @@ public sealed partial class RaylibRenderer
     private void SelectPointLights(RenderWorld world, Vector3 eye)
     {
         int count = 0;
+        int max = Math.Clamp(Quality.MaxPointLights, 1, MaxPointLights);
         var lights = world.Lights;
         for (int i = 0; i < lights.Count; i++)
         {
@@ -47,11 +49,11 @@ public sealed partial class RaylibRenderer
                 continue;
             var pos = l.Transform.Position;
             float d = Vector3.Distance(pos, eye) - l.Range;
-            int at = count < MaxPointLights ? count++ : MaxPointLights;
-            if (at == MaxPointLights && d >= pointDistance[MaxPointLights - 1])
+            int at = count < max ? count++ : max;
+            if (at == max && d >= pointDistance[max - 1])
                 continue;
-            if (at == MaxPointLights)
-                at = MaxPointLights - 1;
+            if (at == max)
+                at = max - 1;
             while (at > 0 && pointDistance[at - 1] > d)
             {
                 pointDistance[at] = pointDistance[at - 1];
@@ -70,11 +72,12 @@ public sealed partial class RaylibRenderer
 
     private void RenderShadowMap(RenderWorld world, Camera main)
     {
-        float extent = MathF.Max(10f, world.Environment.ShadowDistance);
+        float extent = MathF.Max(10f, world.Environment.ShadowDistance * Quality.ShadowDistanceScale);
         var t = main.Transform;
         var flatForward = new Vector3(t.Forward.X, 0f, t.Forward.Z);
         flatForward = flatForward.LengthSquared() > 1e-4f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
         var focus = t.Position + flatForward * (extent * 0.3f);
+        Profiler.Enter(RenderPass.Shadow);
         shadow!.Begin(focus, lighting.SunDirection, extent);
         // casters outside the light's box cannot shade anything inside it
         var box = new Frustum(shadow.ViewProjection);
@@ -103,6 +106,7 @@ public sealed partial class RaylibRenderer
                 DrawDepth(mesh, model);
         }
         shadow.End();
+        Profiler.Enter(RenderPass.Other);
         lighting.LightViewProjection = GlMatrices.ToRaylib(shadow.ViewProjection);
         lighting.ShadowTexel = 1f / shadow.Size;
         lighting.ShadowNormalOffset = 1.5f * extent / shadow.Size;
@@ -111,7 +115,7 @@ public sealed partial class RaylibRenderer
     private void DrawDepth(Engine.Rendering.Mesh mesh, in Matrix4x4 world)
     {
         Raylib.DrawMesh(cache.Get(mesh), depthMaterial, GlMatrices.ToRaylib(world));
-        DrawCalls++;
+        CountDraw(mesh.TriangleCount);
     }
 
     private static Vector3 Linear(EngineColor c) =>

@@ -22,23 +22,32 @@ public sealed partial class RaylibRenderer
         var r = camera.Rect;
         int vx = (int)(r.X * width), vy = (int)(r.Y * height);
         int vw = Math.Max(1, (int)(r.Width * width)), vh = Math.Max(1, (int)(r.Height * height));
+        Profiler.Enter(camera.IsViewModel ? RenderPass.ViewModel : RenderPass.Other);
         Rlgl.Viewport(vx, vy, vw, vh);
         var view = camera.ViewMatrix;
         var proj = camera.ProjectionMatrix;
-        Clear(world, camera, view * proj, vx, vy, vw, vh, height);
+        bool skyAfter = Clear(camera, vx, vy, vw, vh, height);
 
         lighting.ViewPosition = camera.Transform.Position;
         lit!.SetFrame(lighting);
         terrainLit!.SetFrame(lighting);
+        effects!.FogScale = Quality.FogScale;
         Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
         Rlgl.EnableTexture(shadow!.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
 
         GlMatrices.Begin3D(view, proj);
         var frustum = new Frustum(view * proj);
+        bool vm = camera.IsViewModel;
+        Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Opaque);
         DrawOpaque(world, camera, frustum);
+        Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Terrain);
         DrawTerrains(world, camera, frustum);
+        if (skyAfter)
+            DrawSky(world, camera, view, proj, vx, vy, vw, vh, height);
+        Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Transparent);
         DrawTransparent(world, camera, frustum);
+        Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Particles);
         effects!.Draw(world, camera, Time.GameTime);
         GlMatrices.End3D();
 
@@ -47,7 +56,22 @@ public sealed partial class RaylibRenderer
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private void Clear(RenderWorld world, Camera camera, in Matrix4x4 viewProj, int vx, int vy, int vw, int vh, int height)
+    // the sky is drawn on the far plane after the opaque world, so it shades only what the world left uncovered
+    private void DrawSky(RenderWorld world, Camera camera, in Matrix4x4 view, in Matrix4x4 proj, int vx, int vy, int vw, int vh, int height)
+    {
+        Profiler.Enter(RenderPass.Sky);
+        GlMatrices.End3D();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        sky!.Draw(world.Environment, camera, view * proj, lighting.SunDirection, vx, vy, vw, vh, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        CountDraw(2);
+        GlMatrices.Begin3D(view, proj);
+    }
+
+    /// <summary>Clears the camera's rect; true when the sky is still to be drawn.</summary>
+    private bool Clear(Camera camera, int vx, int vy, int vw, int vh, int height)
     {
         var flags = camera.IsViewModel ? CameraClearFlags.Depth : camera.ClearFlags;
         switch (flags)
@@ -61,12 +85,7 @@ public sealed partial class RaylibRenderer
                 Raylib.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
                 if (partial)
                     Raylib.EndScissorMode();
-                if (flags == CameraClearFlags.Skybox)
-                {
-                    sky!.Draw(world.Environment, camera, viewProj, lighting.SunDirection, vx, vy, vw, vh, height);
-                    DrawCalls++;
-                }
-                break;
+                return flags == CameraClearFlags.Skybox;
             case CameraClearFlags.Depth:
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.ColorMask(false, false, false, false);
@@ -74,11 +93,14 @@ public sealed partial class RaylibRenderer
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+        return false;
     }
 
     private void DrawOpaque(RenderWorld world, Camera camera, in Frustum frustum)
     {
         DrawStaticFrontToBack(world, camera, frustum);
+        if (!camera.IsViewModel)
+            Profiler.Enter(RenderPass.Objects);
         transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -154,12 +176,13 @@ public sealed partial class RaylibRenderer
     private unsafe void DrawLit(Engine.Rendering.Mesh mesh, EngineMaterial material, bool receiveShadows, in Matrix4x4 world)
     {
         var program = lit!;
-        program.SetMaterial(material, receiveShadows);
+        if (program.SetMaterial(material, receiveShadows))
+            Profiler.CountState();
         var maps = program.Material.Maps;
         maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? cache.Get(material.Texture) : DefaultTexture();
         maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
         Raylib.DrawMesh(cache.Get(mesh), program.Material, GlMatrices.ToRaylib(world));
-        DrawCalls++;
+        CountDraw(mesh.TriangleCount);
     }
 
     private unsafe void DrawTerrains(RenderWorld world, Camera camera, in Frustum frustum)
@@ -192,7 +215,8 @@ public sealed partial class RaylibRenderer
             maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
             maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             Raylib.DrawMesh(cache.Get(mesh), terrainLit.Material, GlMatrices.ToRaylib(model));
-            DrawCalls++;
+            CountDraw(mesh.TriangleCount);
+            Profiler.CountState(9);
             for (int i = 0; i < 8; i++)
             {
                 Rlgl.ActiveTextureSlot(1 + i);
@@ -200,6 +224,12 @@ public sealed partial class RaylibRenderer
             }
             Rlgl.ActiveTextureSlot(0);
         }
+    }
+
+    private void CountDraw(int triangles)
+    {
+        DrawCalls++;
+        Profiler.CountDraw(triangles);
     }
 
     private static readonly EngineMaterial TerrainMaterial = new("Terrain") { Specular = 0.05f };

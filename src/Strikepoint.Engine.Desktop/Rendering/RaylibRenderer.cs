@@ -32,9 +32,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private string? screenshotPath;
     private bool initialised;
 
-    /// <summary>Shadow map edge in texels (1024 default, 2048 for high quality); applied before the first frame.</summary>
-    public int ShadowMapSize { get; set; } = 1024;
+    private readonly LitProgram?[] litByQuality = new LitProgram?[3];
+    private readonly LitProgram?[] terrainByQuality = new LitProgram?[3];
+    private bool qualityApplied;
+
     public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>What the current quality level spends (follows <see cref="RenderSettings.Quality"/> each frame).</summary>
+    public QualityProfile Quality { get; private set; } = QualityProfile.For(RenderQuality.Medium);
 
     /// <summary>8× anisotropic filtering (slow on software GL); applies to textures uploaded afterwards.</summary>
     public bool Anisotropy { get => cache.Anisotropy; set => cache.Anisotropy = value; }
@@ -48,6 +53,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draw calls issued in the last frame (meshes and batches), for reports.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Per-pass counts every frame; per-pass times and the log line when switched on.</summary>
+    public FrameProfiler Profiler { get; } = new();
+
     /// <summary>Saves the next rendered frame as PNG to exactly this path.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
@@ -55,6 +63,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(Scene scene, Action guiPass)
     {
         EnsureInitialised();
+        ApplyQuality();
+        Profiler.Enter(RenderPass.Other);
         cache.BeginFrame();
         DrawCalls = 0;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -69,6 +79,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             world.EnsureMerged();
             RenderWorld(world, width, height);
         }
+        Profiler.Enter(RenderPass.UI);
         for (int i = 0; i < overlays.Count; i++)
         {
             overlays[i].Paint(scene, width, height);
@@ -79,6 +90,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             AfterGuiOverlays[i].Paint(scene, width, height);
         }
         SaveScreenshot();
+        Profiler.Enter(RenderPass.Other);
     }
 
     public void Dispose()
@@ -86,8 +98,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!initialised)
             return;
         cache.UnloadAll();
-        lit?.Unload();
-        terrainLit?.Unload();
+        for (int i = 0; i < litByQuality.Length; i++)
+        {
+            litByQuality[i]?.Unload();
+            terrainByQuality[i]?.Unload();
+        }
         sky?.Unload();
         shadow?.Unload();
         Raylib.UnloadShader(depthShader);
@@ -98,17 +113,33 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (initialised)
             return;
-        lit = new LitProgram(terrain: false);
-        terrainLit = new LitProgram(terrain: true);
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         if (!Raylib.IsShaderValid(depthShader))
             throw new InvalidOperationException("shadow depth shader failed to compile");
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         sky = new SkyPass();
-        shadow = new ShadowMap(ShadowMapSize);
-        effects = new EffectsPass(cache);
+        effects = new EffectsPass(cache, Profiler);
         initialised = true;
+    }
+
+    // shader variants compile on first use of a level; the shadow map is remade when its size changes
+    private void ApplyQuality()
+    {
+        var level = RenderSettings.Quality;
+        if (qualityApplied && level == Quality.Level)
+            return;
+        qualityApplied = true;
+        Quality = QualityProfile.For(level);
+        int q = (int)Quality.Level;
+        lit = litByQuality[q] ??= new LitProgram(terrain: false, Quality.ShadowTaps);
+        terrainLit = terrainByQuality[q] ??= new LitProgram(terrain: true, Quality.ShadowTaps);
+        if (shadow == null || shadow.Size != Quality.ShadowSize)
+        {
+            shadow?.Unload();
+            shadow = new ShadowMap(Quality.ShadowSize);
+        }
+        Log.Info("Rendering", $"quality {Quality.Level}: shadow map {Quality.ShadowSize}, {Quality.ShadowTaps} shadow taps, {Quality.MaxPointLights} point lights, detail to {Quality.DetailDistance} m");
     }
 
     private void RenderWorld(RenderWorld world, int width, int height)

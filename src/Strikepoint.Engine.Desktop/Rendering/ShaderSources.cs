@@ -43,7 +43,11 @@ internal static class ShaderSources
         in vec4 vLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        #ifdef HW_SHADOW
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform float shadowStrength;
         uniform float shadowTexel;
         uniform vec3 sunDir;
@@ -84,15 +88,34 @@ internal static class ShaderSources
             return p.xz;
         }
 
+        // 1 when the point is nearer the sun than the map's depth; the sampler filters four such answers itself
+        float shadowTap(vec2 uv, float z) {
+        #ifdef HW_SHADOW
+            return texture(shadowMap, vec3(uv, z));
+        #else
+            return z > texture(shadowMap, uv).r ? 0.0 : 1.0;
+        #endif
+        }
+
         float sunShadow() {
             if (shadowStrength <= 0.0 || receiveShadows <= 0.0) return 1.0;
             vec3 p = vLight.xyz / vLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - 0.0015;
+        #if SHADOW_TAPS == 1
+            float lit = shadowTap(p.xy, z);
+        #elif defined(HW_SHADOW)
+            vec2 o = vec2(shadowTexel);
+            float lit = 0.25 * (shadowTap(p.xy + vec2(-o.x, -o.y), z) + shadowTap(p.xy + vec2(o.x, -o.y), z)
+                              + shadowTap(p.xy + vec2(-o.x, o.y), z) + shadowTap(p.xy + o, z));
+        #else
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lit += p.z - 0.0015 > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            return mix(1.0, lit / 9.0, shadowStrength);
+                    lit += shadowTap(p.xy + vec2(x, y) * shadowTexel, z);
+            lit /= 9.0;
+        #endif
+            return mix(1.0, lit, shadowStrength);
         }
 
         vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
@@ -101,15 +124,17 @@ internal static class ShaderSources
         #ifdef TERRAIN
             float w[8] = float[8](vColor.r, vColor.g, vColor.b, vColor.a, vExtra.x, vExtra.y, vExtra.z, vExtra.w);
             vec3 c = vec3(0.0);
-            c += w[0] * texture(layer0, vPos.xz * layerScale[0]).rgb * layerTint[0];
-            c += w[1] * texture(layer1, vPos.xz * layerScale[1]).rgb * layerTint[1];
-            c += w[2] * texture(layer2, vPos.xz * layerScale[2]).rgb * layerTint[2];
-            c += w[3] * texture(layer3, vPos.xz * layerScale[3]).rgb * layerTint[3];
+            // most of the ground is one or two layers: skip the lookups of layers that add nothing
+            const float none = 0.004;
+            if (w[0] > none) c += w[0] * texture(layer0, vPos.xz * layerScale[0]).rgb * layerTint[0];
+            if (w[1] > none) c += w[1] * texture(layer1, vPos.xz * layerScale[1]).rgb * layerTint[1];
+            if (w[2] > none) c += w[2] * texture(layer2, vPos.xz * layerScale[2]).rgb * layerTint[2];
+            if (w[3] > none) c += w[3] * texture(layer3, vPos.xz * layerScale[3]).rgb * layerTint[3];
             if (layerCount > 4) {
-                c += w[4] * texture(layer4, vPos.xz * layerScale[4]).rgb * layerTint[4];
-                c += w[5] * texture(layer5, vPos.xz * layerScale[5]).rgb * layerTint[5];
-                c += w[6] * texture(layer6, vPos.xz * layerScale[6]).rgb * layerTint[6];
-                c += w[7] * texture(layer7, vPos.xz * layerScale[7]).rgb * layerTint[7];
+                if (w[4] > none) c += w[4] * texture(layer4, vPos.xz * layerScale[4]).rgb * layerTint[4];
+                if (w[5] > none) c += w[5] * texture(layer5, vPos.xz * layerScale[5]).rgb * layerTint[5];
+                if (w[6] > none) c += w[6] * texture(layer6, vPos.xz * layerScale[6]).rgb * layerTint[6];
+                if (w[7] > none) c += w[7] * texture(layer7, vPos.xz * layerScale[7]).rgb * layerTint[7];
             }
             return vec4(c, 1.0) * colDiffuse;
         #else
@@ -164,6 +189,24 @@ internal static class ShaderSources
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>raylib's default vertex stage, but every vertex on the far plane: the sky is drawn after the
+    /// opaque world and shades only the pixels the world left empty.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w, p.w);
+        }
         """;
 
     public const string SkyFragment = """

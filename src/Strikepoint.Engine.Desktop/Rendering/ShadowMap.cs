@@ -22,6 +22,7 @@ internal sealed class ShadowMap
         if (!Rlgl.FramebufferComplete(target.Id))
             throw new InvalidOperationException("shadow framebuffer incomplete");
         Rlgl.DisableFramebuffer();
+        GlNative.EnableDepthCompare(target.Depth.Id);
     }
 
     public int Size { get; }

@@ -12,7 +12,7 @@ internal sealed class SkyPass
 
     public SkyPass()
     {
-        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("sky shader failed to compile");
         invViewProj = Raylib.GetShaderLocation(shader, "invViewProj");

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Input;
 
@@ -48,6 +49,8 @@ public sealed class InputBindings
     {
         var found = new List<string>();
         var entries = InputBindingsReader.Read(json, fileName, found);
+        if (fallback.bindings.Length > 0)
+            entries.RemoveAll(entry => IsUnknown(entry, fallback, fileName, found));
         errors = found;
         return fallback.OverriddenBy(entries);
     }
@@ -56,16 +59,12 @@ public sealed class InputBindings
     public static InputBindings Load(string path, InputBindings? fallback = null)
     {
         fallback ??= Default;
-        string json;
-        try
+        var status = DataFile.TryReadText(path, out string json, out string problem);
+        if (status == DataFileStatus.Missing)
+            return fallback;
+        if (status != DataFileStatus.Read)
         {
-            if (!File.Exists(path))
-                return fallback;
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogCategory, $"{path}: cannot be read ({e.Message}); the default bindings are used");
+            Log.Error(LogCategory, $"{path}: {problem}; the default bindings are used");
             return fallback;
         }
         var result = Parse(json, path, fallback, out var errors);
@@ -78,7 +77,7 @@ public sealed class InputBindings
     public static InputBindings LoadFromDataDirectory(string dataDirectory)
     {
         string path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             try
             {
@@ -147,6 +146,15 @@ public sealed class InputBindings
             ids[i] = binding.HasAxis ? input.RegisterAxis(binding.Name, binding.AxisSettings) : input.Register(binding.Name);
         }
         attached = input;
+    }
+
+    // A new name is the player's own, but one a letter or two off a known name is a slip that would bind nothing.
+    private static bool IsUnknown(InputBinding entry, InputBindings known, string fileName, List<string> errors)
+    {
+        if (known.byName.ContainsKey(entry.Name) || NameDistance.Nearest(entry.Name, known.byName.Keys) is not { } meant)
+            return false;
+        errors.Add($"{fileName}: binding \"{entry.Name}\": no input has this name (\"{meant}\" is close); entry ignored");
+        return true;
     }
 
     private InputBindings OverriddenBy(List<InputBinding> entries)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Input;
 
@@ -12,23 +13,13 @@ internal static class InputBindingsReader
 {
     private const int Version = 1;
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static List<InputBinding> Read(string json, string file, List<string> errors)
     {
         var result = new List<InputBinding>();
-        JsonDocument document;
-        try
+        var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            errors.Add($"{file}: not valid JSON ({e.Message}); the default bindings are used");
+            errors.Add($"{file}: {problem}; the default bindings are used");
             return result;
         }
         using (document)
@@ -53,7 +44,7 @@ internal static class InputBindingsReader
             switch (property.Name)
             {
                 case "version":
-                    if (!property.Value.TryGetInt32(out int version) || version != Version)
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int version) || version != Version)
                         errors.Add($"{file}: field \"version\": expected {Version}");
                     break;
                 case "bindings":

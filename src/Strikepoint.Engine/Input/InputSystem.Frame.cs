@@ -67,11 +67,18 @@ public sealed partial class InputSystem
 
     public void SetButton(string name, bool held) => SetButton(Register(name), held);
 
-    /// <summary>Contributes an axis level this frame; the level of largest magnitude wins.</summary>
+    /// <summary>Largest motion one frame may carry on an axis (a device glitch or a script cannot fling the view).</summary>
+    public const float MaxAxisDelta = 1000f;
+
+    // far beyond any window, yet small enough for UI arithmetic to stay exact
+    private const float MaxPointer = 100_000f;
+
+    /// <summary>Contributes an axis level this frame, clamped to -1..1; the level of largest magnitude wins.</summary>
     public void AddAxis(int id, float value)
     {
         if (!float.IsFinite(value))
             return;
+        value = Math.Clamp(value, -1f, 1f);
         ref float level = ref controls.LevelSample[id];
         if (MathF.Abs(value) > MathF.Abs(level))
             level = value;
@@ -83,7 +90,7 @@ public sealed partial class InputSystem
     public void AddAxisDelta(int id, float delta)
     {
         if (float.IsFinite(delta))
-            controls.DeltaSample[id] += delta;
+            controls.DeltaSample[id] = Math.Clamp(controls.DeltaSample[id] + delta, -MaxAxisDelta, MaxAxisDelta);
     }
 
     public void AddAxisDelta(string name, float delta) => AddAxisDelta(Register(name), delta);
@@ -104,20 +111,23 @@ public sealed partial class InputSystem
     public void SetPointer(Vector2 position)
     {
         if (float.IsFinite(position.X) && float.IsFinite(position.Y))
-            MousePosition = position;
+            MousePosition = Vector2.Clamp(position, new Vector2(-MaxPointer), new Vector2(MaxPointer));
     }
 
     public void AddPointerDelta(Vector2 delta)
     {
         if (float.IsFinite(delta.X) && float.IsFinite(delta.Y))
-            pointerDeltaSample += delta;
+            pointerDeltaSample = ClampMotion(pointerDeltaSample + delta);
     }
 
     public void AddScroll(Vector2 delta)
     {
         if (float.IsFinite(delta.X) && float.IsFinite(delta.Y))
-            scrollSample += delta;
+            scrollSample = ClampMotion(scrollSample + delta);
     }
+
+    private static Vector2 ClampMotion(Vector2 motion) =>
+        Vector2.Clamp(motion, new Vector2(-MaxAxisDelta), new Vector2(MaxAxisDelta));
 
     private void CommitControls()
     {
@@ -129,7 +139,7 @@ public sealed partial class InputSystem
             c.Held[id] = now;
             c.Down[id] = now && !was;
             c.Up[id] = was && !now;
-            float raw = c.LevelSample[id] + c.DeltaSample[id];
+            float raw = Math.Clamp(c.LevelSample[id] + c.DeltaSample[id], -MaxAxisDelta, MaxAxisDelta);
             c.Raw[id] = raw;
             c.Value[id] = Smooth(c.Value[id], raw, c.Settings[id], DeltaTime);
         }

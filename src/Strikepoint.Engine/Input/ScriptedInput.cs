@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Input;
 
@@ -26,8 +28,12 @@ public sealed class ScriptedInput
     private bool hasPointer;
     private Vector2 pointer;
 
-    private ScriptedInput(List<ScriptedAction> loaded)
+    private const string LogCategory = "Input";
+    private readonly string source;
+
+    private ScriptedInput(List<ScriptedAction> loaded, string source)
     {
+        this.source = source;
         loaded.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Index.CompareTo(b.Index));
         actions = [.. loaded];
         slotNames = AssignSlots(actions);
@@ -55,21 +61,16 @@ public sealed class ScriptedInput
         var found = new List<string>();
         var loaded = ScriptedInputReader.Read(json, source, found);
         errors = found;
-        script = found.Count == 0 ? new ScriptedInput(loaded) : null;
+        script = found.Count == 0 ? new ScriptedInput(loaded, source) : null;
         return script is not null;
     }
 
     public static bool TryLoad(string path, [NotNullWhen(true)] out ScriptedInput? script, out IReadOnlyList<string> errors)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (DataFile.TryReadText(path, out string json, out string problem) != DataFileStatus.Read)
         {
             script = null;
-            errors = [$"{path}: cannot be read ({e.Message})"];
+            errors = [$"{path}: {problem}"];
             return false;
         }
         return TryParse(json, path, out script, out errors);
@@ -164,10 +165,25 @@ public sealed class ScriptedInput
 
     private void Attach(InputSystem input)
     {
+        // an input that knows no names yet has nothing to check against
+        bool check = input.NameCount > 0;
         slotIds = new int[slotNames.Length];
         for (int i = 0; i < slotNames.Length; i++)
+        {
+            if (check && !input.TryGetId(slotNames[i], out _))
+                Log.Error(LogCategory, $"{source}: action {FirstActionOf(i)}: no input is named \"{slotNames[i]}\"; it does nothing");
             slotIds[i] = input.Register(slotNames[i]);
+        }
         attached = input;
+    }
+
+    private int FirstActionOf(int slot)
+    {
+        int first = int.MaxValue;
+        foreach (var action in actions)
+            if (action.Slot == slot && action.Verb is ScriptedVerb.Press or ScriptedVerb.Hold or ScriptedVerb.Axis or ScriptedVerb.Release)
+                first = Math.Min(first, action.Index);
+        return first;
     }
 
     private static string[] AssignSlots(ScriptedAction[] actions)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Input;
 
@@ -11,14 +12,10 @@ internal static class ScriptedInputReader
     public static List<ScriptedAction> Read(string json, string source, List<string> errors)
     {
         var actions = new List<ScriptedAction>();
-        JsonDocument document;
-        try
+        var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            errors.Add($"{source}: not valid JSON ({e.Message})");
+            errors.Add($"{source}: {problem}");
             return actions;
         }
         using (document)

@@ -96,6 +96,12 @@ public sealed partial class PhysicsWorld
             var body = link.Body;
             if (!body.IsActive) continue;
             if (body.MotionType == MotionType.Kinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero) continue;
+            if (!IsFinitePose(body.Position, body.Orientation))
+            {
+                // the transform still holds the pose from before this step
+                ResetBody(link, "the step gave it a non-finite pose");
+                continue;
+            }
             link.WriteTransform();
         }
     }
@@ -106,12 +112,51 @@ public sealed partial class PhysicsWorld
         var scale = link.Transform.LossyScale;
         if (scale != link.SeenScale) Rescale(link, scale);
         link.PoseFromTransform(out var position, out var orientation);
+        if (!IsFinitePose(position, orientation))
+        {
+            // a non-finite pose would poison the whole world's step, every step after
+            PutTransformBack(link);
+            return;
+        }
         if (link.Body.Position != position) link.Body.Position = position;
         if (link.Body.Orientation != orientation) link.Body.Orientation = orientation;
         if (!link.IsStatic && !link.Body.IsActive) link.Body.SetActivationState(true);
         link.PlacedAtStep = StepCount;
         link.SeenVersion = link.Transform.Version;
         FollowedLastStep++;
+    }
+
+    static bool IsFinitePose(JVector position, JQuaternion orientation) =>
+        float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z) &&
+        float.IsFinite(orientation.X) && float.IsFinite(orientation.Y) && float.IsFinite(orientation.Z) && float.IsFinite(orientation.W);
+
+    /// <summary>The game placed an object at a non-finite pose: it goes back to where its body is, at rest.</summary>
+    void PutTransformBack(BodyLink link)
+    {
+        Log.Error("Physics", $"{link.Transform.GameObject.Name}: placed at a non-finite position or rotation; put back at its last place and stopped");
+        if (!link.IsStatic)
+        {
+            link.Body.Velocity = JVector.Zero;
+            link.Body.AngularVelocity = JVector.Zero;
+        }
+        link.WriteTransform();
+    }
+
+    /// <summary>The body went non-finite: back to its transform's pose (or the origin), at rest.</summary>
+    void ResetBody(BodyLink link, string why)
+    {
+        Log.Error("Physics", $"{link.Transform.GameObject.Name}: {why}; put back at its last place and stopped");
+        link.PoseFromTransform(out var position, out var orientation);
+        if (!IsFinitePose(position, orientation))
+        {
+            position = JVector.Zero;
+            orientation = JQuaternion.Identity;
+        }
+        link.Body.Position = position;
+        link.Body.Orientation = orientation;
+        link.Body.Velocity = JVector.Zero;
+        link.Body.AngularVelocity = JVector.Zero;
+        link.WriteTransform();
     }
 
     void Rescale(BodyLink link, Vector3 scale)

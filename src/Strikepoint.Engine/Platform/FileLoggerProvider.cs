@@ -15,11 +15,14 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     private readonly StringBuilder line = new(256);
     private StreamWriter? writer;
 
-    private FileLoggerProvider(StreamWriter writer, string path, LogLevel minimumLevel)
+    private readonly TextWriter warnings;
+
+    internal FileLoggerProvider(Stream stream, string path, LogLevel minimumLevel, TextWriter? warnings = null)
     {
-        this.writer = writer;
+        writer = new StreamWriter(stream, new UTF8Encoding(false));
         Path = path;
         this.minimumLevel = minimumLevel;
+        this.warnings = warnings ?? Console.Error;
     }
 
     public string Path { get; }
@@ -31,7 +34,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         {
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             problem = null;
-            return new FileLoggerProvider(new StreamWriter(stream, new UTF8Encoding(false)), path, minimumLevel);
+            return new FileLoggerProvider(stream, path, minimumLevel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -42,19 +45,16 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 
     public ILogger CreateLogger(string categoryName) => new FileLogger(this, categoryName);
 
+    /// <summary>False once a write failed and the file was given up.</summary>
+    public bool IsWriting { get { lock (gate) return writer is not null; } }
+
     public void Dispose()
     {
         lock (gate)
         {
-            try
-            {
-                writer?.Dispose();
-            }
-            catch (IOException)
-            {
-                // Closing after a failed write; nothing more to save.
-            }
+            var closing = writer;
             writer = null;
+            Close(closing, flush: true);
         }
     }
 
@@ -78,12 +78,47 @@ internal sealed class FileLoggerProvider : ILoggerProvider
                 writer.WriteLine(line);
                 writer.Flush();
             }
-            catch (IOException e)
+#pragma warning disable CA1031 // a full disk or a vanished file: give the file up, the game goes on
+            catch (Exception e)
+#pragma warning restore CA1031
             {
-                Console.Error.WriteLine($"warning: could not write the log file {Path} ({e.Message}); logging to the console only");
-                writer.Dispose();
+                var failed = writer;
                 writer = null;
+                // its buffer still holds the line that did not fit, so closing must not try to write it again
+                Close(failed, flush: false);
+                Warn($"warning: could not write the log file {Path} ({e.Message}); logging to the console only");
             }
+        }
+    }
+
+    private void Warn(string text)
+    {
+        try
+        {
+            warnings.WriteLine(text);
+        }
+#pragma warning disable CA1031 // even the console may be gone
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+    }
+
+    private static void Close(StreamWriter? writer, bool flush)
+    {
+        if (writer is null)
+            return;
+        try
+        {
+            if (flush)
+                writer.Dispose();
+            else
+                writer.BaseStream.Dispose();
+        }
+#pragma warning disable CA1031 // closing after a failed write; nothing more can be saved
+        catch (Exception)
+#pragma warning restore CA1031
+        {
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Storage;
 
@@ -15,12 +16,16 @@ public sealed partial class PersistentStore
     private readonly ArrayBufferWriter<byte> saveBuffer = new(4096);
     private bool saveFailing;
 
+    // the file is there but could not be read: it is left as it is and never saved over
+    private bool keepOffFile;
+
     private string TempPath => FilePath + ".tmp";
 
     /// <summary>
-    /// Opens <c>store.json</c> in <paramref name="dataDirectory"/> (created if missing). A damaged or unreadable file is
-    /// renamed aside with a time stamp, one error line names both files, and the store starts empty. Never throws for
-    /// a bad file or folder.
+    /// Opens <c>store.json</c> in <paramref name="dataDirectory"/> (created if missing). A damaged file is renamed aside
+    /// with a time stamp, one error line names both files, and the store starts empty. A file that exists but cannot
+    /// be read (permissions, not a regular file) is left untouched: the store runs on defaults and never saves over
+    /// it. Never throws for a bad file or folder.
     /// </summary>
     public static PersistentStore Open(string dataDirectory)
     {
@@ -39,7 +44,7 @@ public sealed partial class PersistentStore
     {
         if (!dirty)
             return true;
-        if (FilePath is null)
+        if (FilePath is null || keepOffFile)
         {
             MarkSaved();
             return true;
@@ -93,23 +98,25 @@ public sealed partial class PersistentStore
 
         // A temporary file is left only by a save that never completed; the store file still holds the last one.
         TryDelete(TempPath);
-        if (!File.Exists(path))
-            return;
 
-        string problem;
+        var status = DataFile.TryReadBytes(path, out var bytes, out var problem);
+        if (status == DataFileStatus.Missing)
+            return;
+        if (status != DataFileStatus.Read)
+        {
+            keepOffFile = true;
+            Log.Error(LogCategory, $"{path} {problem}: unreadable, so it is left untouched and this run uses the defaults without saving over it");
+            return;
+        }
         try
         {
-            foreach (var (key, value) in StoreFileFormat.Read(File.ReadAllBytes(path)))
+            foreach (var (key, value) in StoreFileFormat.Read(bytes))
                 values[key] = value;
             return;
         }
         catch (InvalidDataException e)
         {
             problem = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "unreadable: " + e.Message;
         }
 #pragma warning disable CA1031 // whatever is wrong with the file, the game starts with an empty store
         catch (Exception e)

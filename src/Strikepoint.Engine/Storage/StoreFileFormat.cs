@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Engine.Storage;
 
@@ -29,12 +30,6 @@ internal static class StoreFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions readerOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static void Write(IBufferWriter<byte> output, Dictionary<string, StoreValue> entries)
     {
         var keys = new string[entries.Count];
@@ -58,17 +53,9 @@ internal static class StoreFileFormat
     /// <summary>Reads a whole store file; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     public static Dictionary<string, StoreValue> Read(ReadOnlyMemory<byte> bytes)
     {
-        if (bytes.Span.StartsWith("\uFEFF"u8))
-            bytes = bytes[3..];
-        try
-        {
-            using var document = JsonDocument.Parse(bytes, readerOptions);
-            return ReadRoot(document.RootElement);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException("not valid JSON: " + e.Message, e);
-        }
+        using var document = JsonData.TryParse(bytes, JsonData.Lenient, out var problem)
+            ?? throw new InvalidDataException(problem);
+        return ReadRoot(document.RootElement);
     }
 
     private static void WriteValue(Utf8JsonWriter writer, StoreValue value)
@@ -94,8 +81,10 @@ internal static class StoreFileFormat
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the top level is not an object");
-        if (!root.TryGetProperty(VersionName, out var version) || version.ValueKind != JsonValueKind.Number)
+        if (!root.TryGetProperty(VersionName, out var version))
             throw new InvalidDataException("no format version");
+        if (version.ValueKind != JsonValueKind.Number)
+            throw new InvalidDataException($"field \"{VersionName}\": expected a number, found {version.ValueKind.ToString().ToLowerInvariant()}");
         if (!version.TryGetInt32(out var number) || number != CurrentVersion)
             throw new InvalidDataException($"format version {version.GetRawText()} is not {CurrentVersion}");
         if (!root.TryGetProperty(EntriesName, out var entries) || entries.ValueKind != JsonValueKind.Object)

@@ -34,10 +34,7 @@ public class CompleteCounter : Behaviour
         countingSound = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     protected override void OnStart() => StartCountUp();
 

@@ -26,22 +26,11 @@ public class EnemyCounter : Behaviour
     private int shownEnemies = int.MinValue;
     private int shownPlayers = int.MinValue;
 
-    protected override void OnCreate()
-    {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnStart() => ReadLevelCounts();
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>(Re)initialises the counts from the selected level.</summary>
     public void ReadLevelCounts()

@@ -15,7 +15,7 @@ public partial class GameManager
     {
         ShowCompletion();
         WriteResults();
-        Store.SetInt(StoreKeys.Score, Store.GetInt(StoreKeys.Score) + KillCountInt * CoinsPerKill);
+        Store.SetInt(StoreKeys.Score, Coins.Add(Store.GetInt(StoreKeys.Score), Coins.Reward(KillCountInt, CoinsPerKill)));
         UnlockNextLevel();
         CompleteEvents();
     }
@@ -96,7 +96,7 @@ public partial class GameManager
         int mode = Store.GetInt(StoreKeys.SelectedMode);
         var key = StoreKeys.UnlockedLevel(mode);
         if (key is null) return;
-        int unlocked = Store.GetInt(key);
+        int unlocked = StoreKeys.LevelIndex(Store, key);
         if (Selected_Level == unlocked && Selected_Level <= StoreKeys.LastLevelIndex - 1)
             Store.SetInt(key, unlocked + 1);
         else if (unlocked == StoreKeys.LastLevelIndex && mode != GameModes.StoryMode)

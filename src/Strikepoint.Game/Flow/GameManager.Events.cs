@@ -1,5 +1,5 @@
-using Strikepoint.Engine.Core;
 using System.Globalization;
+using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Game.Flow;
 

@@ -125,7 +125,7 @@ public partial class GameManager : Behaviour
         var key = StoreKeys.SelectedLevel(mode);
         if (key is not null)
         {
-            Selected_Level = Store.GetInt(key);
+            Selected_Level = StoreKeys.LevelIndex(Store, key);
             ModeName?.Value = GameModes.DisplayName(mode);
         }
         StartEvents();

@@ -1,6 +1,6 @@
 using System.Collections;
-using Strikepoint.Engine.Animation;
 using System.Globalization;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 
@@ -28,7 +28,7 @@ public partial class MenuScripts
     public void Select_Level(int lvlNo) => ChooseLevel(_ => lvlNo - 1);
 
     /// <summary>Plays the mode's highest unlocked level.</summary>
-    public void PlayLevel() => ChooseLevel(mode => Store.GetInt(StoreKeys.UnlockedLevel(mode)!));
+    public void PlayLevel() => ChooseLevel(mode => StoreKeys.LevelIndex(Store, StoreKeys.UnlockedLevel(mode)!));
 
     public void LoadLevel()
     {
@@ -51,14 +51,14 @@ public partial class MenuScripts
         {
             var panel = PanelOf(mode);
             if (panel is null) continue;
-            int unlocked = Store.GetInt(StoreKeys.UnlockedLevel(mode)!);
+            int unlocked = StoreKeys.LevelIndex(Store, StoreKeys.UnlockedLevel(mode)!);
             int buttons = LevelButtonCount(panel);
             for (int k = 0; k <= unlocked && k < buttons; k++) Unlock(panel.GetChild(k));
         }
         for (int mode = GameModes.SinCity; mode <= GameModes.StoryMode; mode++)
         {
             var panel = PanelOf(mode);
-            int unlocked = Store.GetInt(StoreKeys.UnlockedLevel(mode)!);
+            int unlocked = StoreKeys.LevelIndex(Store, StoreKeys.UnlockedLevel(mode)!);
             if (panel is not null && unlocked >= 0 && unlocked < LevelButtonCount(panel))
                 SetChildActive(panel.GetChild(unlocked), NextLevelMarkChild, true);
         }

@@ -18,20 +18,9 @@ public class NpcGenerator : Behaviour
     /// <summary>Template index of the previous enemy; −1 before the first.</summary>
     public int dummyVal = -1;
 
-    protected override void OnCreate()
-    {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     public void StartThis()
     {

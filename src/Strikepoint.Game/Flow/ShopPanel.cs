@@ -68,7 +68,7 @@ public abstract class ShopPanel : Behaviour
             ShowNotEnoughCash();
             return;
         }
-        Store.SetInt(StoreKeys.Score, balance - gun.CoinsPrice);
+        Store.SetInt(StoreKeys.Score, Coins.Add(balance, -(long)gun.CoinsPrice));
         Store.SetInt(StoreKeys.GunBought(gun.GunNumber), 1);
         gun.CheckIfIsBought();
         ShopClick();

@@ -1,3 +1,6 @@
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Storage;
+
 namespace Strikepoint.Game.Flow;
 
 /// <summary>
@@ -26,6 +29,8 @@ public static class StoreKeys
     public const string Autoshoot = "Autoshoot";
     public const string AutoAssist = "AutoAssist";
     public const string Sensitivity = "Sensitivity";
+    /// <summary>Render quality 0 = Low, 1 = Medium, 2 = High; absent until the first launch has measured the machine.</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
     public const string FirstInstall = "FirstInstall";
     public const string FromMenu = "FromMenu";
     public const string FirstTimeOpen = "FirstTimeOpen";
@@ -62,6 +67,19 @@ public static class StoreKeys
         3 => UnlockedLevelMode3,
         _ => null,
     };
+
+    /// <summary>
+    /// A stored level index (selected or unlocked) held to the shipped levels 0 to <see cref="LastLevelIndex"/>; a
+    /// value outside them (an edited store) is reported and read as the nearest shipped level.
+    /// </summary>
+    public static int LevelIndex(PersistentStore store, string key)
+    {
+        int stored = store.GetInt(key);
+        if (stored >= 0 && stored <= LastLevelIndex) return stored;
+        int level = Math.Clamp(stored, 0, LastLevelIndex);
+        Log.Error("Store", $"\"{key}\" = {stored} is outside the levels 0..{LastLevelIndex}; level index {level} is used");
+        return level;
+    }
 
     private static string[] CreateGunKeys()
     {

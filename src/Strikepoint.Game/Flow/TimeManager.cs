@@ -32,20 +32,9 @@ public class TimeManager : Behaviour
 
     private int selectedLevel;
 
-    protected override void OnCreate()
-    {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     protected override void OnStart()
     {

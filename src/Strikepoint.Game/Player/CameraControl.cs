@@ -33,7 +33,7 @@ public partial class CameraControl : Behaviour
     public float rayTestPadding = -0.5f;
     public float fpZoomHeadHeight = 1.27f;
     public float tpModeSwitchZoomDist = 0.65f;
-    public int clipMask = ~((1 << 11) | (1 << 18) | (1 << 8));
+    public int clipMask = GameLayers.CameraClipMask;
     public bool constantLooking;
     public bool viewUnderwater;
 

@@ -46,7 +46,7 @@ public partial class FPSPlayer
     // Characters' hit points come with the NPC part; until then anything not flesh only hides the readout.
     private bool UpdateEnemyReadout()
     {
-        if (!Physics.Raycast(ViewOrigin, ViewForward, out var hit, 200f, ~(1 << 22))) return false;
+        if (!Physics.Raycast(ViewOrigin, ViewForward, out var hit, 200f, GameLayers.AimRayMask)) return false;
         if (!hit.Collider.CompareTag(FleshTag)) HPText?.GameObject.SetActive(false);
         return true;
     }
@@ -54,7 +54,7 @@ public partial class FPSPlayer
     private void UpdateAssistTarget()
     {
         if (MouseLookComponent is null) return;
-        if (!Physics.Raycast(ViewOrigin, ViewForward, out var hit, 200f, ~(1 << 22), QueryTriggers.Collide)) return;
+        if (!Physics.Raycast(ViewOrigin, ViewForward, out var hit, 200f, GameLayers.AimRayMask, QueryTriggers.Collide)) return;
         MouseLookComponent.c = hit.Collider.CompareTag(DetectionColliderTag) ? hit.GameObject : null;
     }
 

@@ -47,7 +47,7 @@ public partial class FPSPlayer : Behaviour
     public bool useSwapReticle = true;
     public object? aimingReticle, hitmarkerReticle, pickupReticle, swapReticle, noPickupReticle;
     public Vector4 reticleColor = Vector4.One, pickupReticleColor = Vector4.One, hitmarkerColor = Vector4.One;
-    public int rayMask = ~((1 << 11) | (1 << 18) | (1 << 22));
+    public int rayMask = GameLayers.UseRayMask;
     public float reachDistance = 2.1f;
     public bool raycastCrosshair;
     public bool restarting;
@@ -130,13 +130,13 @@ public partial class FPSPlayer : Behaviour
     /// <summary>Layer pairs that never collide: the player's and the weapons' helpers.</summary>
     public static void IgnorePlayerLayers()
     {
-        Physics.IgnoreLayerCollision(11, 12);
-        Physics.IgnoreLayerCollision(12, 12);
-        Physics.IgnoreLayerCollision(8, 2);
-        Physics.IgnoreLayerCollision(8, 13);
-        Physics.IgnoreLayerCollision(8, 12);
-        Physics.IgnoreLayerCollision(8, 11);
-        Physics.IgnoreLayerCollision(8, 10);
+        Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Shells);
+        Physics.IgnoreLayerCollision(GameLayers.Shells, GameLayers.Shells);
+        Physics.IgnoreLayerCollision(GameLayers.ViewModel, GameLayers.Ragdoll);
+        Physics.IgnoreLayerCollision(GameLayers.ViewModel, GameLayers.NpcBody);
+        Physics.IgnoreLayerCollision(GameLayers.ViewModel, GameLayers.Shells);
+        Physics.IgnoreLayerCollision(GameLayers.ViewModel, GameLayers.Player);
+        Physics.IgnoreLayerCollision(GameLayers.ViewModel, GameLayers.SightBlocker);
     }
 
     // The rig is authored under one root; at run time its parts stand on their own.

@@ -20,7 +20,7 @@ public partial class FPSRigidBodyWalker
             Pivot?.PlayLandAnim();
             landState = true;
         }
-        TriggerCamera("CamLand");
+        TriggerCamera(PlayerAnimParams.CamLand);
         jumpfxstate = true;
         jumpBtn = false;
         jumping = false;
@@ -42,7 +42,7 @@ public partial class FPSRigidBodyWalker
             jumpfxstate = false;
         }
         Pivot?.PlayJumpAnim();
-        TriggerCamera("CamJump");
+        TriggerCamera(PlayerAnimParams.CamJump);
         body!.AddForce(new Vector3(0f, MathF.Sqrt(jumpSpeed * -2f * Physics.Gravity.Y), 0f), ForceMode.VelocityChange);
         jumping = true;
         if (jumpCancelsSprint) CancelSprint();
@@ -79,7 +79,7 @@ public partial class FPSRigidBodyWalker
         {
             PlayAtCamera(landfx);
             Pivot?.PlayLandAnim();
-            TriggerCamera("CamLand");
+            TriggerCamera(PlayerAnimParams.CamLand);
         }
         if (fall > fallDamageThreshold && !inWater) CalculateFallingDamage(fall);
         falling = false;

@@ -66,7 +66,7 @@ public partial class FPSRigidBodyWalker : Behaviour
     public int maxVelocityChange = 5;
 
     /// <summary>Layers every cast and overlap of the movement tests.</summary>
-    public int clipMask = ~(1 << 11);
+    public int clipMask = ~GameLayers.PlayerMask;
 
     /// <summary>The rig's root (the body returns under it from a platform), the weapon root, the look object and
     /// the object of the lean capsule.</summary>

@@ -79,21 +79,21 @@ public class InputControl : Behaviour
             return;
         }
         ReadDigitalMovement();
-        moveInput = RadialDeadzone(new Vector2(VirtualInput.GetAxis("Joystick Move X"), VirtualInput.GetAxis("Joystick Move Y")), deadzone);
-        var look = new Vector2(AccelerateInput(VirtualInput.GetAxis("Joystick Look X")), AccelerateInput(VirtualInput.GetAxis("Joystick Look Y")));
+        moveInput = RadialDeadzone(new Vector2(VirtualInput.GetAxis(InputNames.MoveX), VirtualInput.GetAxis(InputNames.MoveY)), deadzone);
+        var look = new Vector2(AccelerateInput(VirtualInput.GetAxis(InputNames.LookX)), AccelerateInput(VirtualInput.GetAxis(InputNames.LookY)));
         lookInput = RadialDeadzone(look, deadzone);
         moveX = Math.Clamp(moveXButton + moveInput.X, -1f, 1f);
         moveY = Math.Clamp(moveYButton + moveInput.Y, -1f, 1f);
-        lookX = VirtualInput.GetAxisRaw("Mouse X") + lookInput.X;
-        lookY = VirtualInput.GetAxisRaw("Mouse Y") + lookInput.Y;
-        fireHold = VirtualInput.GetAxisRaw("Xbox R Trigger") > 0.1f || VirtualInput.GetButton("Fire");
-        zoomHold = VirtualInput.GetAxisRaw("Xbox L Trigger") > 0.1f || VirtualInput.GetButton("Zoom");
-        ReadDpad(VirtualInput.GetAxis("Xbox Dpad X"), ref xboxDpadRightHold, ref xboxDpadLeftHold, ref xboxDpadRightPress,
+        lookX = VirtualInput.GetAxisRaw(InputNames.MouseX) + lookInput.X;
+        lookY = VirtualInput.GetAxisRaw(InputNames.MouseY) + lookInput.Y;
+        fireHold = VirtualInput.GetAxisRaw(InputNames.RightTrigger) > 0.1f || VirtualInput.GetButton(InputNames.Fire);
+        zoomHold = VirtualInput.GetAxisRaw(InputNames.LeftTrigger) > 0.1f || VirtualInput.GetButton(InputNames.Zoom);
+        ReadDpad(VirtualInput.GetAxis(InputNames.DpadX), ref xboxDpadRightHold, ref xboxDpadLeftHold, ref xboxDpadRightPress,
             ref xboxDpadLeftPress, ref xbdpRstate, ref xbdpLstate);
-        ReadDpad(VirtualInput.GetAxis("Xbox Dpad Y"), ref xboxDpadUpHold, ref xboxDpadDownHold, ref xboxDpadUpPress,
+        ReadDpad(VirtualInput.GetAxis(InputNames.DpadY), ref xboxDpadUpHold, ref xboxDpadDownHold, ref xboxDpadUpPress,
             ref xboxDpadDownPress, ref xbdpUstate, ref xbdpDstate);
-        mouseWheel = VirtualInput.GetAxis("Mouse Scroll Wheel");
-        test = VirtualInput.GetButton("Test");
+        mouseWheel = VirtualInput.GetAxis(InputNames.MouseWheel);
+        test = VirtualInput.GetButton(InputNames.Test);
         ReadButtons();
     }
 
@@ -110,10 +110,10 @@ public class InputControl : Behaviour
 
     private void ReadDigitalMovement()
     {
-        leftHold = VirtualInput.GetButton("Left");
-        rightHold = VirtualInput.GetButton("Right");
-        forwardHold = VirtualInput.GetButton("Forward");
-        backHold = VirtualInput.GetButton("Back");
+        leftHold = VirtualInput.GetButton(InputNames.Left);
+        rightHold = VirtualInput.GetButton(InputNames.Right);
+        forwardHold = VirtualInput.GetButton(InputNames.Forward);
+        backHold = VirtualInput.GetButton(InputNames.Back);
         moveXButton = leftHold && !rightHold ? -1f : rightHold && !leftHold ? 1f : 0f;
         moveYButton = forwardHold && !backHold ? 1f : backHold && !forwardHold ? -1f : 0f;
     }
@@ -146,34 +146,34 @@ public class InputControl : Behaviour
 
     private void ReadButtons()
     {
-        firePress = VirtualInput.GetButtonDown("Fire");
-        zoomPress = VirtualInput.GetButtonDown("Zoom");
-        reloadPress = VirtualInput.GetButtonDown("Reload");
-        fireModePress = VirtualInput.GetButtonDown("Fire Mode");
-        jumpHold = VirtualInput.GetButton("Jump");
-        jumpPress = VirtualInput.GetButtonDown("Jump");
-        crouchHold = VirtualInput.GetButton("Crouch");
-        proneHold = VirtualInput.GetButton("Prone");
-        sprintHold = VirtualInput.GetButton("Sprint");
-        leanLeftHold = VirtualInput.GetButton("Lean Left");
-        leanRightHold = VirtualInput.GetButton("Lean Right");
-        useHold = VirtualInput.GetButton("Use");
-        usePress = VirtualInput.GetButtonDown("Use");
-        usePressUp = VirtualInput.GetButtonUp("Use");
-        toggleCameraHold = VirtualInput.GetButton("Toggle Camera");
-        toggleCameraDown = VirtualInput.GetButtonDown("Toggle Camera");
-        grenadeHold = VirtualInput.GetButton("Throw Object");
-        meleePress = VirtualInput.GetButtonDown("Melee Attack");
-        flashlightPress = VirtualInput.GetButtonDown("Toggle Flashlight");
-        holsterPress = VirtualInput.GetButtonDown("Holster Weapon");
-        dropPress = VirtualInput.GetButtonDown("Drop Weapon");
-        bulletTimePress = VirtualInput.GetButtonDown("Bullet Time");
-        deadzonePress = VirtualInput.GetButtonDown("Toggle Deadzone Aiming");
-        helpPress = VirtualInput.GetButtonDown("Help");
-        menuPress = VirtualInput.GetButtonDown("Main Menu");
-        pausePress = VirtualInput.GetButtonDown("Pause");
-        selectNextPress = VirtualInput.GetButtonDown("Select Next Weapon");
-        selectPrevPress = VirtualInput.GetButtonDown("Select Previous Weapon");
-        selectGrenPress = VirtualInput.GetButtonDown("Select Next Grenade");
+        firePress = VirtualInput.GetButtonDown(InputNames.Fire);
+        zoomPress = VirtualInput.GetButtonDown(InputNames.Zoom);
+        reloadPress = VirtualInput.GetButtonDown(InputNames.Reload);
+        fireModePress = VirtualInput.GetButtonDown(InputNames.FireMode);
+        jumpHold = VirtualInput.GetButton(InputNames.Jump);
+        jumpPress = VirtualInput.GetButtonDown(InputNames.Jump);
+        crouchHold = VirtualInput.GetButton(InputNames.Crouch);
+        proneHold = VirtualInput.GetButton(InputNames.Prone);
+        sprintHold = VirtualInput.GetButton(InputNames.Sprint);
+        leanLeftHold = VirtualInput.GetButton(InputNames.LeanLeft);
+        leanRightHold = VirtualInput.GetButton(InputNames.LeanRight);
+        useHold = VirtualInput.GetButton(InputNames.Use);
+        usePress = VirtualInput.GetButtonDown(InputNames.Use);
+        usePressUp = VirtualInput.GetButtonUp(InputNames.Use);
+        toggleCameraHold = VirtualInput.GetButton(InputNames.ToggleCamera);
+        toggleCameraDown = VirtualInput.GetButtonDown(InputNames.ToggleCamera);
+        grenadeHold = VirtualInput.GetButton(InputNames.ThrowObject);
+        meleePress = VirtualInput.GetButtonDown(InputNames.MeleeAttack);
+        flashlightPress = VirtualInput.GetButtonDown(InputNames.ToggleFlashlight);
+        holsterPress = VirtualInput.GetButtonDown(InputNames.HolsterWeapon);
+        dropPress = VirtualInput.GetButtonDown(InputNames.DropWeapon);
+        bulletTimePress = VirtualInput.GetButtonDown(InputNames.BulletTime);
+        deadzonePress = VirtualInput.GetButtonDown(InputNames.ToggleDeadzoneAiming);
+        helpPress = VirtualInput.GetButtonDown(InputNames.Help);
+        menuPress = VirtualInput.GetButtonDown(InputNames.MainMenu);
+        pausePress = VirtualInput.GetButtonDown(InputNames.Pause);
+        selectNextPress = VirtualInput.GetButtonDown(InputNames.SelectNextWeapon);
+        selectPrevPress = VirtualInput.GetButtonDown(InputNames.SelectPreviousWeapon);
+        selectGrenPress = VirtualInput.GetButtonDown(InputNames.SelectNextGrenade);
     }
 }

@@ -8,9 +8,6 @@ namespace Strikepoint.Game.Player;
 /// <summary>Fades the screen from a colour at level start, or to it before reloading the level.</summary>
 public class LevelLoadFade : Behaviour
 {
-    /// <summary>Layer the fade sits on, which world re-centring leaves alone.</summary>
-    public const int FadeLayer = 14;
-
     public GameObject? LevelLoadFadeobj;
     public Image? fadeImage;
 
@@ -27,7 +24,7 @@ public class LevelLoadFade : Behaviour
     public void FadeAndLoadLevel(Vector4 color, float fadeLength, bool fadeIn)
     {
         if (LevelLoadFadeobj is null || fadeImage is null) return;
-        LevelLoadFadeobj.Layer = FadeLayer;
+        LevelLoadFadeobj.Layer = GameLayers.Fade;
         fadeImage.Color = color;
         LevelLoadFadeobj.SetActive(true);
         StartRoutine(fadeIn ? DoFadeIn(fadeLength) : DoFadeOut(fadeLength));

@@ -51,11 +51,15 @@ public partial class PlayerCharacter : Behaviour
     /// <summary>Metres walked per footfall at walking pace (the step timer when the clips carry no events).</summary>
     public float strideLength = 1.5f;
 
-    private static readonly int MoveXHash = Animator.StringToHash("MoveX"), MoveYHash = Animator.StringToHash("MoveY"),
-        StrafeAmtHash = Animator.StringToHash("StrafeAmt"), ForwardSpeedHash = Animator.StringToHash("ForwardSpeed"),
-        SwimBlendHash = Animator.StringToHash("SwimBlend"), MoveDirHash = Animator.StringToHash("MoveDir"),
-        MoveStateHash = Animator.StringToHash("MoveState"), ProneTransitionHash = Animator.StringToHash("ProneTransition"),
-        WeaponTypeHash = Animator.StringToHash("WeaponType");
+    private static readonly int MoveXHash = Animator.StringToHash(PlayerAnimParams.MoveX),
+        MoveYHash = Animator.StringToHash(PlayerAnimParams.MoveY),
+        StrafeAmtHash = Animator.StringToHash(PlayerAnimParams.StrafeAmt),
+        ForwardSpeedHash = Animator.StringToHash(PlayerAnimParams.ForwardSpeed),
+        SwimBlendHash = Animator.StringToHash(PlayerAnimParams.SwimBlend),
+        MoveDirHash = Animator.StringToHash(PlayerAnimParams.MoveDir),
+        MoveStateHash = Animator.StringToHash(PlayerAnimParams.MoveState),
+        ProneTransitionHash = Animator.StringToHash(PlayerAnimParams.ProneTransition),
+        WeaponTypeHash = Animator.StringToHash(PlayerAnimParams.WeaponType);
 
     [NonCopied] private FPSRigidBodyWalker? walker;
     [NonCopied] private FPSPlayer? player;
@@ -179,16 +183,16 @@ public partial class PlayerCharacter : Behaviour
     private int ChooseMoveState()
     {
         var w = walker!;
-        if (player is { hitPoints: < 1f }) return 7;
-        if (proneTransition == 2 && Time.GameTime - proneChangeTime > 0.8f * proneTransitionLength) return 0;
+        if (player is { hitPoints: < 1f }) return PlayerAnimParams.MoveDead;
+        if (proneTransition == 2 && Time.GameTime - proneChangeTime > 0.8f * proneTransitionLength) return PlayerAnimParams.MoveStanding;
         if (proneTransition != 0) return moveState;
-        if (!w.grounded) return 3;
+        if (!w.grounded) return PlayerAnimParams.MoveAirborne;
         float dz = input?.deadzone ?? 0.2f;
-        if (w.sprintActive && forwardSpeedAmt > dz) return 1;
-        if (w.crouched) return 2;
-        if (w.swimming) return player is { zoomed: true } ? 5 : 4;
-        if (w.prone) return 6;
-        return 0;
+        if (w.sprintActive && forwardSpeedAmt > dz) return PlayerAnimParams.MoveSprinting;
+        if (w.crouched) return PlayerAnimParams.MoveCrouched;
+        if (w.swimming) return player is { zoomed: true } ? PlayerAnimParams.MoveSwimmingAiming : PlayerAnimParams.MoveSwimming;
+        if (w.prone) return PlayerAnimParams.MoveProne;
+        return PlayerAnimParams.MoveStanding;
     }
 
     // The renderer has no shadow-only mode: in first person the full body is switched off whole, which also spares

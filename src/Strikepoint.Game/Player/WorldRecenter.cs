@@ -29,7 +29,7 @@ public class WorldRecenter : Behaviour
         objects.Clear();
         objects.AddRange(scene.RootObjects);
         foreach (var root in objects)
-            if (root.Layer != LevelLoadFade.FadeLayer) root.Transform.Position -= offset;
+            if (root.Layer != GameLayers.Fade) root.Transform.Position -= offset;
         MoveParticles(scene, offset);
         if (refreshTerrain && Terrain.ActiveTerrain?.Data is { } data) data.Apply();
     }

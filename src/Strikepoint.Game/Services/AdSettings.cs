@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Game.Services;
 
@@ -38,15 +39,11 @@ public sealed class AdSettings
     public static AdSettings LoadFromDirectory(string directory)
     {
         string path = Path.Combine(directory, FileName);
-        if (!File.Exists(path)) return Empty;
-        string json;
-        try
+        var status = DataFile.TryReadText(path, out string json, out string problem);
+        if (status == DataFileStatus.Missing) return Empty;
+        if (status != DataFileStatus.Read)
         {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogCategory, $"{FileName}: cannot be read ({e.Message}); every ad unit uses the defaults");
+            Log.Error(LogCategory, $"{FileName}: {problem}; every ad unit uses the defaults");
             return Empty;
         }
         var problems = new List<string>();
@@ -58,14 +55,10 @@ public sealed class AdSettings
     /// <summary>Parses the file's text; each problem is one line naming the entry and field.</summary>
     public static AdSettings Parse(string json, List<string> problems)
     {
-        JsonDocument document;
-        try
+        var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"not valid JSON ({e.Message}); every ad unit uses the defaults");
+            problems.Add(problem + "; every ad unit uses the defaults");
             return Empty;
         }
         using (document)

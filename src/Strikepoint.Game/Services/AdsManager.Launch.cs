@@ -65,12 +65,12 @@ public sealed partial class AdsManager
         if (mode is 0 or 1)
         {
             store.SetInt(StoreKeys.SelectedMode, 1);
-            store.SetInt(StoreKeys.SelectedLevelMode1, store.GetInt(StoreKeys.UnlockedLevelMode1));
+            store.SetInt(StoreKeys.SelectedLevelMode1, StoreKeys.LevelIndex(store, StoreKeys.UnlockedLevelMode1));
         }
         else if (mode == 2)
         {
             store.SetInt(StoreKeys.SelectedMode, 2);
-            store.SetInt(StoreKeys.SelectedLevelMode2, store.GetInt(StoreKeys.UnlockedLevelMode2));
+            store.SetInt(StoreKeys.SelectedLevelMode2, StoreKeys.LevelIndex(store, StoreKeys.UnlockedLevelMode2));
         }
         Invoke(nameof(LandToGamePlay), LaunchDelay);
     }

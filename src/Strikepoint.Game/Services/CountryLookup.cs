@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Strikepoint.Engine.Data;
 
 namespace Strikepoint.Game.Services;
 
@@ -14,11 +15,11 @@ public static class CountryLookup
 
     /// <summary>Asks the IP-echo service; the answer must be one IP address.</summary>
     public static void RequestIp(CountryServices services, Action<LookupOutcome> onMainThread) =>
-        Run(services.IpEchoRoot!, services, ParseIp, onMainThread);
+        Run(() => services.IpEchoRoot!, services, ParseIp, onMainThread);
 
     /// <summary>Asks the geolocation service; the answer must be JSON with a text field country_name.</summary>
     public static void RequestCountry(CountryServices services, string ip, Action<LookupOutcome> onMainThread) =>
-        Run(services.GeolocationFor(ip), services, ParseCountry, onMainThread);
+        Run(() => services.GeolocationFor(ip), services, ParseCountry, onMainThread);
 
     internal static LookupOutcome ParseIp(string body)
     {
@@ -30,31 +31,37 @@ public static class CountryLookup
 
     internal static LookupOutcome ParseCountry(string body)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(body, new JsonDocumentOptions { MaxDepth = 16 });
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return LookupOutcome.Failure("the geolocation answer is not a JSON object");
-            if (!document.RootElement.TryGetProperty("country_name", out var country) || country.ValueKind != JsonValueKind.String)
-                return LookupOutcome.Failure("the geolocation answer has no country_name text");
-            string name = country.GetString()!.Trim();
-            return name.Length == 0
-                ? LookupOutcome.Failure("the geolocation answer's country_name is empty")
-                : LookupOutcome.Success(name);
-        }
-        catch (JsonException e)
-        {
-            return LookupOutcome.Failure("the geolocation answer is not valid JSON (" + e.Message + ")");
-        }
+        using var document = JsonData.TryParse(body, new JsonDocumentOptions { MaxDepth = 16 }, out var problem);
+        if (document is null)
+            return LookupOutcome.Failure("the geolocation answer is " + (problem.StartsWith("not valid", StringComparison.Ordinal) ? problem : "not usable (" + problem + ")"));
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            return LookupOutcome.Failure("the geolocation answer is not a JSON object");
+        if (!document.RootElement.TryGetProperty("country_name", out var country) || country.ValueKind != JsonValueKind.String)
+            return LookupOutcome.Failure("the geolocation answer has no country_name text");
+        string name = country.GetString()!.Trim();
+        return name.Length == 0
+            ? LookupOutcome.Failure("the geolocation answer's country_name is empty")
+            : LookupOutcome.Success(name);
     }
 
-    private static void Run(Uri address, CountryServices services, Func<string, LookupOutcome> parse, Action<LookupOutcome> onMainThread)
+    private static void Run(Func<Uri> address, CountryServices services, Func<string, LookupOutcome> parse, Action<LookupOutcome> onMainThread)
     {
-        // everything, connecting included, happens off the main thread so the frame never waits
+        // everything, connecting included, happens off the main thread so the frame never waits; whatever goes
+        // wrong there still comes back as an outcome, or the routine waiting for it would wait forever
         _ = Task.Run(async () =>
         {
-            var outcome = await GetAsync(address, services).ConfigureAwait(false);
-            if (outcome.Ok) outcome = parse(outcome.Value);
+            LookupOutcome outcome;
+            try
+            {
+                outcome = await GetAsync(address(), services).ConfigureAwait(false);
+                if (outcome.Ok) outcome = parse(outcome.Value);
+            }
+#pragma warning disable CA1031 // any failure of the lookup is one warning line, never a stuck routine
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                outcome = LookupOutcome.Failure($"the lookup failed ({e.GetType().Name}: {e.Message})");
+            }
             MainThread.Post(() => onMainThread(outcome));
         });
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 using Strikepoint.Engine.Platform;
 
 namespace Strikepoint.Game.Services;
@@ -21,24 +22,24 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
     public bool IsConfigured => IpEchoRoot is not null && GeolocationRoot is not null;
 
     /// <summary>The geolocation address for an IP: the root, the address, then "/json/".</summary>
-    public Uri GeolocationFor(string ip) => new(GeolocationRoot!, ip + "/json/");
+    /// The address is one path segment of data: an IPv6 address such as fe80::1 would otherwise read as a scheme.
+    public Uri GeolocationFor(string ip) =>
+        new(GeolocationRoot!.AbsoluteUri + Uri.EscapeDataString(ip).Replace("%3A", ":", StringComparison.Ordinal) + "/json/");
 
     public static CountryServices LoadFromDirectory(string directory)
     {
         string path = Path.Combine(directory, FileName);
-        if (!File.Exists(path)) return None;
-        try
+        var status = DataFile.TryReadText(path, out string json, out string problem);
+        if (status == DataFileStatus.Missing) return None;
+        if (status != DataFileStatus.Read)
         {
-            var problems = new List<string>();
-            var services = Parse(File.ReadAllText(path), problems);
-            foreach (var p in problems) Log.Error(LogCategory, $"{FileName}: {p}");
-            return services;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogCategory, $"{FileName}: cannot be read ({e.Message}); no country lookup");
+            Log.Error(LogCategory, $"{FileName}: {problem}; no country lookup");
             return None;
         }
+        var problems = new List<string>();
+        var services = Parse(json, problems);
+        foreach (var p in problems) Log.Error(LogCategory, $"{FileName}: {p}");
+        return services;
     }
 
     /// <summary>The data folder's settings.</summary>
@@ -46,21 +47,18 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
 
     public static CountryServices Parse(string json, List<string> problems)
     {
-        try
+        using var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
+        if (document is null)
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add("the file must hold one object; no country lookup");
-                return None;
-            }
-            return Read(document.RootElement, problems);
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"not valid JSON ({e.Message}); no country lookup");
+            problems.Add(problem + "; no country lookup");
             return None;
         }
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add("the file must hold one object; no country lookup");
+            return None;
+        }
+        return Read(document.RootElement, problems);
     }
 
     private static CountryServices Read(JsonElement root, List<string> problems)

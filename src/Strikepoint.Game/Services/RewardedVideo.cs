@@ -1,5 +1,6 @@
 using System.Globalization;
 using Strikepoint.Engine.Core;
+using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Services;
 
@@ -55,7 +56,7 @@ public sealed class RewardedVideo : Behaviour
         if (counter is not null)
         {
             if (counter.TotalText is { IsDestroyed: false } text)
-                text.Value = (counter.TotalScore * 2).ToString(CultureInfo.InvariantCulture);
+                text.Value = Coins.Add(counter.TotalScore, counter.TotalScore).ToString(CultureInfo.InvariantCulture);
             counter.StartCountUp();
         }
         if (DoubleRewardButton is { IsDestroyed: false }) DoubleRewardButton.SetActive(false);

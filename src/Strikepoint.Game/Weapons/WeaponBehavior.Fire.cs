@@ -14,6 +14,7 @@ public partial class WeaponBehavior
     private bool pendingShotSprintWait;
     private bool useFirstAutoSource = true;
     private double lastShotClock = -16.0;
+    private bool meleeSilenced;
 
     private bool QuickMelee => meleeActive && meleeSwingDelay == 0f;
     private bool IsMelee => meleeSwingDelay != 0f;
@@ -27,7 +28,7 @@ public partial class WeaponBehavior
     /// <summary>One request to fire: starts a shot when every condition holds. Called every frame the trigger is held.</summary>
     public void Fire()
     {
-        if (!CanFireNow()) return;
+        if (unarmed || !CanFireNow()) return;
         if (!ScheduleShot()) return;
         StartShot();
     }
@@ -104,6 +105,7 @@ public partial class WeaponBehavior
         if (meleeActive)
         {
             firefx?.PlayOneShot(meleeSnd, fireVol);
+            if (!silentShots) meleeSilenced = true;
             silentShots = true;
         }
         else
@@ -114,7 +116,9 @@ public partial class WeaponBehavior
                 firefx.Pitch = firePitch * Time.TimeScale;
                 firefx.PlayOneShot(fireSnd, fireVol);
             }
-            silentShots = initialSilentShots;
+            // a quick melee's silence ends with it; a weapon made silent on purpose stays silent
+            if (meleeSilenced) silentShots = initialSilentShots;
+            meleeSilenced = false;
         }
         lastFireTime = nextFireTime;
         lastShotClock = time;

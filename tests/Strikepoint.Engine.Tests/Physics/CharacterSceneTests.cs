@@ -141,7 +141,9 @@ public sealed class CharacterSceneTests : IDisposable
         capsule.Height = Height;
         capsule.Material = new PhysicsMaterial("Player")
         {
-            StaticFriction = 0f, DynamicFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum,
+            StaticFriction = 0f,
+            DynamicFriction = 0f,
+            FrictionCombine = PhysicsMaterialCombine.Minimum,
         };
         var walker = obj.AddComponent<Walker>();
         walker.Body = body;

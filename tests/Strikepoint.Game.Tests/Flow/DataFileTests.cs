@@ -23,7 +23,7 @@ public class DataFileTests
             Assert.True(levels[i].NumberOfEnemies >= levels[i - 1].NumberOfEnemies);
             Assert.True(levels[i].DamageMultiplyer > levels[i - 1].DamageMultiplyer);
         }
-        Assert.Equal(mode == GameModes.BombDiffusal, levels.All(l => l.isBombDiffuseMission));
+        Assert.Equal(mode == GameModes.BombDiffusal, levels.All(l => l.IsBombDiffuseMission));
         Assert.Equal(mode == GameModes.StoryMode, levels.Any(l => l.NumberOfPlayers > 1));
         Assert.All(result.Value.TimeForLevels(), t => Assert.True(t >= 60f));
     }
@@ -37,7 +37,7 @@ public class DataFileTests
         Assert.Equal(StoreKeys.GunCount, guns.Count);
         Assert.Equal(0, guns[0].CoinsPrice);
         Assert.InRange(guns[^1].CoinsPrice, 200_000, 300_000);
-        Assert.Single(guns, g => g.isGrenade);
+        Assert.Single(guns, g => g.IsGrenade);
     }
 
     private static JsonNode ShippedLevels() => JsonNode.Parse(DataFiles.ReadText(LevelFile.FileName(1))!)!;

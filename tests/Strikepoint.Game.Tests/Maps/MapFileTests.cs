@@ -34,6 +34,7 @@ public class MapFileTests
     [InlineData("flat", "primitives[3]", "size", "at least 0.01 m")]
     [InlineData("far", "primitives[3]", "position", "outside the map")]
     [InlineData("surface", "primitives[3]", "surface", "not a surface")]
+    [InlineData("layer", "primitives[3]", "layer", "not a layer")]
     [InlineData("prefab", "props[2]", "prefab", "not a prop")]
     [InlineData("fog", "file: environment", "fogEnd", "beyond fogStart")]
     [InlineData("terrain", "file: terrain: layers[1]", "texture", "not a texture")]
@@ -50,6 +51,7 @@ public class MapFileTests
             case "flat": primitive["size"] = new JsonArray(2, 0, 2); break;
             case "far": primitive["position"] = new JsonArray(0, 0, 95); break;
             case "surface": primitive["surface"] = "Lava"; break;
+            case "layer": primitive["layer"] = "Floor"; break;
             case "prefab": root["props"]![2]!["prefab"] = "spaceship"; break;
             case "fog": root["environment"]!["fogEnd"] = 1; break;
             case "terrain": root["terrain"]!["layers"]![1]!["texture"] = "Moss"; break;
@@ -59,6 +61,17 @@ public class MapFileTests
         Assert.Null(result.Value);
         Assert.StartsWith($"{file}: {entry}: field \"{field}\"", result.Error);
         Assert.Contains(problem, result.Error);
+    }
+
+    [Fact]
+    public void APrimitiveGoesOnTheLayerItsFileNames()
+    {
+        var root = ShippedMap(1);
+        root["primitives"]![3]!["layer"] = "Breakable";
+        var result = MapFile.Load(MapFile.FileName(1), root.ToJsonString());
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(GameLayers.Breakable, result.Value!.Primitives[3].Layer);
+        Assert.Equal(GameLayers.World, result.Value.Primitives[4].Layer);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class MapWalkTests
 {
     private const int MaxTargets = 14;
     private const float ReachDistance = 0.9f;
-    private const int NotWorld = (1 << PlayerRigTemplate.PlayerLayer) | (1 << EnemyTemplate.NpcLayer) | (1 << PlayerRigTemplate.ViewModelLayer);
+    private const int NotWorld = GameLayers.PlayerMask | GameLayers.NpcBodyMask | GameLayers.ViewModelMask;
 
     private readonly Collider[] overlaps = new Collider[16];
     private readonly Xunit.Abstractions.ITestOutputHelper output;

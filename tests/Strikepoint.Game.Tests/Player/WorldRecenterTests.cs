@@ -19,7 +19,7 @@ public sealed class WorldRecenterTests : IDisposable
         child = new GameObject("Child");
         child.Transform.SetParent(other.Transform, false);
         child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
-        fade = new GameObject("Fade") { Layer = LevelLoadFade.FadeLayer };
+        fade = new GameObject("Fade") { Layer = GameLayers.Fade };
         fade.Transform.Position = new Vector3(3f, 0f, 3f);
     });
 

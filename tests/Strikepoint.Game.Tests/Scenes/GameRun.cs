@@ -1,4 +1,5 @@
 using Strikepoint.Content.Levels;
+using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
@@ -101,5 +102,6 @@ public sealed class GameRun : IDisposable
         CompleteCounter.instance = null;
         FlowServices.Reset();
         ModeScene.LevelSource = LevelFile.LoadShipped;
+        ModeScene.MapSource = MapFile.LoadShipped;
     }
 }

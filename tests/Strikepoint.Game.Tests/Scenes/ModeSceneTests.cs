@@ -1,6 +1,6 @@
-using Strikepoint.Content.Templates;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Scenes;
+using Strikepoint.Content.Templates;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;

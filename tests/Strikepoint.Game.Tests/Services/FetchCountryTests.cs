@@ -62,6 +62,11 @@ public sealed class FetchCountryTests : IDisposable
     [InlineData("geo-no-country")]
     [InlineData("geo-huge")]
     [InlineData("timeout")]
+    [InlineData("geo-lone-surrogate")]
+    [InlineData("geo-duplicate-key")]
+    [InlineData("geo-wrong-kind")]
+    [InlineData("geo-not-an-object")]
+    [InlineData("ip-not-utf8")]
     public void BadAnswersStoreNothingAndSayWhyOnce(string fault)
     {
         switch (fault)
@@ -73,6 +78,11 @@ public sealed class FetchCountryTests : IDisposable
             case "geo-no-country": server.GeoBody = """{"ip":"203.0.113.7","city":"Lisbon"}"""; break;
             case "geo-huge": server.GeoBody = "{\"country_name\":\"" + new string('x', 40_000) + "\"}"; break;
             case "timeout": server.DelayMilliseconds = 3000; break;
+            case "geo-lone-surrogate": server.GeoBody = """{"country_name":"\ud800"}"""; break;
+            case "geo-duplicate-key": server.GeoBody = """{"country_name":"Portugal","country_name":"Spain"}"""; break;
+            case "geo-wrong-kind": server.GeoBody = """{"country_name":5}"""; break;
+            case "geo-not-an-object": server.GeoBody = """["Portugal"]"""; break;
+            case "ip-not-utf8": server.IpBody = "\ud800"; break;
         }
         s.WriteFile(CountryServices.FileName, server.Settings(timeoutSeconds: 0.3));
         var fetch = Start();
@@ -83,6 +93,20 @@ public sealed class FetchCountryTests : IDisposable
         Assert.False(fetch.IsFetching);
         Assert.Equal(1, s.Lines.Lines.Count(l => l.StartsWith("country not found this run: ", StringComparison.Ordinal)));
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("fe80::1", "/geo/fe80::1/json/")]
+    [InlineData("2001:db8::7", "/geo/2001:db8::7/json/")]
+    public void AnIpv6AddressIsSentAsPartOfThePath(string ip, string path)
+    {
+        server.IpBody = ip;
+        s.WriteFile(CountryServices.FileName, server.Settings());
+        Start();
+
+        Assert.True(s.RunUntilWall(() => Stored));
+        Assert.Equal("Portugal", s.Store.GetString(StoreKeys.UserCountry));
+        Assert.Equal(["/ip/", path], server.Paths);
     }
 
     [Fact]

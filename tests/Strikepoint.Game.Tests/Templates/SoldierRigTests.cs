@@ -61,7 +61,7 @@ public class SoldierRigTests
         SoldierRig.EnableHitboxes(f.Root, true, 13);
         f.Run.RunFrames(2);
         Assert.True(head.Collider.Enabled && head.Body!.IsKinematic);
-        Assert.Equal(13, head.GameObject.Layer);
+        Assert.Equal(GameLayers.NpcBody, head.GameObject.Layer);
         Assert.True(Vector3.Distance(head.Transform.Position, f.Bone(SoldierBones.Head).Position) < 1e-3f);
     }
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Strikepoint.Content.Levels;
+namespace Strikepoint.Engine.Data;
 
 /// <summary>
 /// Reads one JSON object of a data file field by field. The first bad or missing field throws a <see cref="DataError"/>
 /// naming the file, the entry and the field; fields nobody asked for are errors too (see <see cref="Done"/>).
 /// </summary>
-internal sealed class DataReader
+public sealed class DataReader
 {
     private readonly JsonElement element;
     private readonly HashSet<string> read = new(StringComparer.Ordinal);

@@ -1,0 +1,23 @@
+using Strikepoint.Engine.Rendering;
+
+namespace Strikepoint.Engine.Desktop.Rendering;
+
+/// <summary>What one quality level spends: shadow map and distance, shadow filtering, point lights, fog and detail distances.</summary>
+public readonly record struct QualityProfile(
+    RenderQuality Level,
+    int ShadowSize,
+    float ShadowDistanceScale,
+    int ShadowTaps,
+    int MaxPointLights,
+    float FogScale,
+    float DetailDistance,
+    bool Msaa)
+{
+    public static QualityProfile For(RenderQuality level) => level switch
+    {
+        // fog pulled in so the shorter draw distance ends inside it
+        RenderQuality.Low => new(level, 512, 0.6f, 1, 2, 0.7f, 14f, false),
+        RenderQuality.High => new(level, 2048, 1.25f, 4, 8, 1f, 45f, true),
+        _ => new(RenderQuality.Medium, 1024, 1f, 1, 4, 1f, 24f, false),
+    };
+}

@@ -1,0 +1,60 @@
+using Strikepoint.Content.Maps;
+using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Core;
+using Strikepoint.Game.Flow;
+
+namespace Strikepoint.Game.Tests.Scenes;
+
+/// <summary>What an edited store or a damaged map does to the real gameplay scene: never half a level.</summary>
+public sealed class StoredValueFaultTests
+{
+    [Theory]
+    // stored selected level → level index played
+    [InlineData(500, 19)]
+    [InlineData(-3, 0)]
+    [InlineData(int.MaxValue, 19)]
+    public void AStoredLevelIndexOutsideTheShippedLevelsPlaysTheNearestOneWithOneLine(int stored, int played)
+    {
+        using var g = new GameRun().Play(1, stored);
+        g.Seconds(3f);
+
+        Assert.Equal(played, GameRun.Manager.Selected_Level);
+        Assert.Equal("0" + (played + 1), GameRun.TextOf("LevelNumberText"));
+        Assert.True(EnemyCounter.instance!.RemainingEnemies > 0, "the level's enemies are placed");
+        var error = Assert.Single(Log.Errors);
+        Assert.Contains($"\"{StoreKeys.SelectedLevelMode1}\" = {stored} is outside the levels 0..19", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADamagedMapFileShowsTheMissionUnavailablePanelInsteadOfBareGround()
+    {
+        using var g = new GameRun();
+        ModeScene.MapSource = mode => MapFile.Load(MapFile.FileName(mode), "{ \"name\": \"Sin city\", \"mode\": \"1\" }");
+        g.Play(1);
+
+        Assert.True(GameRun.Showing(ModeScene.ErrorPanelName));
+        Assert.Null(GameManager.instance);
+        Assert.Null(SceneManager.FindIncludingInactive(ModeScene.LevelObjectName(0)));
+        Assert.Contains("Mode_1.map.json", GameRun.TextOf("Message"), StringComparison.Ordinal);
+        Assert.Contains(Log.Errors, e => e.Contains("Mode_1.map.json: file: field \"mode\"", StringComparison.Ordinal));
+        g.Click("Menu");
+        Assert.Equal("Menu", GameRun.SceneName);
+    }
+
+    [Theory]
+    // balance before, kills → balance after
+    [InlineData(int.MaxValue - 500, 2, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(-5, 1, 995)]
+    public void TheRewardStopsAtTheLargestBalanceInsteadOfWrappingNegative(int balance, int kills, int after)
+    {
+        using var g = new GameRun().Play(1, 0);
+        GameRun.Store.SetInt(StoreKeys.Score, balance);
+        g.Seconds(0.6f);
+        GameRun.KillAll();
+        GameRun.Manager.KillCountInt = kills;
+        g.Seconds(2.6f);
+
+        Assert.Equal(after, GameRun.Store.GetInt(StoreKeys.Score));
+    }
+}
