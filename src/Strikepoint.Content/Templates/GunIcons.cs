@@ -1,6 +1,6 @@
 using System.Numerics;
-using Strikepoint.Engine.Core;
 using Strikepoint.Content.Levels;
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Content.Templates;
