@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using Strikepoint.Content.Hosting;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
@@ -57,7 +58,7 @@ public class PlayerBenchmarks
 
     sealed class Rig : IDisposable
     {
-        readonly HeadlessRun run = new(Dt);
+        readonly HeadlessRun run = new(Dt, GameHost.Options());
         int frame;
         bool thirdPerson;
 
@@ -66,7 +67,7 @@ public class PlayerBenchmarks
             var rig = new Rig { thirdPerson = thirdPerson };
             // The headless output keeps a log of every call for tests; a bench wants an output that keeps nothing.
             AudioSystem.Output = new QuietAudioOutput();
-            rig.run.Host.InputPhase += rig.Feed;
+            rig.run.Feed(rig.Feed);
             rig.run.Load(ArenaScene.Name, ArenaScene.Build);
             rig.run.RunFrames(5);
             var player = GameObject.Find("FPS Player")!;
@@ -86,9 +87,8 @@ public class PlayerBenchmarks
         }
 
         // Walk a wide circle: forward all the time, a strafe now and then, the view turning slowly.
-        void Feed()
+        void Feed(Engine.Input.InputSystem input)
         {
-            var input = run.Host.Input;
             input.SetButton("Forward", true);
             if (thirdPerson && frame == 10) input.SetButton("Toggle Camera", true);
             if ((frame / 90) % 3 == 1) input.SetButton("Right", true);

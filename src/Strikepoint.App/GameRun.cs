@@ -1,4 +1,5 @@
 using Strikepoint.App.Automation;
+using Strikepoint.Content.Hosting;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
@@ -30,7 +31,6 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
             error.WriteLine($"strikepoint: cannot use the data folder \"{dataDir}\"");
             return 1;
         }
-        Application.DataDirectory = dataDir;
         Log.Reset();
         using var logs = LogFiles.Configure(dataDir);
 
@@ -46,12 +46,15 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         var store = OpenStore(dataDir);
         GraphicsQuality.Load(store);
         var (backend, audio) = CreateBackend(bindings);
-        using var host = new EngineHost(backend);
-        bindings.AttachTo(host.Input);
-        GameRandom.SetSeed(options.Seed ?? Environment.TickCount);
-        PlatformHooks.Attach(host);
-        UiSystem.Attach(host);
-        AudioSystem.Attach(host, audio);
+        int seed = options.Seed ?? (options.Headless ? HostOptions.FixedSeed : Environment.TickCount);
+        using var host = new EngineHost(backend, GameHost.Options() with
+        {
+            Seed = seed,
+            Bindings = bindings,
+            Audio = audio,
+            DataDirectory = dataDir,
+            Store = store,
+        });
 
         GameScenes.RegisterAll();
         string startScene = options.Scene ?? SceneNames.Launch;
@@ -60,15 +63,17 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
             error.WriteLine($"strikepoint: --scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())})");
             return CommandLine.BadUsage;
         }
-        if (script is not null) HookScript(host, script);
+        if (script is not null)
+        {
+            host.AddInputFeed(script);
+            script.ClickRequested += name => UiAutomation.Click(name);
+        }
         // a run that skips the launch still gets the process-wide services the launch would have made
         if (startScene != SceneNames.Launch) ProcessObjects.EnsureCreated();
 
         Log.Info("Game", $"Strikepoint {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
         RunFrames(host);
-        host.Shutdown();
-        store.Save();
 
         if (options.ReportFile is not null) RunReport.Write(options.ReportFile, host, store, options.Watch);
         return 0;
@@ -106,12 +111,6 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         return store;
     }
 
-    private static void HookScript(EngineHost host, ScriptedInput script)
-    {
-        host.InputPhase += () => script.Apply(Time.UnscaledTime, host.Input);
-        script.ClickRequested += name => UiAutomation.Click(name);
-    }
-
     private void RunFrames(EngineHost host)
     {
         float? fixedDt = options.FrameTime ?? (options.Headless ? HeadlessFrameTime : null);
@@ -124,23 +123,27 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
 
         int frame = 0;
         bool shotTaken = false;
-        while (!host.Backend.ShouldClose && !host.QuitRequested)
+        host.Run(fixedDt, ShouldStop, BeforeFrame, LateScreenshot);
+
+        void BeforeFrame(int number)
         {
-            frame++;
+            frame = number;
             if (options.ScreenshotFile is string shot && !shotTaken &&
                 (options.ScreenshotFrame == frame || (options.ScreenshotFrame is null && plannedFrames == frame)))
             {
                 host.Backend.Renderer.RequestScreenshot(Path.GetFullPath(shot));
                 shotTaken = true;
             }
-            host.Step(fixedDt ?? host.Backend.MeasureFrameTime());
-            if (plannedFrames is int limit && frame >= limit) break;
-            if (plannedFrames is null && options.Seconds is double seconds && Time.RealtimeSinceStartup >= seconds) break;
         }
 
+        bool ShouldStop() =>
+            (plannedFrames is int limit && frame >= limit)
+            || (plannedFrames is null && options.Seconds is double seconds && Time.RealtimeSinceStartup >= seconds);
+
         // a run that ended without knowing its last frame in advance takes its exit screenshot on one more frame
-        if (options.ScreenshotFile is string late && !shotTaken && options.ScreenshotFrame is null && !host.Backend.ShouldClose)
+        void LateScreenshot()
         {
+            if (options.ScreenshotFile is not string late || shotTaken || options.ScreenshotFrame is not null || host.Backend.ShouldClose) return;
             host.Backend.Renderer.RequestScreenshot(Path.GetFullPath(late));
             host.Step(fixedDt ?? host.Backend.MeasureFrameTime());
         }

@@ -65,6 +65,9 @@ public static class GameLayers
     /// <summary>What an NPC's sight ray can hit: world, blockers, the player, NPCs and the lean collider (1059841).</summary>
     public const int NpcSightMask = (1 << World) | (1 << SightBlocker) | (1 << Player) | (1 << NpcBody) | (1 << PlayerLean);
 
+    /// <summary>What blasts search for targets: world objects, breakables, ragdolls, debris, the player and NPC bodies.</summary>
+    public const int BlastMask = (1 << World) | (1 << Breakable) | (1 << Ragdoll) | (1 << Debris) | (1 << Player) | (1 << NpcBody);
+
     /// <summary>What the player's capsule and camera clip against: all but the player, water, view model and fade.</summary>
     public const int PlayerClipMask = ~((1 << Player) | (1 << Water) | (1 << ViewModel) | (1 << Fade));
 

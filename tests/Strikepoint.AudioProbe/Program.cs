@@ -15,8 +15,7 @@ if (!audio.HasDevice)
     return 3;
 }
 
-using var host = new EngineHost(new HeadlessBackend(1f / 60f));
-AudioSystem.Attach(host, audio);
+using var host = new EngineHost(new HeadlessBackend(1f / 60f), new HostOptions { Audio = audio });
 var ears = new GameObject("Listener");
 ears.AddComponent<AudioListener>();
 var speaker = new GameObject("Speaker");

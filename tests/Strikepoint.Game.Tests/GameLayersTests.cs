@@ -15,7 +15,7 @@ public class GameLayersTests
     [InlineData("IgnoreRays", GameLayers.IgnoreRays)]
     public void TheGameNamesItsLayersInTheEngineTableAtStart(string name, int layer)
     {
-        using var game = new GameRun();
+        using var game = new GameSceneRun();
         Assert.Equal(layer, Layers.NameToLayer(name));
         Assert.Equal(name, Layers.LayerToName(layer));
         Assert.Equal(layer, GameLayers.FromName(name));

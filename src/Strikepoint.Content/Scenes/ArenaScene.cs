@@ -68,7 +68,6 @@ public static class ArenaScene
         public readonly Material Wood = new("Arena Wood", Color.White, TextureKit.Wood, 0.5f);
         public readonly Material Metal = new("Arena Metal", Color.White, TextureKit.Metal, 0.5f) { Specular = 0.5f };
         public readonly Material Marker = new("Arena Marker", Palette.Signal) { Specular = 0.2f };
-        public readonly Material Water = new("Arena Water", new Color(0.2f, 0.45f, 0.6f, 0.55f)) { Transparent = true, Specular = 0.9f };
     }
 
     private static void BuildLight(Scene scene)
@@ -109,18 +108,8 @@ public static class ArenaScene
     private static void BuildPool(Materials m)
     {
         var p = AbovePool with { Y = 0f };
-        var water = new GameObject("Water Pool") { Tag = "Water", Layer = GameLayers.Water };
-        water.Transform.Position = p + new Vector3(0f, 0.9f, 0f);
-        var trigger = water.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(10f, 1.8f, 10f);
-        trigger.IsTrigger = true;
-        var surface = new GameObject("Water Surface") { Layer = GameLayers.Water };
-        surface.Transform.SetParent(water.Transform, false);
-        surface.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
-        surface.Transform.LocalScale = new Vector3(10f, 0.1f, 10f);
-        var renderer = surface.AddComponent<MeshRenderer>();
-        renderer.Mesh = Cube;
-        renderer.Material = m.Water;
+        // Waist deep: a fall into it is broken, and the player wades rather than swims.
+        World.WorldProps.Water(null, p + new Vector3(0f, 0.5f, 0f), new Vector3(10f, 1f, 10f)).GameObject.Name = "Water Pool";
         Block("Pool Rim N", p + new Vector3(0f, 0.15f, 5.2f), new Vector3(10.8f, 0.3f, 0.4f), m.Concrete, "Stone");
         Block("Pool Rim S", p + new Vector3(0f, 0.15f, -5.2f), new Vector3(10.8f, 0.3f, 0.4f), m.Concrete, "Stone");
         Block("Pool Rim E", p + new Vector3(5.2f, 0.15f, 0f), new Vector3(0.4f, 0.3f, 10f), m.Concrete, "Stone");

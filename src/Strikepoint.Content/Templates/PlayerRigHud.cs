@@ -30,6 +30,7 @@ internal static class PlayerRigHud
         readout.Outline = true;
         readout.GameObject.SetActive(false);
         player.HPText = readout;
+        BuildHazardLine(ui);
         player.helpGuiObj = BuildHelp(ui, out player.helpGuiObjShadow);
         player.painFadeObj = BuildPainFlash(ui);
         player.levelLoadFadeObj = BuildLevelFade(ui);
@@ -90,6 +91,17 @@ internal static class PlayerRigHud
             case WaveText w: w.textColor = colour; break;
             case WarmupText w: w.textColor = colour; break;
         }
+    }
+
+    // Under the crosshair: what just hurt the player.
+    private static void BuildHazardLine(Transform ui)
+    {
+        var line = UiFactory.CreateText("Hazard Text", ui, "", 24, TextAnchor.MiddleCenter);
+        line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(520f, 34f));
+        line.Color = new Vector4(1f, 0.72f, 0.35f, 1f);
+        line.Outline = true;
+        line.Enabled = false;
+        line.GameObject.AddComponent<Strikepoint.Game.World.HazardText>().textComponent = line;
     }
 
     private static GameObject BuildHelp(Transform ui, out GameObject? shadow)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikepoint.Engine.Core;
-using Strikepoint.Engine.Hosting;
 
 namespace Strikepoint.Engine.Audio;
 
@@ -26,18 +25,15 @@ public static class AudioSystem
     /// <summary>Voices playing now (main clips and one-shots).</summary>
     public static int VoiceCount => voices.Count;
 
-    /// <summary>Sets the output and hooks the per-frame update into the host (end of frame, real time).</summary>
-    public static void Attach(EngineHost host, IAudioOutput audioOutput)
+    /// <summary>Sets the output; the host calls it when it starts, and <see cref="Update"/> once a frame.</summary>
+    internal static void Start(IAudioOutput audioOutput) => Output = audioOutput;
+
+    /// <summary>Stops every voice and closes the output; the host calls it when the game shuts down.</summary>
+    internal static void Shutdown()
     {
-        Reset();
-        Output = audioOutput;
-        host.FrameEnded += () => Update(Time.UnscaledDeltaTime);
-        host.ShuttingDown += () =>
-        {
-            foreach (var v in voices) output.Stop(v.Id);
-            voices.Clear();
-            (output as IDisposable)?.Dispose();
-        };
+        foreach (var v in voices) output.Stop(v.Id);
+        voices.Clear();
+        (output as IDisposable)?.Dispose();
     }
 
     /// <summary>A one-shot at a world position (3D, natural rolloff 1–50 m) with no source object.</summary>

@@ -38,23 +38,58 @@ public abstract class Behaviour : Component
     /// <summary>True while the behaviour is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => registered && !IsDestroyed;
 
+    /// <summary>Once, when the object is first active in a loaded scene (whether or not the behaviour is enabled).</summary>
     protected internal virtual void OnCreate() { }
+
+    /// <summary>Each time the behaviour becomes enabled with its object active; after creation the first time.</summary>
     protected internal virtual void OnEnable() { }
+
+    /// <summary>Once, before the behaviour's first frame or physics step.</summary>
     protected internal virtual void OnStart() { }
+
+    /// <summary>Every frame, after the physics steps; <see cref="Time.DeltaTime"/> is this frame's scaled time.</summary>
     protected internal virtual void OnFrame() { }
+
+    /// <summary>Every fixed physics step (<see cref="Time.FixedDeltaTime"/>), before the physics world steps; none while the time scale is 0.</summary>
     protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Every frame, after the frame steps, delayed calls and routines (cameras and follow-ups read final placements here).</summary>
     protected internal virtual void OnLateFrame() { }
+
+    /// <summary>When the behaviour is disabled or its object goes inactive, and before an enabled behaviour is destroyed.</summary>
     protected internal virtual void OnDisable() { }
+
+    /// <summary>At the end of the frame in which the behaviour or its object was destroyed.</summary>
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>In a physics step, when another collider first overlaps a trigger of this object (or this object's collider enters one).</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>In every physics step while the trigger overlap lasts.</summary>
     protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>In the first physics step in which the trigger overlap is gone.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>In a physics step, when a solid collider of this object first touches another; carries the contact points.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>In every physics step while the contact lasts.</summary>
     protected internal virtual void OnCollisionStay(Collision collision) { }
+
+    /// <summary>In the first physics step in which the contact is gone.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>When the window gains (true) or loses (false) the input focus.</summary>
     protected internal virtual void OnFocus(bool focused) { }
+
+    /// <summary>When the application is minimised (true) or restored (false).</summary>
     protected internal virtual void OnPause(bool paused) { }
+
+    /// <summary>Once, when the application is about to quit (before the store's last save).</summary>
     protected internal virtual void OnQuit() { }
+
+    /// <summary>In the draw step's immediate-mode GUI pass, after the UI canvas; draw GUI controls here only.</summary>
     protected internal virtual void OnGui() { }
 
     // ---- delayed calls by method name ----

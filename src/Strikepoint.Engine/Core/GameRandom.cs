@@ -5,10 +5,14 @@ namespace Strikepoint.Engine.Core;
 /// <summary>The game's random numbers: one seeded generator, so a run with the same seed plays the same.</summary>
 public static class GameRandom
 {
-    private static Random random = new(Environment.TickCount);
+    /// <summary>The seed before any host set one (and of every run that names none).</summary>
+    public const int DefaultSeed = 1;
 
-    public static int Seed { get; private set; }
+    private static Random random = new(DefaultSeed);
 
+    public static int Seed { get; private set; } = DefaultSeed;
+
+    /// <summary>Starts the sequence again from a seed; the host calls it when a run starts.</summary>
     public static void SetSeed(int seed)
     {
         Seed = seed;

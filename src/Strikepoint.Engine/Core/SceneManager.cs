@@ -9,6 +9,7 @@ public static class SceneManager
     private static readonly Stack<Scene> buildTargets = new();
     private static readonly List<SceneLoad> backgroundLoads = [];
     private static string? pendingLoad;
+    private static bool resetting;
 
     public static Scene ActiveScene { get; private set; } = new("Untitled", live: true);
 
@@ -41,7 +42,8 @@ public static class SceneManager
     /// <summary>Loads a scene now; from inside a frame the switch happens at the end of that frame.</summary>
     public static void LoadScene(string name)
     {
-        if (!CheckRegistered(name)) return;
+        // a destruction moment of a run being torn down starts nothing
+        if (resetting || !CheckRegistered(name)) return;
         if (Runtime.InFrame) pendingLoad = name;
         else LoadNow(name);
     }
@@ -50,7 +52,7 @@ public static class SceneManager
     public static SceneLoad LoadSceneAsync(string name)
     {
         var scene = new Scene(name, live: false);
-        if (!CheckRegistered(name))
+        if (resetting || !CheckRegistered(name))
         {
             var failed = new SceneLoad(name, scene, Enumerable.Empty<float>().GetEnumerator()) { Built = true, IsDone = true, Progress = 1f };
             return failed;
@@ -139,7 +141,7 @@ public static class SceneManager
     private static void Activate(Scene scene)
     {
         var old = ActiveScene;
-        Unload(old);
+        Discard(old);
         ActiveScene = scene;
         scene.IsLive = true;
         // a creation step may move a root to the kept scene, so walk a snapshot
@@ -150,22 +152,15 @@ public static class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
-    private static void Unload(Scene scene)
+    private static void Discard(Scene scene)
     {
+        if (scene.IsUnloaded) return;
         var roots = scene.RootList;
         while (roots.Count > 0) Runtime.DestroyNow(roots[^1]);
         scene.IsLive = false;
         scene.IsUnloaded = true;
         scene.Services.DisposeAll();
         scene.Physics = null;
-    }
-
-    private static void Discard(Scene scene)
-    {
-        var roots = scene.RootList;
-        while (roots.Count > 0) Runtime.DestroyNow(roots[^1]);
-        scene.Services.DisposeAll();
-        scene.IsUnloaded = true;
     }
 
     internal static void MoveToPersistent(GameObject root)
@@ -273,17 +268,39 @@ public static class SceneManager
         yield return PersistentScene;
     }
 
-    /// <summary>Forgets every scene, builder and load; used when a host starts and between tests.</summary>
+    /// <summary>
+    /// Destroys every object of every scene (active, kept, templates, half-built loads), running their disabling
+    /// and destruction moments, then forgets the scenes, builders and loads. A host calls it when it starts and
+    /// when it is disposed, so nothing of one run stays reachable as a live object in the next.
+    /// </summary>
     internal static void Reset()
     {
+        resetting = true;
+        try
+        {
+            DiscardAll();
+        }
+        finally
+        {
+            resetting = false;
+        }
         builders.Clear();
-        buildTargets.Clear();
-        backgroundLoads.Clear();
-        pendingLoad = null;
         ActiveScene = new Scene("Untitled", live: true);
         PersistentScene = new Scene(PersistentSceneName, live: true);
         TemplateScene = new Scene("Templates", live: false);
         SceneLoaded = null;
+    }
+
+    private static void DiscardAll()
+    {
+        pendingLoad = null;
+        foreach (var load in backgroundLoads) Discard(load.Scene);
+        backgroundLoads.Clear();
+        while (buildTargets.Count > 0) Discard(buildTargets.Pop());
+        Discard(ActiveScene);
+        Discard(PersistentScene);
+        Discard(TemplateScene);
+        pendingLoad = null;
     }
 
     /// <summary>Ends a <see cref="CreateInto"/> scope.</summary>

@@ -53,6 +53,35 @@ public static class DataFile
         }
     }
 
+    /// <summary>
+    /// True when something other than a regular file is in the way (a folder, a pipe, a device): a writer would fail
+    /// or, on a pipe nobody reads, wait for ever. A missing file is not in the way.
+    /// </summary>
+    public static bool IsInTheWay(string path, out string problem)
+    {
+        problem = "";
+        if (Directory.Exists(path))
+        {
+            problem = "is a folder, not a file";
+            return true;
+        }
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            using var stream = OpenWithoutWaiting(path);
+            if (stream.CanSeek)
+                return false;
+            problem = "is not a regular file (a pipe, socket or device)";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // unreadable is not the same as in the way: a write-only file may still take lines
+            return false;
+        }
+    }
+
     /// <summary>As <see cref="TryReadBytes"/>, decoded as UTF-8 text.</summary>
     public static DataFileStatus TryReadText(string path, out string text, out string problem)
     {

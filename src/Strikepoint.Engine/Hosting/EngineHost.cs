@@ -1,36 +1,49 @@
 using System.Diagnostics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Platform;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Engine.Hosting;
 
 /// <summary>
-/// Runs frames. One frame, in order: begin (window events, input devices) → pending starts → fixed physics steps
-/// from the scaled-time accumulator (physics-step moments, the physics world, triggers and contacts, physics waits)
-/// → pending starts → frame steps (by execution order) → delayed calls → routines → late steps → draw (world,
-/// view model, UI, GUI pass) → end-of-frame waits → deferred destruction → scene loads → end (store tick, present).
+/// The one way to start the engine, for the executable, the headless runner and the bench: creating a host resets
+/// every engine-wide state (the previous run's objects are destroyed, then the game's statics cleared), seeds the
+/// random numbers, registers the bound input names and starts the UI, sound and store hooks. <see cref="Step"/>
+/// runs one frame.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
     private const int MaxPhysicsStepsPerFrame = 20;
     private readonly Action guiPass;
+    private readonly List<IInputFeed> feeds = [];
     private double accumulator;
     private bool lastFocused = true;
     private bool lastMinimized;
     private bool shutDown;
+    private bool disposed;
 
-    /// <summary>Creates a host with a fresh engine state (scenes, time, behaviours, resources all reset).</summary>
-    public EngineHost(IBackend backend)
+    public EngineHost(IBackend backend, HostOptions? options = null)
     {
-        ResetEngineState();
+        Options = options ?? new HostOptions();
+        ResetEngineState(Options);
         Backend = backend;
         Input = new InputSystem();
         InputSystem.Current = Input;
         Current = this;
         guiPass = RunGuiPass;
+        Options.Bindings.AttachTo(Input);
+        UiSystem.Start(Input);
+        AudioSystem.Start(Options.Audio ?? new NullAudioOutput());
+        GameRandom.SetSeed(Options.Seed);
+        Log.Info("Engine", $"random seed {Options.Seed}");
     }
 
     public static EngineHost? Current { get; private set; }
+
+    public HostOptions Options { get; }
 
     public IBackend Backend { get; }
 
@@ -42,21 +55,25 @@ public sealed class EngineHost : IDisposable
     /// <summary>True once the game asked to quit; the run loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>After device sampling, before the input frame is committed: scripted input hooks in here.</summary>
-    public event Action? InputPhase;
-
-    /// <summary>Last thing of a frame before presenting: autosave and automation hook in here.</summary>
-    public event Action? FrameEnded;
-
-    /// <summary>Raised when focus changes (after behaviours heard of it).</summary>
-    public event Action<bool>? FocusChanged;
-
-    /// <summary>Raised once when the game shuts down, after the quit moments.</summary>
-    public event Action? ShuttingDown;
-
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of rawDelta real seconds.</summary>
+    /// <summary>Adds a feed to the scripted-input step of every frame (after the feeds added before it).</summary>
+    public void AddInputFeed(IInputFeed feed) => feeds.Add(feed);
+
+    /// <summary>
+    /// Runs one frame of rawDelta real seconds. The frame, in order (written here and nowhere else):
+    ///  1. time; the input frame opens; backend begin (window events, devices through the bindings);
+    ///  2. UI input (pointers to canvases and on-screen controls, the GUI's frame begins);
+    ///  3. scripted input (each feed, in the order added); the input frame closes (on-screen controls contribute);
+    ///  4. focus and pause moments (losing focus saves the store);
+    ///  5. pending starts → fixed physics steps from the scaled-time accumulator (physics-step moments, the
+    ///     physics world with its trigger and contact moments, physics waits) → pending starts;
+    ///  6. frame steps (by execution order) → delayed calls → routines → late steps;
+    ///  7. draw (world, view model, UI canvas, GUI pass);
+    ///  8. end-of-frame waits → deferred destruction → scene loads;
+    ///  9. the GUI's end of frame (GUI state, pointers); 10. sound (voices, listener);
+    /// 11. platform facts (focus, pause), store autosave, a quit request; 12. backend end (present).
+    /// </summary>
     public void Step(float rawDelta)
     {
         long started = Stopwatch.GetTimestamp();
@@ -66,7 +83,8 @@ public sealed class EngineHost : IDisposable
             Time.BeginFrame(rawDelta);
             Input.BeginFrame(Time.UnscaledDeltaTime);
             Backend.BeginFrame();
-            InputPhase?.Invoke();
+            UiSystem.BeginFrame(Backend.ScreenWidth, Backend.ScreenHeight);
+            for (int i = 0; i < feeds.Count; i++) feeds[i].Feed(Input);
             Input.EndFrame();
             NotifyFocus();
 
@@ -83,7 +101,9 @@ public sealed class EngineHost : IDisposable
             Runtime.Routines.RunEndOfFrame();
             Runtime.ProcessDestroys();
             SceneManager.EndOfFrame();
-            FrameEnded?.Invoke();
+            UiSystem.EndFrame();
+            AudioSystem.Update(Time.UnscaledDeltaTime);
+            EndFramePlatform();
             Backend.EndFrame();
         }
         finally
@@ -93,31 +113,51 @@ public sealed class EngineHost : IDisposable
         Timings.Add((float)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
-    /// <summary>Runs frames until the window closes, the game quits, or shouldStop says so; then shuts down.</summary>
-    public void Run(float? fixedFrameTime = null, Func<bool>? shouldStop = null)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="shouldStop"/> says so after a frame;
+    /// <paramref name="beforeFrame"/> hears each frame's number (from 1) before it runs, and
+    /// <paramref name="beforeShutdown"/> runs once after the last frame (it may still step). Then shuts down.
+    /// </summary>
+    public void Run(float? fixedFrameTime = null, Func<bool>? shouldStop = null, Action<int>? beforeFrame = null, Action? beforeShutdown = null)
     {
+        int frame = 0;
         while (!Backend.ShouldClose && !QuitRequested)
         {
+            beforeFrame?.Invoke(++frame);
             Step(fixedFrameTime ?? Backend.MeasureFrameTime());
             if (shouldStop?.Invoke() == true) break;
         }
+        beforeShutdown?.Invoke();
         Shutdown();
     }
 
-    /// <summary>Quit moments, then the shutdown hooks (final save); safe to call twice.</summary>
+    /// <summary>Quit moments, then sound stops and the store makes its final save; safe to call twice.</summary>
     public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
         Runtime.RunQuit();
-        ShuttingDown?.Invoke();
+        AudioSystem.Shutdown();
+        PersistentStore.Current.Save();
     }
 
+    /// <summary>Shuts down, destroys every object of the run and closes the backend.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Shutdown();
+        SceneManager.Reset();
         Backend.Dispose();
         if (Current == this) Current = null;
+    }
+
+    private void EndFramePlatform()
+    {
+        Application.IsFocused = Backend.IsFocused;
+        Application.IsPaused = Backend.IsMinimized;
+        PersistentStore.Current.Tick(Time.RealtimeExact);
+        if (Application.QuitRequested) RequestQuit();
     }
 
     private void RunPhysicsSteps()
@@ -172,7 +212,8 @@ public sealed class EngineHost : IDisposable
         {
             lastFocused = focused;
             Runtime.RunFlag(Runtime.FocusList, Moment.Focus, focused);
-            FocusChanged?.Invoke(focused);
+            // a game that loses focus may never come back (killed while away): keep what it has
+            if (!focused) PersistentStore.Current.Save();
         }
         bool minimized = Backend.IsMinimized;
         if (minimized != lastMinimized)
@@ -184,14 +225,22 @@ public sealed class EngineHost : IDisposable
 
     private static void RunGuiPass() => Runtime.RunMoment(Runtime.GuiList, Moment.Gui);
 
-    private static void ResetEngineState()
+    // the old run's objects are destroyed first (their destruction moments still see the old state), then every
+    // engine static and the game's own go back to their start
+    private static void ResetEngineState(HostOptions options)
     {
-        Runtime.Reset();
         SceneManager.Reset();
+        Runtime.Reset();
         Time.Reset();
         Resources.Reset();
         Layers.Reset();
         EventJournal.Reset();
         Physics.Physics.Reset();
+        UiSystem.Reset();
+        AudioSystem.Reset();
+        Application.Reset();
+        if (options.DataDirectory is not null) Application.DataDirectory = options.DataDirectory;
+        PersistentStore.Current = options.Store ?? new PersistentStore();
+        options.ResetGameState?.Invoke();
     }
 }

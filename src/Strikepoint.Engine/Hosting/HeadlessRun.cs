@@ -1,28 +1,22 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
-using Strikepoint.Engine.Platform;
-using Strikepoint.Engine.Storage;
-using Strikepoint.Engine.UI;
+using Strikepoint.Engine.Input;
 
 namespace Strikepoint.Engine.Hosting;
 
 /// <summary>
 /// The engine without a window at a fixed frame time: scene tests, the bench and automation drive it frame by frame.
-/// Creating one resets every engine-wide state.
+/// Creating one resets every engine-wide state, like any host; the seed is fixed unless the options give one.
 /// </summary>
 public sealed class HeadlessRun : IDisposable
 {
-    public HeadlessRun(float frameTime = 1f / 60f)
+    public HeadlessRun(float frameTime = 1f / 60f, HostOptions? options = null)
     {
         Backend = new HeadlessBackend(frameTime);
-        Host = new EngineHost(Backend);
+        Host = new EngineHost(Backend, (options ?? new HostOptions()) with { Audio = Audio });
         FrameTime = frameTime;
+        // after the host: lines of the old run's teardown are not this run's
         Log.Reset();
-        Application.Reset();
-        PersistentStore.Current = new PersistentStore();
-        PlatformHooks.Attach(Host);
-        UiSystem.Attach(Host);
-        AudioSystem.Attach(Host, Audio);
     }
 
     public EngineHost Host { get; }
@@ -41,6 +35,9 @@ public sealed class HeadlessRun : IDisposable
         SceneManager.LoadScene(name);
         return SceneManager.ActiveScene;
     }
+
+    /// <summary>Adds a test's input (held buttons, axes) to every frame's scripted-input step.</summary>
+    public void Feed(Action<InputSystem> feed) => Host.AddInputFeed(new ActionFeed(feed));
 
     public void RunFrames(int frames)
     {
@@ -63,4 +60,9 @@ public sealed class HeadlessRun : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    private sealed class ActionFeed(Action<InputSystem> feed) : IInputFeed
+    {
+        public void Feed(InputSystem input) => feed(input);
+    }
 }

@@ -31,6 +31,9 @@ public sealed class InputBindings
         this.bindings = [.. list];
     }
 
+    /// <summary>No bindings: names are known only as the game reads or scripts them.</summary>
+    public static InputBindings Empty { get; } = new([]);
+
     /// <summary>The shipped bindings (keyboard, mouse and gamepad for every name the game reads).</summary>
     public static InputBindings Default => defaults ??= ParseDefaults();
 

@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Input;
 /// Replays a timeline of input actions (press, hold, axis, release, key, click, pointer) by unscaled time since
 /// start. Call <see cref="Apply"/> once a frame between the input's begin and end of frame.
 /// </summary>
-public sealed class ScriptedInput
+public sealed class ScriptedInput : IInputFeed
 {
     // frame times built by adding dt drift by a few ulps; an action at 1.5 must still start on the frame at 1.5
     private const double TimeTolerance = 1e-5;
@@ -87,6 +87,9 @@ public sealed class ScriptedInput
         Array.Fill(slotLastHeldFrame, int.MinValue);
         Array.Fill(keyLastHeldFrame, int.MinValue);
     }
+
+    /// <summary>The host's scripted-input step: this frame's actions at the unscaled time since start.</summary>
+    public void Feed(InputSystem input) => Apply(Core.Time.UnscaledTime, input);
 
     /// <summary>Contributes this frame's scripted input; <paramref name="unscaledTime"/> is seconds since start.</summary>
     public void Apply(double unscaledTime, InputSystem input)

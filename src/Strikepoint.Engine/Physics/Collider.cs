@@ -42,6 +42,26 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider belongs to, or null while static or not in the simulation.</summary>
     public Rigidbody? AttachedRigidbody => info?.Link?.Rigidbody;
 
+    /// <summary>World-space box around the collider as of the last physics step (its shapes' boxes); an empty box at
+    /// its object's position while it is not in the simulation.</summary>
+    public Rendering.Bounds Bounds
+    {
+        get
+        {
+            var link = info?.Link;
+            if (link is null) return new Rendering.Bounds(Transform.Position, Transform.Position);
+            var result = Rendering.Bounds.Empty;
+            for (int i = 0; i < link.Shapes.Count; i++)
+            {
+                var shape = link.Shapes[i];
+                if (shape is not IOwnedShape owned || owned.Info != info) continue;
+                var box = shape.WorldBoundingBox;
+                result = result.Encapsulate(new Rendering.Bounds(box.Min, box.Max));
+            }
+            return result.IsEmpty ? new Rendering.Bounds(Transform.Position, Transform.Position) : result;
+        }
+    }
+
     /// <summary>The world this collider is simulated in, while enabled and active.</summary>
     internal PhysicsWorld? World => info?.Link?.World;
 

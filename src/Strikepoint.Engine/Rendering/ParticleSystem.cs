@@ -10,11 +10,11 @@ namespace Strikepoint.Engine.Rendering;
 public sealed partial class ParticleSystem : Behaviour
 {
     private const float Gravity = 9.81f;
-    private static int nextSeed = 1;
 
     [NonCopied] private RenderWorld? world;
     [NonCopied] private Particle[] pool = [];
-    private uint random = (uint)Interlocked.Increment(ref nextSeed) * 2654435761u;
+    // each system (and each copy) draws its own stream's seed from the run's seeded generator
+    [NonCopied] private uint random = (uint)GameRandom.Range(1, int.MaxValue);
     private float cycleTime;
     private float rateCarry;
     private int burstIndex;

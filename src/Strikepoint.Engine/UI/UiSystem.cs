@@ -1,28 +1,27 @@
-using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Input.Touch;
 
 namespace Strikepoint.Engine.UI;
 
-/// <summary>Hooks the UI into a host's frame: after input sampling it starts the GUI pass's frame and runs the
-/// canvas event system and adds the on-screen controls as an input source; at the end of the frame it closes the GUI frame.</summary>
+/// <summary>The UI's part of a host's frame: after the devices it runs the canvas event system and starts the GUI
+/// pass's frame; at the end of the frame it closes the GUI frame. The on-screen controls are an input source.</summary>
 public static class UiSystem
 {
-    /// <summary>Call once after creating the host (the desktop or headless runner does).</summary>
-    public static void Attach(EngineHost host)
+    /// <summary>Called by the host when it starts.</summary>
+    internal static void Start(InputSystem input) => input.AddSource(TouchControl.Source);
+
+    /// <summary>The host's UI-input step.</summary>
+    internal static void BeginFrame(int width, int height)
     {
-        Reset();
-        host.Input.AddSource(TouchControl.Source);
-        host.InputPhase += () =>
-        {
-            int w = host.Backend.ScreenWidth, h = host.Backend.ScreenHeight;
-            UiInput.Process(w, h);
-            Gui.BeginFrame(w, h);
-        };
-        host.FrameEnded += () =>
-        {
-            Gui.EndFrame();
-            Pointers.EndFrame();
-        };
+        UiInput.Process(width, height);
+        Gui.BeginFrame(width, height);
+    }
+
+    /// <summary>The host's end of the GUI's frame.</summary>
+    internal static void EndFrame()
+    {
+        Gui.EndFrame();
+        Pointers.EndFrame();
     }
 
     /// <summary>Forgets all UI state: canvases, captures, pointers and the GUI.</summary>

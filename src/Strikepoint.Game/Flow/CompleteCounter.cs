@@ -55,7 +55,7 @@ public class CompleteCounter : Behaviour
     {
         while (l < TotalScore)
         {
-            l += Step;
+            l = Coins.Add(l, Step);
             TotalText?.Value = l.ToString(CultureInfo.InvariantCulture);
             yield return new WaitSeconds(StepWait);
         }

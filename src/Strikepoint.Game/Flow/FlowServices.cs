@@ -1,63 +1,45 @@
 using Strikepoint.Engine.Core;
-using Strikepoint.Engine.Platform;
 
 namespace Strikepoint.Game.Flow;
 
 /// <summary>
-/// The flow's doors to the ad and analytics layer, all fire-and-forget. The services layer points them at the ad
-/// manager, the flow tracker and the analytics bootstrap; an unset hook means nothing is shown or sent.
+/// The flow's door to the ad and analytics layer. The services layer puts its own implementation in
+/// <see cref="Current"/>; until then (and after a reset) nothing is shown or sent. A failing call is logged and
+/// never stops the level flow.
 /// </summary>
 public static class FlowServices
 {
-    /// <summary>Logs a named analytics event without parameters.</summary>
-    public static Action<string>? LogEvent;
-
-    /// <summary>Appends a name (with a time stamp when the flag is set) to the flow record.</summary>
-    public static Action<string, bool>? Fdb;
-
-    /// <summary>Whether analytics may be used in this run (the bootstrap's enabled flag); unset reads as off.</summary>
-    public static Func<bool>? IsAnalyticsEnabled;
-
-    /// <summary>Whether the device reports a network; tests replace it.</summary>
-    public static Func<bool> IsNetworkReachable = DefaultReachability;
-
-    public static Action? ShowSmartBanner;
-    public static Action? HideSmartBanner;
-    public static Action? ShowRectBanner;
-    public static Action? HideRectBanner;
-    public static Action? ShowInterstitialAd;
+    public static IFlowServices Current { get; set; } = NoFlowServices.Instance;
 
     /// <summary>The send rule: only with a network and analytics enabled, log the event, then add it to the flow.</summary>
     public static void SendEvent(string name)
     {
-        if (!IsNetworkReachable() || IsAnalyticsEnabled?.Invoke() != true) return;
-        Try(() => LogEvent?.Invoke(name));
-        Try(() => Fdb?.Invoke(name, true));
+        var services = Current;
+        if (!services.IsNetworkReachable || !services.IsAnalyticsEnabled) return;
+        Try(services, name, static (s, n) => s.LogEvent(n));
+        Try(services, name, static (s, n) => s.Fdb(n, true));
     }
 
-    public static void Call(Action? hook)
-    {
-        if (hook is not null) Try(hook);
-    }
+    public static bool IsNetworkReachable => Current.IsNetworkReachable;
 
-    /// <summary>Unhooks everything (tests, and a host shutting the services down).</summary>
-    public static void Reset()
-    {
-        LogEvent = null;
-        Fdb = null;
-        IsAnalyticsEnabled = null;
-        IsNetworkReachable = DefaultReachability;
-        ShowSmartBanner = HideSmartBanner = ShowRectBanner = HideRectBanner = ShowInterstitialAd = null;
-    }
+    public static void ShowSmartBanner() => Try(Current, "", static (s, _) => s.ShowSmartBanner());
 
-    private static bool DefaultReachability() => Application.IsNetworkReachable;
+    public static void HideSmartBanner() => Try(Current, "", static (s, _) => s.HideSmartBanner());
 
-    // A failing ad or analytics call must never stop the level flow.
-    private static void Try(Action action)
+    public static void ShowRectBanner() => Try(Current, "", static (s, _) => s.ShowRectBanner());
+
+    public static void HideRectBanner() => Try(Current, "", static (s, _) => s.HideRectBanner());
+
+    public static void ShowInterstitialAd() => Try(Current, "", static (s, _) => s.ShowInterstitialAd());
+
+    /// <summary>Back to no services (a new run).</summary>
+    public static void Reset() => Current = NoFlowServices.Instance;
+
+    private static void Try(IFlowServices services, string name, Action<IFlowServices, string> call)
     {
         try
         {
-            action();
+            call(services, name);
         }
         catch (Exception e)
         {

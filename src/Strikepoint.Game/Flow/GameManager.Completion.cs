@@ -23,7 +23,7 @@ public partial class GameManager
     public void FailFunction()
     {
         FailPanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowRectBanner();
         Time.TimeScale = 0f;
         FailEvents();
     }
@@ -79,8 +79,8 @@ public partial class GameManager
     private void ShowResultsPanel()
     {
         CompletePanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowSmartBanner);
-        FlowServices.Call(FlowServices.ShowRectBanner);
+        FlowServices.ShowSmartBanner();
+        FlowServices.ShowRectBanner();
     }
 
     // Written before the results counter's start step reads the reward text.
@@ -88,7 +88,7 @@ public partial class GameManager
     {
         KillsCount?.Value = KillCountInt.ToString(CultureInfo.InvariantCulture);
         HeadshotCount?.Value = HeadshotCountInt.ToString(CultureInfo.InvariantCulture);
-        CoinsReward?.Value = (KillCountInt * CoinsPerKill).ToString(CultureInfo.InvariantCulture);
+        CoinsReward?.Value = Coins.Add(0, Coins.Reward(KillCountInt, CoinsPerKill)).ToString(CultureInfo.InvariantCulture);
     }
 
     private void UnlockNextLevel()

@@ -17,7 +17,7 @@ public partial class GameManager
         Time.TimeScale = 1f;
         LoadingPanel?.SetActive(true);
         Invoke(nameof(LoadMenuLevel), LoadingWait);
-        FlowServices.Call(FlowServices.ShowInterstitialAd);
+        FlowServices.ShowInterstitialAd();
     }
 
     /// <summary>Reloads the current mode's scene after the loading wait.</summary>
@@ -39,8 +39,8 @@ public partial class GameManager
         Restart();
         Time.TimeScale = 1f;
         LoadingPanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowInterstitialAd);
-        FlowServices.Call(FlowServices.HideRectBanner);
+        FlowServices.ShowInterstitialAd();
+        FlowServices.HideRectBanner();
         CompleteNextEvents();
     }
 
@@ -51,7 +51,7 @@ public partial class GameManager
         DummyScr = DummyNext;
         Time.TimeScale = 1f;
         LoadingPanel?.SetActive(true);
-        FlowServices.Call(FlowServices.ShowInterstitialAd);
+        FlowServices.ShowInterstitialAd();
         Invoke(nameof(LoadMenuLevel), LoadingWait);
     }
 

@@ -78,13 +78,6 @@ public partial class GameManager : Behaviour
     public LevelManager? CurrentLevel =>
         Selected_Level >= 0 && Selected_Level < Levels.Length ? Levels[Selected_Level]?.GetComponent<LevelManager>() : null;
 
-    /// <summary>Forgets the process-wide state (tests).</summary>
-    public static void ResetStatics()
-    {
-        instance = null;
-        DummyScr = "";
-    }
-
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
@@ -102,9 +95,9 @@ public partial class GameManager : Behaviour
         PlayerScr = GameObject.Find(ObjectNames.Player)?.GetComponent<FPSPlayer>();
         WeaponScr = GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
         SensitivitySlider?.Value = Store.GetFloat(StoreKeys.Sensitivity);
-        FlowServices.Call(FlowServices.HideSmartBanner);
-        FlowServices.Call(FlowServices.HideRectBanner);
-        FlowServices.Call(FlowServices.ShowSmartBanner);
+        FlowServices.HideSmartBanner();
+        FlowServices.HideRectBanner();
+        FlowServices.ShowSmartBanner();
         OnPurcahsedIcon();
         LevelNumberText?.Value = "0" + (Selected_Level + 1).ToString(CultureInfo.InvariantCulture);
     }

@@ -74,7 +74,7 @@ public partial class MenuScripts
             LoadingPanel?.SetActive(true);
             Invoke(nameof(LoadLevel), GameManager.LoadingWait);
         }
-        FlowServices.Call(FlowServices.ShowInterstitialAd);
+        FlowServices.ShowInterstitialAd();
         ClickSound();
     }
 

@@ -46,7 +46,7 @@ public partial class MenuScripts
 
     public void OpenHyperLinks(string LinkName)
     {
-        if (FlowServices.IsNetworkReachable()) Application.OpenUrl(LinkName);
+        if (FlowServices.IsNetworkReachable) Application.OpenUrl(LinkName);
     }
 
     public void ClickSound() => GameManager.PlayClick(fxSource);

@@ -22,17 +22,26 @@ public partial class CameraControl : Behaviour
     /// <summary>Smoothing time of the follow on foot, seconds.</summary>
     public float camSmoothSpeed = 0.075f;
     public float lerpSpeedAmt;
+    /// <summary>Rate at which the camera's local rotation returns to neutral, per second.</summary>
     public float returnSpeedAmt = 4f;
+    /// <summary>Landing dip: its length, s, and its strength (1 = full).</summary>
     public float landTime = 0.35f, landAmt = 1f;
 
     /// <summary>Third-person shoulder offset (x sideways, y up).</summary>
     public Vector2 offset = new(0.45f, 0.55f);
+    /// <summary>Third-person camera distance limits, m.</summary>
     public float minZoom = 1.45f, maxZoom = 10f;
+    /// <summary>Third-person pitch limits, degrees.</summary>
     public float verticalMin = -25f, verticalMax = 85f;
+    /// <summary>Radius of the sphere cast that keeps the third-person camera out of walls, m.</summary>
     public float sphereSizeTpCol = 0.3f;
+    /// <summary>Added to the obstruction distance, m.</summary>
     public float rayTestPadding = -0.5f;
+    /// <summary>Head height used when returning to first person, m.</summary>
     public float fpZoomHeadHeight = 1.27f;
+    /// <summary>Distance below which the return to first person completes, m.</summary>
     public float tpModeSwitchZoomDist = 0.65f;
+    /// <summary>Layers that block the third-person camera.</summary>
     public int clipMask = GameLayers.CameraClipMask;
     public bool constantLooking;
     public bool viewUnderwater;

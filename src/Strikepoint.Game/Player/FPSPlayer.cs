@@ -20,27 +20,39 @@ public partial class FPSPlayer : Behaviour
 
     /// <summary>Current health.</summary>
     public float hitPoints = 100f;
+    /// <summary>Healing cap, hit points.</summary>
     public float maximumHitPoints = 200f;
     public bool invulnerable;
     public bool showHpUnderZero = true;
     public bool showHealth = true, showAmmo = true;
     public bool regenerateHealth;
+    /// <summary>Regeneration: up to this many hit points, starting this many seconds after the last damage, at this many hit points per second.</summary>
     public float maxRegenHealth = 100f, healthRegenDelay = 7f, healthRegenRate = 25f;
+    /// <summary>Game time of the last damage, s.</summary>
     public float timeLastDamaged;
     public bool usePlayerHunger, usePlayerThirst;
+    /// <summary>Hunger points: the cap, seconds between rises of 1, and the current value.</summary>
     public float maxHungerPoints = 100f, hungerInterval = 7f, hungerPoints;
+    /// <summary>At full hunger, health changes by the amount (hit points, negative hurts) every interval (s).</summary>
     public float starveInterval = 3f, starveDmgAmt = -5f;
+    /// <summary>Thirst as hunger: cap, seconds between rises, current value, then the interval (s) and amount (hit points) at full thirst.</summary>
     public float maxThirstPoints = 100f, thirstInterval = 7f, thirstPoints, thirstDmgInterval = 3f, thirstDmgAmt = -5f;
     public bool allowBulletTime = true;
+    /// <summary>Time scale during bullet time (1 = normal).</summary>
     public float bulletTimeSpeed = 0.35f;
+    /// <summary>Walk-speed factor while bullet time is switched on by its button (at least 1).</summary>
     public float sloMoMoveSpeed = 2f;
     public bool bulletTimeActive;
+    /// <summary>Physics step length at start, s.</summary>
     public float initialFixedTime;
     public bool showHelpText = true, pauseHidesCursor = true;
     public Vector4 PainColor = new(0.7f, 0f, 0f, 0.5f);
+    /// <summary>Divisor of the view kick on damage.</summary>
     public float painScreenKickAmt = 0.016f;
+    /// <summary>Earliest game time of the next pain sound, s.</summary>
     public float gotHitTimer = -1f;
     public bool zoomed;
+    /// <summary>Tap length separating a toggle press from a hold of the aim button, s.</summary>
     public float zoomDelay = 0.4f;
     public bool dzAiming;
     public bool crosshairEnabled = true;
@@ -48,6 +60,7 @@ public partial class FPSPlayer : Behaviour
     public object? aimingReticle, hitmarkerReticle, pickupReticle, swapReticle, noPickupReticle;
     public Vector4 reticleColor = Vector4.One, pickupReticleColor = Vector4.One, hitmarkerColor = Vector4.One;
     public int rayMask = GameLayers.UseRayMask;
+    /// <summary>Reach of the use action, m (plus the walker's height change).</summary>
     public float reachDistance = 2.1f;
     public bool raycastCrosshair;
     public bool restarting;

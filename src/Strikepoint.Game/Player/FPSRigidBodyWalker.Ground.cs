@@ -79,6 +79,7 @@ public partial class FPSRigidBodyWalker
 
     protected override void OnCollisionExit(Collision collision)
     {
+        LeavePlatform(collision);
         parentState = false;
         inWater = false;
         capsuleTooSteep = false;

@@ -7,8 +7,6 @@ namespace Strikepoint.Game.Player;
 
 public partial class FPSRigidBodyWalker
 {
-    private const string WaterTag = "Water";
-
     // Forward input into a wall stops at once; backing away, or pushing a loose body, is not blocked.
     private void ShapeInput()
     {
@@ -114,15 +112,5 @@ public partial class FPSRigidBodyWalker
     {
         var v = body!.Velocity;
         if (v.Y > verticalSpeedLimit) body.Velocity = new Vector3(v.X, verticalSpeedLimit, v.Z);
-    }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (other.CompareTag(WaterTag)) inWater = true;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.CompareTag(WaterTag)) inWater = false;
     }
 }

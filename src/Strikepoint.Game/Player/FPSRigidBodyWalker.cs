@@ -21,48 +21,80 @@ public enum sprintType
 /// </summary>
 public partial class FPSRigidBodyWalker : Behaviour
 {
+    /// <summary>Target ground speed, m/s.</summary>
     public float walkSpeed = 4f;
+    /// <summary>Target sprint speed, m/s.</summary>
     public float sprintSpeed = 9f;
+    /// <summary>Target swim speed, m/s; also bounds the vertical swim speed.</summary>
     public float swimSpeed = 4f;
+    /// <summary>Jump height parameter (rescaled on start into a take-off speed, m/s).</summary>
     public float jumpSpeed = 4f;
+    /// <summary>Ladder speed, m/s.</summary>
     public float climbSpeed = 4f;
+    /// <summary>Walk-speed factor (1 normal; bullet time changes it).</summary>
     public float moveSpeedMult = 1f;
+    /// <summary>Smoothing rate of the movement input on land, per second.</summary>
     public float InputLerpSpeed = 12f;
+    /// <summary>Speed factor when both input axes exceed 0.5.</summary>
     public float diagonalStrafeAmt = 0.7071f;
+    /// <summary>Speed factor (0–1) moving backwards.</summary>
     public float backwardSpeedPercentage = 0.6f;
+    /// <summary>Speed factor (0–1) crouched.</summary>
     public float crouchSpeedPercentage = 0.55f;
+    /// <summary>Speed factor (0–1) prone.</summary>
     public float proneSpeedPercentage = 0.45f;
+    /// <summary>Speed factor (0–1) moving purely sideways.</summary>
     public float strafeSpeedPercentage = 0.8f;
+    /// <summary>Speed factor (0–1) while aiming.</summary>
     public float zoomSpeedPercentage = 0.6f;
     public bool allowSprinting = true, allowJumping = true, allowCrouch = true, allowProne = true, allowLeaning = true;
     public sprintType sprintMode = sprintType.both;
     public bool limitedSprint = true;
+    /// <summary>Stamina capacity, seconds of sprint.</summary>
     public float staminaForSprint = 5f;
     public bool sprintRegenWait = true;
+    /// <summary>Wait after exhaustion before stamina refills, s.</summary>
     public float sprintRegenTime = 3f;
     public bool catchBreathSound = true;
     public bool forwardSprintOnly = true;
     public bool sprintReload;
     public bool jumpCancelsSprint;
+    /// <summary>Sideways lean offset, m.</summary>
     public float leanDistance = 0.75f;
+    /// <summary>Lean factors per stance (1 = the full lean distance).</summary>
     public float standLeanAmt = 1f, crouchLeanAmt = 1f;
     public bool lowerGunForClimb = true, lowerGunForSwim = true, lowerGunForHold = true;
     public bool jumpingAnims = true;
+    /// <summary>Seconds under water before drowning damage starts.</summary>
     public float holdBreathDuration = 15f;
+    /// <summary>Damage per drowning tick (hit points).</summary>
     public float drownDamage = 7f;
+    /// <summary>Steepest walkable slope, degrees.</summary>
     public int slopeLimit = 40;
+    /// <summary>Highest ledge stepped up automatically, m.</summary>
     public float maxStepHeight = 0.8f;
+    /// <summary>Shortest time between step-ups, s.</summary>
     public float stepDelay = 0.1f;
     public bool lowerMoveFriction = true;
+    /// <summary>Cap on upward speed, m/s.</summary>
     public float verticalSpeedLimit = 9f;
+    /// <summary>Fall height above which a landing hurts, m.</summary>
     public float fallDamageThreshold = 5.5f;
+    /// <summary>Damage per metre of fall (hit points per m).</summary>
     public float fallDamageMultiplier = 2f;
+    /// <summary>Shortest time after landing before the next jump, s.</summary>
     public float antiBunnyHopFactor = 0.35f;
+    /// <summary>Shortest time between stance toggles, s.</summary>
     public float crouchDelay = 0.57f, proneDelay = 0.8f;
+    /// <summary>Eye offset from the capsule top, m.</summary>
     public float eyeHeight = -0.4f;
+    /// <summary>Camera height targets above the body per stance, m.</summary>
     public float standingCamHeight = 0.89f, crouchingCamHeight = 0.45f, proneCamHeight = -0.2f;
+    /// <summary>Capsule heights per stance, m.</summary>
     public float standingCapsuleheight = 2f, crouchingCapsuleHeight = 1.25f;
+    /// <summary>Ground-test cast and ray lengths, m (recomputed on start from the capsule).</summary>
     public float capsuleCastHeight = 0.75f, rayCastHeight = 2.6f;
+    /// <summary>Largest horizontal velocity change per physics step, m/s.</summary>
     public int maxVelocityChange = 5;
 
     /// <summary>Layers every cast and overlap of the movement tests.</summary>

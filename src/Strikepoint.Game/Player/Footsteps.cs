@@ -7,23 +7,28 @@ namespace Strikepoint.Game.Player;
 /// <summary>One step sound per footfall, chosen by the surface under the player (terrain layer or surface tag).</summary>
 public class Footsteps : Behaviour
 {
+    /// <summary>Terrain texture-layer indexes that sound as each surface (−1 = unused).</summary>
     public int dirtTerrainIndex1, dirtTerrainIndex2 = -1, dirtTerrainIndex3 = -1;
     public int stoneTerrainIndex1, stoneTerrainIndex2 = -1, stoneTerrainIndex3 = -1;
     public int grassTerrainIndex1, grassTerrainIndex2 = -1, grassTerrainIndex3 = -1;
     public int gravelTerrainIndex1, gravelTerrainIndex2 = -1, gravelTerrainIndex3 = -1;
     public int sandTerrainIndex1, sandTerrainIndex2 = -1, sandTerrainIndex3 = -1;
+    /// <summary>Step volumes per terrain surface, 0–1.</summary>
     public float dirtStepVol = 1f, stoneStepVol = 1f, grassStepVol = 1f, gravelStepVol = 1f, sandStepVol = 1f;
     public AudioClip[] dirtSteps = [], stoneSteps = [], grassSteps = [], gravelSteps = [], sandSteps = [];
+    /// <summary>Step volumes per tagged surface, in water, climbing and prone, 0–1.</summary>
     public float defaultStepVol = 1f, woodStepVol = 1f, metalStepVol = 1f, waterSoundVol = 1f, climbSoundVol = 1f, proneStepVol = 1f;
     public AudioClip[] defaultSteps = [], woodSteps = [], metalSteps = [], waterSteps = [], climbSounds = [], proneSteps = [];
     public AudioClip? dirtLand, metalLand, woodLand, waterLand, stoneLand;
-    public AudioClip[] foliageSounds = [];
+    public AudioClip[] foliageRustles = [];
+    public float foliageRustleVol = 1f;
 
     /// <summary>Surface tag under the player, written by the movement.</summary>
     public string materialType = "";
     public bool onTerrain;
     public int terrainIndex;
     public AudioClip? footStepClip;
+    /// <summary>Volume of the step being played, 0–1.</summary>
     public float volumeAmt = 1f;
 
     /// <summary>The player this component listens to (found on start).</summary>

@@ -22,7 +22,9 @@ public class SmoothMouseLook : Behaviour
     /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity" when set).</summary>
     public float sensitivity = 4f;
     public float sensitivityAmt = 4f;
+    /// <summary>Yaw limits, degrees.</summary>
     public float minimumX = -360f, maximumX = 360f;
+    /// <summary>Pitch limits, degrees.</summary>
     public float minimumY = -85f, maximumY = 85f;
     public float rotationX, rotationY;
     public Quaternion xQuaternion = Quaternion.Identity, yQuaternion = Quaternion.Identity;
@@ -32,10 +34,12 @@ public class SmoothMouseLook : Behaviour
 
     /// <summary>Yaw change of this frame, degrees.</summary>
     public float horizontalDelta;
+    /// <summary>Rotation smoothing factor per 1/60 s (1 = no smoothing).</summary>
     public float smoothSpeed = 0.35f;
     public float playerMovedTime = -16f;
     public Quaternion originalRotation = Quaternion.Identity;
     public Transform? myTransform;
+    /// <summary>Pending view kick from the weapons, degrees.</summary>
     public float recoilX, recoilY;
     public bool dzAiming;
     public bool invertVerticalLook;

@@ -10,8 +10,10 @@ namespace Strikepoint.Game.Player;
 [ExecutionOrder(1000)]
 public class WorldRecenter : Behaviour
 {
+    /// <summary>Horizontal distance from the origin that triggers a shift, m.</summary>
     public float threshold = 700f;
     public bool refreshTerrain = true;
+    /// <summary>Game time of the last shift, s.</summary>
     public float worldRecenterTime = -16f;
     public List<GameObject> objects = [];
     public Particle[] emitterParticles = new Particle[1];

@@ -35,12 +35,12 @@ public sealed class AdOverlay : Behaviour
     private int serial;
 
     /// <summary>True while a full-screen ad covers the game: game input should be ignored.</summary>
-    public static bool IsShowing => ServiceLife.IsLive(current) && current!.showing is not null;
+    public static bool IsShowing => current is { IsDestroyed: false } && current.showing is not null;
 
     /// <summary>The overlay of this run, created on first use.</summary>
     public static AdOverlay Ensure()
     {
-        if (ServiceLife.IsLive(current)) return current!;
+        if (current is { IsDestroyed: false }) return current;
         using (SceneManager.CreateInto(SceneManager.PersistentScene))
         {
             var canvas = UiFactory.CreateCanvas("Ad Canvas", CanvasSortOrder);

@@ -76,7 +76,7 @@ public sealed partial class AdsManager : Behaviour
     public IAdNetwork? Network { get; set; }
 
     /// <summary>The first ad manager of the run; null before one exists.</summary>
-    public static AdsManager? Instance => ServiceLife.IsLive(instance) ? instance : null;
+    public static AdsManager? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     protected override void OnCreate()
     {
@@ -112,9 +112,6 @@ public sealed partial class AdsManager : Behaviour
 
     /// <summary>Appends a name to the flow record.</summary>
     public void FDB(string ss, bool flag) => FlowTracker.Instance.MakeFlowString(ss, flag);
-
-    /// <summary>Forgets the published manager (tests).</summary>
-    public static void ClearInstance() => instance = null;
 
     private void OnAdsInitialized()
     {

@@ -15,7 +15,7 @@ public sealed class AnalyticsBootstrap : Behaviour
     /// <summary>True once the dependency check succeeded and collection is on.</summary>
     public bool IsCollectionEnabled { get; private set; }
 
-    public static AnalyticsBootstrap? instance => ServiceLife.IsLive(current) ? current : null;
+    public static AnalyticsBootstrap? instance => current is { IsDestroyed: false } ? current : null;
 
     protected override void OnCreate() => current = this;
 

@@ -47,7 +47,7 @@ public sealed class FlowTracker : Behaviour
     }
 
     /// <summary>The registered tracker, without creating one.</summary>
-    public static FlowTracker? Current => ServiceLife.IsLive(registered) ? registered : null;
+    public static FlowTracker? Current => registered is { IsDestroyed: false } ? registered : null;
 
     protected override void OnCreate()
     {
@@ -120,9 +120,6 @@ public sealed class FlowTracker : Behaviour
         ]);
         EasyLog.Log("UpdateUserCountry - DONE");
     }
-
-    /// <summary>Forgets the registered tracker (tests).</summary>
-    public static void ClearInstance() => registered = null;
 
     private static string Stamp() => ServiceClock.LocalNow.ToString(StampFormat, CultureInfo.InvariantCulture);
 

@@ -3,28 +3,41 @@ using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Services;
 
-/// <summary>Points the flow's service doors and the rewarded offers at this layer.</summary>
+/// <summary>Points the flow's service door and the rewarded offers at this layer.</summary>
 public static class FlowWiring
 {
     public static void Connect()
     {
-        FlowServices.LogEvent = Analytics.LogEvent;
-        FlowServices.Fdb = Fdb;
-        FlowServices.IsAnalyticsEnabled = static () => AnalyticsBootstrap.instance is { isAnalyticsEnabled: true };
-        FlowServices.IsNetworkReachable = static () => NetworkReachability.IsReachable;
-        FlowServices.ShowSmartBanner = static () => AdsManager.Instance?.ShowSmartBanner();
-        FlowServices.HideSmartBanner = static () => AdsManager.Instance?.HideSmartBanner();
-        FlowServices.ShowRectBanner = static () => AdsManager.Instance?.ShowRectBanner();
-        FlowServices.HideRectBanner = static () => AdsManager.Instance?.HideRectBanner();
-        FlowServices.ShowInterstitialAd = static () => AdsManager.Instance?.ShowInterstitialAd();
+        FlowServices.Current = LayerServices.Instance;
         RewardedVideo.FindRewardCounter = static () => CompleteCounter.instance is { IsDestroyed: false } c ? new Counter(c) : null;
         RewardedVideo.FindLevelSkipper = static () => GameManager.instance is { IsDestroyed: false } g ? new Skipper(g) : null;
     }
 
-    private static void Fdb(string name, bool flag)
+    private sealed class LayerServices : IFlowServices
     {
-        if (AdsManager.Instance is { } ads) ads.FDB(name, flag);
-        else FlowTracker.Instance.MakeFlowString(name, flag);
+        public static readonly LayerServices Instance = new();
+
+        public bool IsAnalyticsEnabled => AnalyticsBootstrap.instance is { isAnalyticsEnabled: true };
+
+        public bool IsNetworkReachable => NetworkReachability.IsReachable;
+
+        public void LogEvent(string name) => Analytics.LogEvent(name);
+
+        public void Fdb(string name, bool stamp)
+        {
+            if (AdsManager.Instance is { } ads) ads.FDB(name, stamp);
+            else FlowTracker.Instance.MakeFlowString(name, stamp);
+        }
+
+        public void ShowSmartBanner() => AdsManager.Instance?.ShowSmartBanner();
+
+        public void HideSmartBanner() => AdsManager.Instance?.HideSmartBanner();
+
+        public void ShowRectBanner() => AdsManager.Instance?.ShowRectBanner();
+
+        public void HideRectBanner() => AdsManager.Instance?.HideRectBanner();
+
+        public void ShowInterstitialAd() => AdsManager.Instance?.ShowInterstitialAd();
     }
 
     private sealed class Counter(CompleteCounter counter) : IRewardCounter

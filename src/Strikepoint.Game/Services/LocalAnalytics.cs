@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Data;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Platform;
 
@@ -17,6 +18,7 @@ public sealed class LocalAnalytics : IAnalyticsBackend
 
     private readonly ArrayBufferWriter<byte> buffer = new(512);
     private bool writeFailed;
+    private bool fileChecked;
 
     /// <summary>The folder the log goes to; the data folder of the run when null.</summary>
     public string? Directory { get; init; }
@@ -69,6 +71,16 @@ public sealed class LocalAnalytics : IAnalyticsBackend
     private void Write(Action<Utf8JsonWriter> body)
     {
         if (writeFailed) return;
+        if (!fileChecked)
+        {
+            fileChecked = true;
+            if (DataFile.IsInTheWay(FilePath, out var problem))
+            {
+                writeFailed = true;
+                Log.Error(LogCategory, $"{FilePath} {problem}; analytics lines are dropped for this run");
+                return;
+            }
+        }
         buffer.Clear();
         using (var writer = new Utf8JsonWriter(buffer))
         {

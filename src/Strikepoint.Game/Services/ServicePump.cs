@@ -11,7 +11,7 @@ public sealed class ServicePump : Behaviour
     /// <summary>Creates the pump when none runs in this engine run.</summary>
     public static void Ensure()
     {
-        if (ServiceLife.IsLive(current)) return;
+        if (current is { IsDestroyed: false }) return;
         // a pump of an earlier engine run (tests) is gone with its scenes; its calls go with it
         if (current is not null) MainThread.Reset();
         using (SceneManager.CreateInto(SceneManager.PersistentScene))

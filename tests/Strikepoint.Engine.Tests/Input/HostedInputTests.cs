@@ -14,7 +14,7 @@ public sealed class HostedInputTests
         Assert.True(ScriptedInput.TryParse("""[{"at": 1.5, "press": "Jump"}, {"at": 2, "hold": "Fire", "for": 0.5}]""",
             "input.json", out var script, out _));
         using var host = new EngineHost(new HeadlessBackend(1f / 60f));
-        host.InputPhase += () => script.Apply(Time.UnscaledTime, host.Input);
+        host.AddInputFeed(script);
         var reader = new GameObject("Player").AddComponent<InputReader>();
 
         for (int frame = 0; frame < 240; frame++)

@@ -36,7 +36,7 @@ public sealed class LevelScene : IDisposable
 
     public HeadlessRun Run { get; }
 
-    public ServiceRecorder Services { get; } = new();
+    public ServiceRecorder Services { get; }
 
     public LevelOptions Options { get; set; }
 
@@ -44,9 +44,10 @@ public sealed class LevelScene : IDisposable
 
     public LevelScene(LevelOptions? options = null)
     {
-        Run = new HeadlessRun(FrameTime);
+        Run = GameHeadless.Create(FrameTime);
+        // after the host: starting it puts the services back to none
+        Services = new ServiceRecorder();
         Options = options ?? new LevelOptions();
-        ResetStatics();
         foreach (var name in new[] { "Mode_1", "Mode_2", "Mode_3" })
             SceneManager.Register(name, scene => { Loaded.Add(scene.Name); Build(); });
         SceneManager.Register(GameModes.MenuScene, scene => { Loaded.Add(scene.Name); new GameObject("Menu"); });
@@ -100,22 +101,7 @@ public sealed class LevelScene : IDisposable
         return list.Count;
     }
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        ResetStatics();
-        FlowServices.Reset();
-        Time.TimeScale = 1f;
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.ResetStatics();
-        NpcGenerator.instance = null;
-        EnemyCounter.instance = null;
-        TimeManager.instance = null;
-        CompleteCounter.instance = null;
-    }
+    public void Dispose() => Run.Dispose();
 
     private void Build()
     {

@@ -21,16 +21,16 @@ public class MenuTests
     [InlineData(3, 4, "4 - 5")]
     public void LevelButtonsAreLabelledByPanelAndLevel(int panel, int level, string label)
     {
-        using var m = new MenuScene().Open();
+        using var m = new MenuFixture().Open();
         Assert.Equal(label, Label(m.Button(panel, level)));
     }
 
     [Fact]
     public void UnlockedLevelsOpenUpToTheStoredIndexWithTheNextLevelMarked()
     {
-        using var m = new MenuScene();
-        MenuScene.Store.SetInt(StoreKeys.UnlockedLevelMode1, 19);
-        MenuScene.Store.SetInt(StoreKeys.UnlockedLevelMode3, 6);
+        using var m = new MenuFixture();
+        MenuFixture.Store.SetInt(StoreKeys.UnlockedLevelMode1, 19);
+        MenuFixture.Store.SetInt(StoreKeys.UnlockedLevelMode3, 6);
         m.Open();
         Assert.True(Unlocked(m.Button(0, 19)) && Marked(m.Button(0, 19)));
         Assert.True(Unlocked(m.Button(1, 0)) && Marked(m.Button(1, 0)));
@@ -44,8 +44,8 @@ public class MenuTests
     [Fact]
     public void MenuStartEndsTheFirstRunChainAndShowsTheVersion()
     {
-        using var m = new MenuScene().Open();
-        Assert.Equal(1, MenuScene.Store.GetInt(StoreKeys.FromMenu));
+        using var m = new MenuFixture().Open();
+        Assert.Equal(1, MenuFixture.Store.GetInt(StoreKeys.FromMenu));
         Assert.Equal(Engine.Platform.Application.Version, m.Menu.VersionText!.Value);
         Assert.False(m.Menu.ModePanel!.ActiveSelf);
     }
@@ -53,14 +53,14 @@ public class MenuTests
     [Fact]
     public void ChoosingALevelStoresItAndLoadsTheModeAfterTheWait()
     {
-        using var m = new MenuScene().Open();
+        using var m = new MenuFixture().Open();
         m.Menu.PlayButtonClicked();
         m.Menu.OpenLevelPanel(2);
         Assert.True(m.Menu.LevelPanels[2].ActiveSelf && m.Menu.RedRects[2].ActiveSelf);
         Assert.False(m.Menu.LevelPanels[0].ActiveSelf);
         m.Menu.Select_Level(7);
-        Assert.Equal(3, MenuScene.Store.GetInt(StoreKeys.SelectedMode));
-        Assert.Equal(6, MenuScene.Store.GetInt(StoreKeys.SelectedLevelMode3));
+        Assert.Equal(3, MenuFixture.Store.GetInt(StoreKeys.SelectedMode));
+        Assert.Equal(6, MenuFixture.Store.GetInt(StoreKeys.SelectedLevelMode3));
         Assert.True(m.Menu.LoadingPanel!.ActiveSelf);
         Assert.Contains("interstitial", m.Services.Calls);
         m.Run.RunSeconds(3.9f);
@@ -71,23 +71,23 @@ public class MenuTests
     [Fact]
     public void PlayStartsTheHighestUnlockedLevel()
     {
-        using var m = new MenuScene();
-        MenuScene.Store.SetInt(StoreKeys.SelectedMode, 2);
-        MenuScene.Store.SetInt(StoreKeys.UnlockedLevelMode2, 8);
+        using var m = new MenuFixture();
+        MenuFixture.Store.SetInt(StoreKeys.SelectedMode, 2);
+        MenuFixture.Store.SetInt(StoreKeys.UnlockedLevelMode2, 8);
         m.Open();
         m.Menu.PlayButtonClicked();
         Assert.True(m.Menu.LevelPanels[1].ActiveSelf);
         m.Menu.PlayLevel();
-        Assert.Equal(8, MenuScene.Store.GetInt(StoreKeys.SelectedLevelMode2));
+        Assert.Equal(8, MenuFixture.Store.GetInt(StoreKeys.SelectedLevelMode2));
         Assert.True(m.Run.RunUntil(() => SceneManager.ActiveScene.Name == "Mode_2", 5f));
     }
 
     [Fact]
     public void TheFourthPanelOnlyShowsAnInterstitial()
     {
-        using var m = new MenuScene().Open();
+        using var m = new MenuFixture().Open();
         m.Menu.OpenLevelPanel(3);
-        Assert.Equal(4, MenuScene.Store.GetInt(StoreKeys.SelectedMode));
+        Assert.Equal(4, MenuFixture.Store.GetInt(StoreKeys.SelectedMode));
         m.Menu.PlayLevel();
         Assert.False(m.Menu.LoadingPanel!.ActiveSelf);
         Assert.Contains("interstitial", m.Services.Calls);
@@ -98,19 +98,19 @@ public class MenuTests
     [Fact]
     public void WithNoStoredModePlayOpensNoPanel()
     {
-        using var m = new MenuScene().Open();
+        using var m = new MenuFixture().Open();
         m.Menu.PlayButtonClicked();
         Assert.True(m.Menu.ModePanel!.ActiveSelf);
         Assert.All(m.Menu.LevelPanels, p => Assert.False(p.ActiveSelf));
-        Assert.Equal(0, MenuScene.Store.GetInt(StoreKeys.SelectedMode));
+        Assert.Equal(0, MenuFixture.Store.GetInt(StoreKeys.SelectedMode));
     }
 
     [Fact]
     public void AfterTryAnotherModeTheMenuOpensOnTheModePanel()
     {
-        using var m = new MenuScene();
+        using var m = new MenuFixture();
         GameManager.DummyScr = GameManager.DummyNext;
-        MenuScene.Store.SetInt(StoreKeys.SelectedMode, 1);
+        MenuFixture.Store.SetInt(StoreKeys.SelectedMode, 1);
         m.Open();
         Assert.True(m.Menu.ModePanel!.ActiveSelf);
         Assert.True(m.Menu.LevelPanels[0].ActiveSelf);
@@ -124,8 +124,8 @@ public class MenuTests
     [InlineData(1234567, "1,234,567")]
     public void BalanceShowsGroupedByThousands(int coins, string shown)
     {
-        using var m = new MenuScene();
-        MenuScene.Store.SetInt(StoreKeys.Score, coins);
+        using var m = new MenuFixture();
+        MenuFixture.Store.SetInt(StoreKeys.Score, coins);
         m.Open();
         Assert.Equal(shown, m.Menu.ScoreText!.Value);
     }
@@ -133,7 +133,7 @@ public class MenuTests
     [Fact]
     public void ViewsAreExclusive()
     {
-        using var m = new MenuScene().Open();
+        using var m = new MenuFixture().Open();
         m.Menu.ShoppingButtonClick();
         Assert.True(m.Menu.GunSelection!.ActiveSelf);
         m.Menu.SettingsButtonClick();
@@ -146,7 +146,7 @@ public class MenuTests
     [Fact]
     public void SettingsSwitchesShowTheirMarksAndSetTheVolumes()
     {
-        using var m = new MenuScene().Open();
+        using var m = new MenuFixture().Open();
         Assert.True(m.Menu.SoundTick!.ActiveSelf);
         m.Menu.SoundClickHandler();
         m.Menu.MusicClickHandler();
@@ -159,7 +159,7 @@ public class MenuTests
     [Fact]
     public void FocusChangesAreReportedFromTheMenu()
     {
-        using var m = new MenuScene().Open();
+        using var m = new MenuFixture().Open();
         m.Run.Backend.IsFocused = false;
         m.Run.RunFrames(2);
         m.Run.Backend.IsFocused = true;

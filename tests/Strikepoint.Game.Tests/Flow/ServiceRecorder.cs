@@ -2,8 +2,8 @@ using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Tests.Flow;
 
-/// <summary>Points the flow's service hooks at a list of what was asked, in order.</summary>
-public sealed class ServiceRecorder
+/// <summary>Stands in for the ad and analytics layer: a list of what the flow asked, in order.</summary>
+public sealed class ServiceRecorder : IFlowServices
 {
     public List<string> Calls { get; } = [];
 
@@ -11,19 +11,26 @@ public sealed class ServiceRecorder
 
     public bool AnalyticsEnabled { get; set; } = true;
 
-    public ServiceRecorder()
-    {
-        FlowServices.LogEvent = name => Calls.Add("event " + name);
-        FlowServices.Fdb = (name, stamp) => Calls.Add($"fdb {name} {stamp}");
-        FlowServices.IsAnalyticsEnabled = () => AnalyticsEnabled;
-        FlowServices.IsNetworkReachable = () => Reachable;
-        FlowServices.ShowSmartBanner = () => Calls.Add("show banner");
-        FlowServices.HideSmartBanner = () => Calls.Add("hide banner");
-        FlowServices.ShowRectBanner = () => Calls.Add("show rect");
-        FlowServices.HideRectBanner = () => Calls.Add("hide rect");
-        FlowServices.ShowInterstitialAd = () => Calls.Add("interstitial");
-    }
+    public ServiceRecorder() => FlowServices.Current = this;
 
     /// <summary>The analytics events sent, in order.</summary>
     public List<string> Events => Calls.Where(c => c.StartsWith("event ", StringComparison.Ordinal)).Select(c => c[6..]).ToList();
+
+    public bool IsAnalyticsEnabled => AnalyticsEnabled;
+
+    public bool IsNetworkReachable => Reachable;
+
+    public void LogEvent(string name) => Calls.Add("event " + name);
+
+    public void Fdb(string name, bool stamp) => Calls.Add($"fdb {name} {stamp}");
+
+    public void ShowSmartBanner() => Calls.Add("show banner");
+
+    public void HideSmartBanner() => Calls.Add("hide banner");
+
+    public void ShowRectBanner() => Calls.Add("show rect");
+
+    public void HideRectBanner() => Calls.Add("hide rect");
+
+    public void ShowInterstitialAd() => Calls.Add("interstitial");
 }

@@ -21,11 +21,11 @@ public class ShopTests
         for (int i = 0; i < t.ChildCount; i++) Count(t.GetChild(i), name, ref count);
     }
 
-    private static MenuScene OpenShop(int coins, int shownGun)
+    private static MenuFixture OpenShop(int coins, int shownGun)
     {
-        var m = new MenuScene();
-        MenuScene.Store.SetInt(StoreKeys.Score, coins);
-        MenuScene.Store.SetInt(StoreKeys.GunBought(1), 1);
+        var m = new MenuFixture();
+        MenuFixture.Store.SetInt(StoreKeys.Score, coins);
+        MenuFixture.Store.SetInt(StoreKeys.GunBought(1), 1);
         m.Open();
         m.Menu.ShoppingButtonClick();
         for (int i = 0; i < shownGun; i++) m.Menu.RightClick();
@@ -46,7 +46,7 @@ public class ShopTests
         m.Menu.BuyGunForCoins();
         m.Run.RunFrames(1);
         Assert.Equal(balance, m.Menu.ScoreText!.Value);
-        Assert.Equal(owned ? 1 : 0, MenuScene.Store.GetInt(StoreKeys.GunBought(gun + 1)));
+        Assert.Equal(owned ? 1 : 0, MenuFixture.Store.GetInt(StoreKeys.GunBought(gun + 1)));
         Assert.Equal(owned ? 0 : 1, CopiesOf("NotEnoughCash") + CopiesOf("NotEnoughCash(Clone)"));
         Assert.Equal(owned, LevelScene.Find("Equip").ActiveSelf);
         Assert.Equal(!owned, LevelScene.Find("Buy").ActiveSelf);
@@ -77,7 +77,7 @@ public class ShopTests
     {
         using var m = OpenShop(0, 0);
         m.Menu.LeftClick();
-        Assert.Equal(MenuScene.TestGuns.Length - 1, m.Menu.val1);
+        Assert.Equal(MenuFixture.TestGuns.Length - 1, m.Menu.val1);
         Assert.True(m.Menu.Guns[^1].ActiveSelf);
         Assert.False(m.Menu.Guns[0].ActiveSelf);
         m.Menu.RightClick();
@@ -88,8 +88,8 @@ public class ShopTests
     [Fact]
     public void AnOwnedGrenadeOffersNeitherBuyNorEquip()
     {
-        using var m = new MenuScene();
-        MenuScene.Store.SetInt(StoreKeys.GunBought(2), 1);
+        using var m = new MenuFixture();
+        MenuFixture.Store.SetInt(StoreKeys.GunBought(2), 1);
         m.Open();
         m.Menu.RightClick();
         m.Run.RunFrames(1);
@@ -103,7 +103,7 @@ public class ShopTests
         using var m = OpenShop(5000, 2);
         m.Menu.BuyGunForCoins();
         m.Menu.EquipGun();
-        Assert.Equal(3, MenuScene.Store.GetInt(StoreKeys.SelectedGun));
+        Assert.Equal(3, MenuFixture.Store.GetInt(StoreKeys.SelectedGun));
         Assert.True(m.Menu.ModePanel!.ActiveSelf);
         Assert.False(m.Menu.GunSelection!.ActiveSelf);
     }
@@ -115,7 +115,7 @@ public class ShopTests
         s.Start(1, 0);
         var canvas = LevelScene.Find("HUD").Transform;
         var shop = new GameObject("In-level shop").AddComponent<InGameInApp>();
-        MenuScene.BuildShop(shop, canvas);
+        MenuFixture.BuildShop(shop, canvas);
         LevelScene.Store.SetInt(StoreKeys.GunBought(3), 1);
         s.Frames(2);
         shop.RightClick();

@@ -77,7 +77,7 @@ public class MapFileTests
     [Fact]
     public void ABadMapLogsOneErrorAndBuildsAWalkableGround()
     {
-        using var run = new HeadlessRun();
+        using var run = GameHeadless.Create();
         var bad = MapFile.Load("Mode_2.map.json", "{ \"name\": \"x\" ");
         run.Load("Broken", scene => MapBuilder.Build(scene, 2, bad));
         run.RunFrames(2);

@@ -12,7 +12,7 @@ namespace Strikepoint.Game.Tests.Maps;
 /// <summary>Every level's marks stand on open, walkable ground of its map, reachable from where the player starts.</summary>
 public sealed class MapLevelFitTests : IDisposable
 {
-    private readonly HeadlessRun run = new();
+    private readonly HeadlessRun run = GameHeadless.Create();
 
     public void Dispose() => run.Dispose();
 

@@ -24,12 +24,11 @@ internal sealed class NpcField : IDisposable
 
     public NpcField(Vector3 playerFeet, float playerYaw = 0f, Action? walls = null)
     {
-        Run = new HeadlessRun(FrameTime);
-        Run.Host.InputPhase += () =>
+        Run = GameHeadless.Create(FrameTime);
+        Run.Feed(input =>
         {
-            foreach (var name in held) Run.Host.Input.SetButton(name, true);
-        };
-        GameManager.ResetStatics();
+            foreach (var name in held) input.SetButton(name, true);
+        });
         SoldierAnimator.RegisterSets();
         // the player carries the first gun, as after a first install
         Engine.Storage.PersistentStore.Current.SetInt(StoreKeys.SelectedGun, 1);

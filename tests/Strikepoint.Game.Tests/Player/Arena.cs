@@ -21,9 +21,8 @@ public sealed class Arena : IDisposable
 
     public Arena(float frameTime = FrameTime, Vector3? start = null, float yaw = 0f)
     {
-        Run = new HeadlessRun(frameTime);
-        GameManager.ResetStatics();
-        Run.Host.InputPhase += Feed;
+        Run = GameHeadless.Create(frameTime);
+        Run.Feed(Feed);
         var at = start ?? ArenaScene.Start;
         Run.Load(ArenaScene.Name, scene =>
         {
@@ -92,10 +91,10 @@ public sealed class Arena : IDisposable
         look.rotationY = 0f;
     }
 
-    private void Feed()
+    private void Feed(Engine.Input.InputSystem input)
     {
-        foreach (var name in held) Run.Host.Input.SetButton(name, true);
-        foreach (var (name, value) in axes) Run.Host.Input.AddAxis(name, value);
+        foreach (var name in held) input.SetButton(name, true);
+        foreach (var (name, value) in axes) input.AddAxis(name, value);
     }
 
     public void Dispose() => Run.Dispose();

@@ -46,7 +46,7 @@ public class HudTextTests
     [Fact]
     public void TextsAreRebuiltOnlyWhenTheirValueChanges()
     {
-        using var run = new HeadlessRun(1f / 60f);
+        using var run = GameHeadless.Create(1f / 60f);
         AmmoText? ammo = null;
         run.Load("Texts", _ =>
         {
@@ -67,7 +67,7 @@ public class HudTextTests
     [Fact]
     public void PainFlashPeaksAtFullAlphaAndFades()
     {
-        using var run = new HeadlessRun(1f / 60f);
+        using var run = GameHeadless.Create(1f / 60f);
         PainFade? fade = null;
         run.Load("Pain", _ =>
         {

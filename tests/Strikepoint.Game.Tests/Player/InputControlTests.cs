@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Tests.Player;
 
 public sealed class InputControlTests : IDisposable
 {
-    private readonly HeadlessRun run = new(1f / 60f);
+    private readonly HeadlessRun run = GameHeadless.Create(1f / 60f);
     private readonly Dictionary<string, float> axes = [];
     private readonly HashSet<string> held = [];
     private readonly InputControl input;
@@ -15,11 +15,11 @@ public sealed class InputControlTests : IDisposable
 
     public InputControlTests()
     {
-        run.Host.InputPhase += () =>
+        run.Feed(_ =>
         {
             foreach (var name in held) run.Host.Input.SetButton(name, true);
             foreach (var (name, value) in axes) run.Host.Input.AddAxis(name, value);
-        };
+        });
         InputControl? found = null;
         FPSPlayer? state = null;
         run.Load("Input", _ =>

@@ -33,13 +33,13 @@ public class MapWalkTests
     [InlineData(3, 0)]
     public void ThePlayerWalksTheMapWithoutFallingThroughStickingOrEnteringWalls(int mode, int level)
     {
-        using var g = new GameRun().Play(mode, level);
+        using var g = new GameSceneRun().Play(mode, level);
         var levels = LevelFile.LoadShipped(mode).Value!.Levels;
         var setup = levels[level];
         // A bomb mission shows the bomb first and switches the level on after.
-        Assert.True(g.Until(() => GameRun.Manager.Levels[level].ActiveSelf, 15f), "the level never began");
+        Assert.True(g.Until(() => GameSceneRun.Manager.Levels[level].ActiveSelf, 15f), "the level never began");
         g.Frames(2);
-        var player = GameRun.Find(ObjectNames.Player);
+        var player = GameSceneRun.Find(ObjectNames.Player);
         var walker = player.GetComponent<FPSRigidBodyWalker>()!;
         var look = walker.CameraObj!;
         player.GetComponent<FPSPlayer>()!.invulnerable = true;
@@ -52,7 +52,7 @@ public class MapWalkTests
         var targets = Targets(levels);
         var path = new NavMeshPath();
         bool forward = false;
-        g.Run.Host.InputPhase += () => { if (forward) g.Run.Host.Input.SetButton("Forward", true); };
+        g.Run.Feed(input => { if (forward) input.SetButton("Forward", true); });
 
         int reached = 0, routed = 0;
         var failures = new List<string>();
@@ -71,7 +71,7 @@ public class MapWalkTests
 
     // Follows the path corner by corner; when the player makes no headway it asks for a fresh path from where it
     // stands (as a player would look again), a few times at most. False when the target is not reached.
-    private bool WalkTo(GameRun g, NavMesh mesh, NavMeshPath path, GameObject player, GameObject look, Vector3 target, ref bool forward,
+    private bool WalkTo(GameSceneRun g, NavMesh mesh, NavMeshPath path, GameObject player, GameObject look, Vector3 target, ref bool forward,
         List<string> failures)
     {
         var corners = new List<Vector3>();
@@ -111,7 +111,7 @@ public class MapWalkTests
     }
 
     // Walks to each corner in turn; false as soon as the player stops gaining ground. Every frame checks ground and walls.
-    private bool FollowCorners(GameRun g, GameObject player, GameObject look, List<Vector3> corners)
+    private bool FollowCorners(GameSceneRun g, GameObject player, GameObject look, List<Vector3> corners)
     {
         foreach (var corner in corners)
         {
@@ -124,7 +124,7 @@ public class MapWalkTests
                 CheckStanding(player);
                 float now = Flat(corner - Feet(player)).Length();
                 if (now < best - 0.05f) { best = now; sinceBetter = 0; }
-                else if (++sinceBetter > (int)(1.5f / GameRun.FrameTime)) return false;
+                else if (++sinceBetter > (int)(1.5f / GameSceneRun.FrameTime)) return false;
             }
         }
         return true;

@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Tests.Player;
 
 public sealed class WorldRecenterTests : IDisposable
 {
-    private readonly HeadlessRun run = new(1f / 60f);
+    private readonly HeadlessRun run = GameHeadless.Create(1f / 60f);
     private GameObject carrier = null!, other = null!, child = null!, fade = null!;
 
     public WorldRecenterTests() => run.Load("Recenter", _ =>

@@ -6,64 +6,64 @@ namespace Strikepoint.Game.Tests.Scenes;
 
 public class MenuSceneTests
 {
-    private static MenuScripts Menu => GameRun.Find(MenuScene.ScriptsName).GetComponent<MenuScripts>()!;
+    private static MenuScripts Menu => GameSceneRun.Find(MenuScene.ScriptsName).GetComponent<MenuScripts>()!;
 
     [Fact]
     public void PlayStoryModeLevelOneLoadsModeThreeAfterTheWait()
     {
-        using var g = new GameRun().Open("Menu");
+        using var g = new GameSceneRun().Open("Menu");
         g.Click("Play");
         g.Click("Story Mode");
         g.Click("3 - 1");
-        Assert.True(GameRun.Showing(UiLoading.PanelName));
+        Assert.True(GameSceneRun.Showing(UiLoading.PanelName));
         g.Seconds(3.5f);
-        Assert.Equal("Menu", GameRun.SceneName);
-        Assert.True(g.Until(() => GameRun.SceneName == "Mode_3", 6f));
+        Assert.Equal("Menu", GameSceneRun.SceneName);
+        Assert.True(g.Until(() => GameSceneRun.SceneName == "Mode_3", 6f));
         g.Frames(1);
-        Assert.Equal(0, GameRun.Manager.Selected_Level);
-        Assert.Equal(0, GameRun.Store.GetInt(StoreKeys.SelectedLevelMode3));
-        Assert.Equal(3, GameRun.Store.GetInt(StoreKeys.SelectedMode));
+        Assert.Equal(0, GameSceneRun.Manager.Selected_Level);
+        Assert.Equal(0, GameSceneRun.Store.GetInt(StoreKeys.SelectedLevelMode3));
+        Assert.Equal(3, GameSceneRun.Store.GetInt(StoreKeys.SelectedMode));
     }
 
     [Fact]
     public void EveryModeTabShowsTwentyLabelledButtonsAndOnlyUnlockedOnesRespond()
     {
-        using var g = new GameRun();
-        GameRun.Store.SetInt(StoreKeys.UnlockedLevelMode1, 2);
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.UnlockedLevelMode1, 2);
         g.Open("Menu");
         g.Click("Play");
         g.Click("Sin city");
-        var texts = GameRun.VisibleTexts();
+        var texts = GameSceneRun.VisibleTexts();
         for (int k = 1; k <= 20; k++) Assert.Contains("1 - " + k, texts);
         Assert.NotNull(UiAutomation.FindClickTarget("1 - 3"));
         Assert.Null(UiAutomation.FindClickTarget("1 - 4"));
         g.Click("Coming Soon");
-        Assert.Contains("4 - 20", GameRun.VisibleTexts());
+        Assert.Contains("4 - 20", GameSceneRun.VisibleTexts());
         Assert.Null(UiAutomation.FindClickTarget("4 - 1"));
         g.Click("Start");
-        Assert.Equal(4, GameRun.Store.GetInt(StoreKeys.SelectedMode));
+        Assert.Equal(4, GameSceneRun.Store.GetInt(StoreKeys.SelectedMode));
     }
 
     [Fact]
     public void StartPlaysTheHighestUnlockedLevel()
     {
-        using var g = new GameRun();
-        GameRun.Store.SetInt(StoreKeys.UnlockedLevelMode2, 6);
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.UnlockedLevelMode2, 6);
         g.Open("Menu");
         g.Click("Play");
         g.Click("Bomb Diffusal");
         g.Click("Start");
-        Assert.True(g.Until(() => GameRun.SceneName == "Mode_2", 10f));
-        Assert.Equal(6, GameRun.Store.GetInt(StoreKeys.SelectedLevelMode2));
+        Assert.True(g.Until(() => GameSceneRun.SceneName == "Mode_2", 10f));
+        Assert.Equal(6, GameSceneRun.Store.GetInt(StoreKeys.SelectedLevelMode2));
     }
 
     [Fact]
     public void BuyingAGunPricedOneThousandFromFifteenHundredLeavesFiveHundredAndEquipStoresIt()
     {
-        using var g = new GameRun();
-        GameRun.Store.SetInt(StoreKeys.Score, 1500);
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.Score, 1500);
         g.Open("Menu");
-        Assert.Contains("1,500", GameRun.VisibleTexts());
+        Assert.Contains("1,500", GameSceneRun.VisibleTexts());
         g.Click("Shop");
         g.Click("Next");
         g.Click("Next");
@@ -72,42 +72,42 @@ public class MenuSceneTests
         gun.CoinsPrice = 1000;
         g.Click("Buy");
         g.Frames(1);
-        Assert.Equal(500, GameRun.Store.GetInt(StoreKeys.Score));
-        Assert.Contains("500", GameRun.VisibleTexts());
-        Assert.Equal(1, GameRun.Store.GetInt(StoreKeys.GunBought(gun.GunNumber)));
+        Assert.Equal(500, GameSceneRun.Store.GetInt(StoreKeys.Score));
+        Assert.Contains("500", GameSceneRun.VisibleTexts());
+        Assert.Equal(1, GameSceneRun.Store.GetInt(StoreKeys.GunBought(gun.GunNumber)));
         g.Click("Equip");
-        Assert.Equal(gun.GunNumber, GameRun.Store.GetInt(StoreKeys.SelectedGun));
-        Assert.True(GameRun.Showing(MenuScene.ModePanelName));
+        Assert.Equal(gun.GunNumber, GameSceneRun.Store.GetInt(StoreKeys.SelectedGun));
+        Assert.True(GameSceneRun.Showing(MenuScene.ModePanelName));
     }
 
     [Fact]
     public void AGunDearerThanTheBalanceShowsThePopUpAndChangesNothing()
     {
-        using var g = new GameRun();
-        GameRun.Store.SetInt(StoreKeys.Score, 1500);
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.Score, 1500);
         g.Open("Menu");
         g.Click("Shop");
         g.Click("<");
         var gun = Menu.ShownGun!;
         Assert.True(gun.CoinsPrice > 1500);
         g.Click("Buy");
-        Assert.Contains("NOT ENOUGH COINS", GameRun.VisibleTexts());
-        Assert.Equal(1500, GameRun.Store.GetInt(StoreKeys.Score));
-        Assert.Equal(0, GameRun.Store.GetInt(StoreKeys.GunBought(gun.GunNumber)));
+        Assert.Contains("NOT ENOUGH COINS", GameSceneRun.VisibleTexts());
+        Assert.Equal(1500, GameSceneRun.Store.GetInt(StoreKeys.Score));
+        Assert.Equal(0, GameSceneRun.Store.GetInt(StoreKeys.GunBought(gun.GunNumber)));
         g.Seconds(2.5f);
-        Assert.DoesNotContain("NOT ENOUGH COINS", GameRun.VisibleTexts());
+        Assert.DoesNotContain("NOT ENOUGH COINS", GameSceneRun.VisibleTexts());
     }
 
     [Fact]
     public void ShopShowsTheGunNamePriceAndEasesTheStatBars()
     {
-        using var g = new GameRun().Open("Menu");
+        using var g = new GameSceneRun().Open("Menu");
         g.Click("Shop");
         g.Click(">");
         g.Seconds(2f);
         var gun = Menu.ShownGun!;
-        Assert.Contains(gun.GunName, GameRun.VisibleTexts());
-        Assert.Contains(CoinFormat.Grouped(gun.CoinsPrice), GameRun.VisibleTexts());
+        Assert.Contains(gun.GunName, GameSceneRun.VisibleTexts());
+        Assert.Contains(CoinFormat.Grouped(gun.CoinsPrice), GameSceneRun.VisibleTexts());
         Assert.Equal(gun.Power, Menu.PowerImage!.FillAmount, 2);
         Assert.Equal(gun.Stability, Menu.StabilityImage!.FillAmount, 2);
     }
@@ -115,19 +115,19 @@ public class MenuSceneTests
     [Fact]
     public void SettingsSwitchesAndSliderReachTheStore()
     {
-        using var g = new GameRun().Open("Menu");
+        using var g = new GameSceneRun().Open("Menu");
         g.Click("Settings");
         Assert.True(Menu.MusicTick!.ActiveInHierarchy);
         g.Click("Music");
         g.Click("Sound");
-        Assert.Equal(1, GameRun.Store.GetInt(StoreKeys.Music));
-        Assert.Equal(1, GameRun.Store.GetInt(StoreKeys.Sound));
+        Assert.Equal(1, GameSceneRun.Store.GetInt(StoreKeys.Music));
+        Assert.Equal(1, GameSceneRun.Store.GetInt(StoreKeys.Sound));
         Assert.False(Menu.MusicTick.ActiveSelf);
         Assert.False(Menu.SoundTick!.ActiveSelf);
         Menu.SensitivitySlider!.Value = 7f;
         g.Frames(1);
-        Assert.Equal(7f, GameRun.Store.GetFloat(StoreKeys.Sensitivity));
+        Assert.Equal(7f, GameSceneRun.Store.GetFloat(StoreKeys.Sensitivity));
         g.Click("Close");
-        Assert.False(GameRun.Showing(MenuScene.SettingsName));
+        Assert.False(GameSceneRun.Showing(MenuScene.SettingsName));
     }
 }

@@ -15,11 +15,11 @@ public sealed class StoredValueFaultTests
     [InlineData(int.MaxValue, 19)]
     public void AStoredLevelIndexOutsideTheShippedLevelsPlaysTheNearestOneWithOneLine(int stored, int played)
     {
-        using var g = new GameRun().Play(1, stored);
+        using var g = new GameSceneRun().Play(1, stored);
         g.Seconds(3f);
 
-        Assert.Equal(played, GameRun.Manager.Selected_Level);
-        Assert.Equal("0" + (played + 1), GameRun.TextOf("LevelNumberText"));
+        Assert.Equal(played, GameSceneRun.Manager.Selected_Level);
+        Assert.Equal("0" + (played + 1), GameSceneRun.TextOf("LevelNumberText"));
         Assert.True(EnemyCounter.instance!.RemainingEnemies > 0, "the level's enemies are placed");
         var error = Assert.Single(Log.Errors);
         Assert.Contains($"\"{StoreKeys.SelectedLevelMode1}\" = {stored} is outside the levels 0..19", error, StringComparison.Ordinal);
@@ -28,17 +28,17 @@ public sealed class StoredValueFaultTests
     [Fact]
     public void ADamagedMapFileShowsTheMissionUnavailablePanelInsteadOfBareGround()
     {
-        using var g = new GameRun();
+        using var g = new GameSceneRun();
         ModeScene.MapSource = mode => MapFile.Load(MapFile.FileName(mode), "{ \"name\": \"Sin city\", \"mode\": \"1\" }");
         g.Play(1);
 
-        Assert.True(GameRun.Showing(ModeScene.ErrorPanelName));
+        Assert.True(GameSceneRun.Showing(ModeScene.ErrorPanelName));
         Assert.Null(GameManager.instance);
         Assert.Null(SceneManager.FindIncludingInactive(ModeScene.LevelObjectName(0)));
-        Assert.Contains("Mode_1.map.json", GameRun.TextOf("Message"), StringComparison.Ordinal);
+        Assert.Contains("Mode_1.map.json", GameSceneRun.TextOf("Message"), StringComparison.Ordinal);
         Assert.Contains(Log.Errors, e => e.Contains("Mode_1.map.json: file: field \"mode\"", StringComparison.Ordinal));
         g.Click("Menu");
-        Assert.Equal("Menu", GameRun.SceneName);
+        Assert.Equal("Menu", GameSceneRun.SceneName);
     }
 
     [Theory]
@@ -48,13 +48,13 @@ public sealed class StoredValueFaultTests
     [InlineData(-5, 1, 995)]
     public void TheRewardStopsAtTheLargestBalanceInsteadOfWrappingNegative(int balance, int kills, int after)
     {
-        using var g = new GameRun().Play(1, 0);
-        GameRun.Store.SetInt(StoreKeys.Score, balance);
+        using var g = new GameSceneRun().Play(1, 0);
+        GameSceneRun.Store.SetInt(StoreKeys.Score, balance);
         g.Seconds(0.6f);
-        GameRun.KillAll();
-        GameRun.Manager.KillCountInt = kills;
+        GameSceneRun.KillAll();
+        GameSceneRun.Manager.KillCountInt = kills;
         g.Seconds(2.6f);
 
-        Assert.Equal(after, GameRun.Store.GetInt(StoreKeys.Score));
+        Assert.Equal(after, GameSceneRun.Store.GetInt(StoreKeys.Score));
     }
 }

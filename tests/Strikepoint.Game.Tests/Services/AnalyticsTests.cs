@@ -83,4 +83,30 @@ public sealed class AnalyticsTests : IDisposable
         });
         Assert.Equal(["M1L1Start", "M1L1Complete"], EventJournal.Events);
     }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public async Task AnAnalyticsFileThatIsNotAFileIsOneLineAndNeverWaitedOn(string kind)
+    {
+        var local = new LocalAnalytics { Directory = s.DataDirectory };
+        if (kind == "folder") Directory.CreateDirectory(local.FilePath);
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [local.FilePath]);
+            mkfifo.WaitForExit();
+        }
+
+        // a writer that opened the pipe would wait for a reader for ever
+        var writing = Task.Run(() =>
+        {
+            local.LogEvent("MenuPlay");
+            local.LogEvent("MenuShop");
+        });
+        Assert.Same(writing, await Task.WhenAny(writing, Task.Delay(TimeSpan.FromSeconds(30))));
+
+        var error = Assert.Single(Log.Errors);
+        Assert.Contains(LocalAnalytics.FileName, error, StringComparison.Ordinal);
+        Assert.Contains("dropped for this run", error, StringComparison.Ordinal);
+    }
 }

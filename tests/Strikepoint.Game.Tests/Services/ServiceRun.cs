@@ -18,8 +18,7 @@ internal sealed class ServiceRun : IDisposable
         OwnsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "strikepoint-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
-        Run = new HeadlessRun(FrameTime);
-        ServiceState.Reset();
+        Run = GameHeadless.Create(FrameTime);
         Application.DataDirectory = DataDirectory;
         NetworkReachability.Override = reachable;
         Log.Configure(LoggerFactory.Create(b => b.AddProvider(Lines).SetMinimumLevel(LogLevel.Trace)));
@@ -68,7 +67,6 @@ internal sealed class ServiceRun : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        ServiceState.Reset();
         Log.Reset();
         if (!OwnsDirectory) return;
         try

@@ -22,7 +22,7 @@ internal sealed class SoldierFixture : IDisposable
 
     public SoldierFixture(string set = SoldierAnimator.EnemyStandSet, bool floor = false)
     {
-        Run = new HeadlessRun(Frame);
+        Run = GameHeadless.Create(Frame);
         SoldierAnimator.RegisterSets();
         Run.Load("Soldier test", _ =>
         {

@@ -9,15 +9,14 @@ using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Tests.Scenes;
 
-/// <summary>The real scene builders, headless at a fixed frame time, with every flow singleton cleared around each test.</summary>
-public sealed class GameRun : IDisposable
+/// <summary>The real scene builders, headless at a fixed frame time.</summary>
+public sealed class GameSceneRun : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public GameRun()
+    public GameSceneRun(int seed = HostOptions.FixedSeed)
     {
-        Run = new HeadlessRun(FrameTime);
-        ResetStatics();
+        Run = GameHeadless.Create(FrameTime, seed);
         GameScenes.RegisterAll();
     }
 
@@ -30,7 +29,7 @@ public sealed class GameRun : IDisposable
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no level controller");
 
     /// <summary>Loads a scene now and runs one frame (creation and start steps).</summary>
-    public GameRun Open(string scene)
+    public GameSceneRun Open(string scene)
     {
         SceneManager.LoadScene(scene);
         Run.RunFrames(1);
@@ -38,7 +37,7 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Stores the mode and level as the menu would, then opens the mode's scene.</summary>
-    public GameRun Play(int mode, int level = 0)
+    public GameSceneRun Play(int mode, int level = 0)
     {
         Store.SetInt(StoreKeys.FirstInstall, 1);
         Store.SetInt(StoreKeys.FromMenu, 1);
@@ -86,22 +85,5 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        ResetStatics();
-        Time.TimeScale = 1f;
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.ResetStatics();
-        NpcGenerator.instance = null;
-        EnemyCounter.instance = null;
-        TimeManager.instance = null;
-        CompleteCounter.instance = null;
-        FlowServices.Reset();
-        ModeScene.LevelSource = LevelFile.LoadShipped;
-        ModeScene.MapSource = MapFile.LoadShipped;
-    }
+    public void Dispose() => Run.Dispose();
 }

@@ -9,12 +9,12 @@ using Strikepoint.Game.Flow;
 namespace Strikepoint.Game.Tests.Flow;
 
 /// <summary>A headless menu: views, four level panels of 20 buttons, the shop with a few guns, settings, loading.</summary>
-public sealed class MenuScene : IDisposable
+public sealed class MenuFixture : IDisposable
 {
     public static readonly (string Name, int Price, bool Grenade)[] TestGuns =
         [("Kestrel P9", 0, false), ("Hailstone Frag", 1500, true), ("Vanta Compact", 1000, false), ("Goliath .50", 250000, false)];
 
-    public HeadlessRun Run { get; } = new(LevelScene.FrameTime);
+    public HeadlessRun Run { get; } = GameHeadless.Create(LevelScene.FrameTime);
 
     public ServiceRecorder Services { get; } = new();
 
@@ -22,16 +22,15 @@ public sealed class MenuScene : IDisposable
 
     public MenuScripts Menu { get; private set; } = null!;
 
-    public MenuScene()
+    public MenuFixture()
     {
-        GameManager.ResetStatics();
         foreach (var name in new[] { "Mode_1", "Mode_2", "Mode_3" })
             SceneManager.Register(name, scene => { Loaded.Add(scene.Name); new GameObject("Level"); });
     }
 
     public static PersistentStore Store => PersistentStore.Current;
 
-    public MenuScene Open()
+    public MenuFixture Open()
     {
         Run.Load(GameModes.MenuScene, _ => Build());
         Run.RunFrames(1);
@@ -42,12 +41,7 @@ public sealed class MenuScene : IDisposable
 
     public Transform Button(int panel, int level) => Menu.LevelPanels[panel].Transform.GetChild(level);
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        GameManager.ResetStatics();
-        FlowServices.Reset();
-    }
+    public void Dispose() => Run.Dispose();
 
     private void Build()
     {

@@ -1,0 +1,34 @@
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Storage;
+
+namespace Strikepoint.Engine.Hosting;
+
+/// <summary>What a game hands the engine when a host starts: its data (bindings, on-screen layout, name), the seed
+/// of the run, the sound output and the reset of its own static state.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The seed a run gets when nobody chose one: headless runs and tests repeat exactly.</summary>
+    public const int FixedSeed = Core.GameRandom.DefaultSeed;
+
+    /// <summary>Seed of <see cref="Core.GameRandom"/> for this run; logged at start so the run can be repeated.</summary>
+    public int Seed { get; init; } = FixedSeed;
+
+    /// <summary>Device controls of the named inputs; their names are registered before the first frame.</summary>
+    public InputBindings Bindings { get; init; } = InputBindings.Empty;
+
+    /// <summary>Where the sound goes; none plays nothing.</summary>
+    public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The folder of the store, settings and logs; none leaves the platform's default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The store of the run; none gives an empty one in memory.</summary>
+    public PersistentStore? Store { get; init; }
+
+    /// <summary>
+    /// Clears the game's own statics (service hooks, caches of the last run) after the engine dropped and destroyed
+    /// every object of the previous run.
+    /// </summary>
+    public Action? ResetGameState { get; init; }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Strikepoint.Content.World;
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Game.Tests.World;
+
+/// <summary>Health, food and drink pickups taken with the use action.</summary>
+public class PickupTests
+{
+    // Stands the player looking at a pickup 1.2 m ahead and taps use.
+    private static void TapUseOn(WorldField f, GameObject pickup)
+    {
+        var view = Engine.Rendering.Camera.Main!.Transform;
+        pickup.Transform.Position = view.Position + view.Forward * 1.2f;
+        f.Frames(3);
+        f.Arena.Hold("Use");
+        f.Frames(3);
+        f.Arena.Release("Use");
+        f.Frames(3);
+    }
+
+    [Fact]
+    public void AHealthKitHealsAHurtPlayerAndIsGone()
+    {
+        using var f = new WorldField();
+        f.Arena.Player.hitPoints = 50f;
+        var kit = WorldProps.HealthKit(null, WorldField.Here);
+        TapUseOn(f, kit.GameObject);
+        Assert.Equal(75f, f.Arena.Player.hitPoints);
+        Assert.True(kit.IsDestroyed);
+        Assert.Contains("Pickup", f.Played());
+    }
+
+    [Fact]
+    public void AHealthKitAtFullHealthStaysAndSaysSo()
+    {
+        using var f = new WorldField();
+        var p = f.Arena.Player;
+        p.hitPoints = p.maximumHitPoints;
+        var kit = WorldProps.HealthKit(null, WorldField.Here);
+        TapUseOn(f, kit.GameObject);
+        Assert.False(kit.IsDestroyed);
+        Assert.Contains("Pickup full", f.Played());
+    }
+
+    [Fact]
+    public void AKitThatStaysHealsAgainAndAgain()
+    {
+        using var f = new WorldField();
+        f.Arena.Player.hitPoints = 20f;
+        var kit = WorldProps.HealthKit(null, WorldField.Here);
+        kit.removeOnUse = false;
+        TapUseOn(f, kit.GameObject);
+        f.Seconds(0.5f);
+        TapUseOn(f, kit.GameObject);
+        Assert.Equal(70f, f.Arena.Player.hitPoints);
+        Assert.False(kit.IsDestroyed);
+    }
+
+    [Fact]
+    public void FoodAtZeroHungerStaysAndFoodNeverTakesHungerBelowZero()
+    {
+        using var f = new WorldField();
+        var p = f.Arena.Player;
+        p.usePlayerHunger = true;
+        p.hungerPoints = 0f;
+        var food = WorldProps.Ration(null, WorldField.Here);
+        TapUseOn(f, food.GameObject);
+        Assert.False(food.IsDestroyed);
+        p.hungerPoints = 10f;
+        p.hitPoints = 98f;
+        f.Seconds(0.5f);
+        TapUseOn(f, food.GameObject);
+        Assert.True(food.IsDestroyed);
+        Assert.Equal(0f, p.hungerPoints);
+        Assert.Equal(103f, p.hitPoints);
+    }
+
+    [Fact]
+    public void DrinkQuenchesThirst()
+    {
+        using var f = new WorldField();
+        var p = f.Arena.Player;
+        p.usePlayerThirst = true;
+        p.thirstPoints = 40f;
+        var drink = WorldProps.Canteen(null, WorldField.Here);
+        TapUseOn(f, drink.GameObject);
+        Assert.True(drink.IsDestroyed);
+        Assert.Equal(25f, p.thirstPoints, 0);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Strikepoint.Content.Scenes;
+using Strikepoint.Content.World;
+using Strikepoint.Game.Tests.Player;
+
+namespace Strikepoint.Game.Tests.World;
+
+/// <summary>The arena with the real rig standing on open ground and the shared blast and water effects; world
+/// objects are placed around <see cref="Here"/> by the tests.</summary>
+public sealed class WorldField : IDisposable
+{
+    public WorldField(Vector3? start = null, float yaw = 0f)
+    {
+        Arena = new Arena(start: start ?? ArenaScene.OpenGround, yaw: yaw);
+        WorldProps.SharedEffects(null);
+        Arena.Run.RunFrames(1);
+    }
+
+    public Arena Arena { get; }
+
+    /// <summary>Open ground well away from the player, with nothing around for 15 m.</summary>
+    public static readonly Vector3 Here = new(20f, 0f, 35f);
+
+    public void Seconds(float s) => Arena.Seconds(s);
+
+    public void Frames(int n) => Arena.Run.RunFrames(n);
+
+    public IEnumerable<string> Played() =>
+        Arena.Run.Audio.Calls.Where(c => c.Kind == Engine.Audio.AudioCallKind.Play).Select(c => c.ClipName);
+
+    public void Dispose() => Arena.Dispose();
+}
