@@ -8,6 +8,10 @@ public static class CommandLine
 {
     public const int BadUsage = 2;
 
+    // below a tenth of a millisecond the frame counts explode; above a second the simulation only jumps
+    private const float MinFrameTime = 1e-4f;
+    private const float MaxFrameTime = 1f;
+
     private static readonly Option<bool> headless = new("--headless") { Description = "Run without a window or sound (input only from --input)." };
     private static readonly Option<string?> dt = new("--dt") { Description = "Fixed frame time in seconds (default: the window's clock; 1/60 headless).", HelpName = "SECONDS" };
     private static readonly Option<string?> frames = new("--frames") { Description = "Stop after this many frames.", HelpName = "N" };
@@ -22,6 +26,13 @@ public static class CommandLine
     private static readonly Option<string?> windowSize = new("--window-size") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WxH" };
     private static readonly Option<bool> profile = new("--profile") { Description = "Time each render pass and log one line a second (window runs only)." };
     private static readonly Option<bool> perfOverlay = new("--perf-overlay") { Description = "Show the performance overlay from the start (F3 toggles it; window runs only)." };
+    private static readonly Option<string?> benchmark = new("--benchmark") { Description = "Measure each map (or one) at Low, Medium and High along a fixed path with a full fight, and print the table (window runs only).", HelpName = "Mode_1|Mode_2|Mode_3|all", Arity = ArgumentArity.ZeroOrOne };
+    private static readonly Option<string?> benchmarkJson = new("--benchmark-json") { Description = "Also write the benchmark's figures to this JSON file.", HelpName = "FILE" };
+    private static readonly Option<string?> benchmarkChild = new(BenchmarkChildOption) { Hidden = true };
+
+    /// <summary>The hidden option a benchmark child process runs one map with.</summary>
+    public const string BenchmarkChildOption = "--benchmark-child";
+
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
     /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
@@ -32,7 +43,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay,
+            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -43,9 +54,15 @@ public static class CommandLine
                 exitCode = BadUsage;
                 return;
             }
-            exitCode = runGame(options!);
+            if (options!.BenchmarkMaps is string[] maps)
+            {
+                exitCode = Benchmark.BenchmarkRun.Run(maps, options.BenchmarkJson, output, error);
+                return;
+            }
+            exitCode = runGame(options);
         });
-        var parsed = root.Parse(args);
+        // a value starting with @ is a value, never a file of more options
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             error.WriteLine($"strikepoint: {parsed.Errors[0].Message} (see --help)");
@@ -61,7 +78,11 @@ public static class CommandLine
         options = null;
         problem = "";
         if (!TryPositive(r.GetValue(dt), "--dt", out float? frameTime, out problem)) return false;
-        if (frameTime > 1f) { problem = "--dt must be at most 1 second"; return false; }
+        if (frameTime is < MinFrameTime or > MaxFrameTime)
+        {
+            problem = $"--dt \"{r.GetValue(dt)}\" must be from {MinFrameTime.ToString(CultureInfo.InvariantCulture)} to {MaxFrameTime.ToString(CultureInfo.InvariantCulture)} seconds";
+            return false;
+        }
         if (!TryCount(r.GetValue(frames), "--frames", out int? frameCount, out problem)) return false;
         if (!TryPositive(r.GetValue(seconds), "--seconds", out float? secondsLimit, out problem)) return false;
         if (!TryInt(r.GetValue(seed), "--seed", out int? seedValue, out problem)) return false;
@@ -93,10 +114,22 @@ public static class CommandLine
 
         if (!TrySize(r.GetValue(windowSize), out var size, out problem)) return false;
         bool headlessRun = r.GetValue(headless);
+        string[]? benchmarkMaps = null;
+        if (r.GetResult(benchmark) is not null)
+        {
+            if (headlessRun) { problem = "--benchmark needs a window: it measures drawing (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
+            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            { problem = "--benchmark needs a window and there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\")"; return false; }
+            benchmarkMaps = Benchmark.BenchmarkRun.MapsFor(r.GetValue(benchmark));
+            if (benchmarkMaps is null) { problem = $"--benchmark \"{r.GetValue(benchmark)}\" must be Mode_1, Mode_2, Mode_3 or all"; return false; }
+        }
+        string? childMap = r.GetValue(benchmarkChild);
+        if (childMap is not null && (headlessRun || Array.IndexOf(Benchmark.BenchmarkRun.Maps, childMap) < 0)) { problem = $"{BenchmarkChildOption} needs a window and a map"; return false; }
         if (headlessRun && r.GetValue(profile)) { problem = "--profile needs a window: it times the GL's passes (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
         if (headlessRun && r.GetValue(perfOverlay)) { problem = "--perf-overlay needs a window: it draws over the game (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
 
         string? inputFile = r.GetValue(input);
+        if (inputFile is not null && Directory.Exists(inputFile)) { problem = $"--input \"{inputFile}\" is a folder, not a file"; return false; }
         if (inputFile is not null && !File.Exists(inputFile)) { problem = $"--input \"{inputFile}\": no such file"; return false; }
         foreach (var (name, value) in new[] { ("--data-dir", r.GetValue(dataDir)), ("--report", r.GetValue(report)), ("--scene", r.GetValue(scene)) })
         {
@@ -107,12 +140,15 @@ public static class CommandLine
         {
             Headless = headlessRun,
             Profile = r.GetValue(profile),
+            BenchmarkMaps = benchmarkMaps,
+            BenchmarkJson = r.GetValue(benchmarkJson),
+            BenchmarkChild = childMap,
             PerformanceOverlay = r.GetValue(perfOverlay),
             FrameTime = frameTime,
             Frames = frameCount,
             Seconds = secondsLimit,
             DataDirectory = r.GetValue(dataDir),
-            Scene = r.GetValue(scene),
+            Scene = childMap ?? r.GetValue(scene),
             Preferences = prefs,
             Seed = seedValue,
             InputFile = inputFile,

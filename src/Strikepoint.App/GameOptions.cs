@@ -6,6 +6,11 @@ public sealed record GameOptions
     public bool Headless { get; init; }
     /// <summary>Time the render passes and log them once a second.</summary>
     public bool Profile { get; init; }
+    /// <summary>Maps the benchmark measures; null runs the game.</summary>
+    public string[]? BenchmarkMaps { get; init; }
+    public string? BenchmarkJson { get; init; }
+    /// <summary>The map a benchmark child process measures (the game runs it and prints one result line).</summary>
+    public string? BenchmarkChild { get; init; }
     /// <summary>Show the performance overlay from the first frame.</summary>
     public bool PerformanceOverlay { get; init; }
     public float? FrameTime { get; init; }

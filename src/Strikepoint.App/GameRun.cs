@@ -1,4 +1,5 @@
 using Strikepoint.App.Automation;
+using Strikepoint.App.Benchmark;
 using Strikepoint.Content.Hosting;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Audio;
@@ -18,28 +19,32 @@ using Strikepoint.Game.Services;
 namespace Strikepoint.App;
 
 /// <summary>One run of the game: data folder, log, store, backend, scenes, automation, then the frame loop.</summary>
-public sealed class GameRun(GameOptions options, TextWriter? errors = null)
+public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func<string, string?>? environment = null)
 {
+    /// <summary>Exit code of a run that played but could not write its report.</summary>
+    public const int ReportFailed = 1;
+
     private const float HeadlessFrameTime = 1f / 60f;
     private readonly TextWriter error = errors ?? Console.Error;
 
     public int Execute()
     {
-        string dataDir = options.DataDirectory ?? DataDirectories.Default();
-        if (!DataDirectories.Ensure(dataDir))
+        // everything from outside is checked before the data folder, the log or a window is touched
+        if (!Preflight(out var dataDir, out var script, out var problems))
         {
-            error.WriteLine($"strikepoint: cannot use the data folder \"{dataDir}\"");
-            return 1;
-        }
-        Log.Reset();
-        using var logs = LogFiles.Configure(dataDir);
-
-        ScriptedInput? script = null;
-        if (options.InputFile is not null && !ScriptedInput.TryLoad(options.InputFile, out script, out var problems))
-        {
-            foreach (var e in problems) error.WriteLine($"strikepoint: {e}");
+            foreach (var p in problems) error.WriteLine($"strikepoint: {p}");
             return CommandLine.BadUsage;
         }
+        bool made = options.DataDirectory is null
+            ? DataDirectories.TryEnsureDefault(dataDir, out var folderProblem)
+            : DataDirectories.TryEnsure(dataDir, out folderProblem);
+        if (!made)
+        {
+            error.WriteLine($"strikepoint: cannot use the data folder \"{dataDir}\": {folderProblem}");
+            return CommandLine.BadUsage;
+        }
+        Log.Reset();
+        using var logs = LogFiles.Configure(dataDir, FileStem);
 
         var bindings = InputBindings.LoadFromDataDirectory(dataDir);
         // the store first: the window's anti-aliasing follows the stored quality level
@@ -58,31 +63,67 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
 
         GameScenes.RegisterAll();
         string startScene = options.Scene ?? SceneNames.Launch;
-        if (!SceneManager.IsRegistered(startScene))
-        {
-            error.WriteLine($"strikepoint: --scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())})");
-            return CommandLine.BadUsage;
-        }
         if (script is not null)
         {
             host.AddInputFeed(script);
             script.ClickRequested += name => UiAutomation.Click(name);
         }
+        BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
+            ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
         // a run that skips the launch still gets the process-wide services the launch would have made
         if (startScene != SceneNames.Launch) ProcessObjects.EnsureCreated();
 
-        Log.Info("Game", $"Strikepoint {Application.Version} on {host.Backend.Name}, data in {dataDir}");
+        Log.Info("Game", $"{GameHost.ProductName} {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
         RunFrames(host);
+        benchmark?.PrintResult(Console.Out);
 
-        if (options.ReportFile is not null) RunReport.Write(options.ReportFile, host, store, options.Watch);
+        if (options.ReportFile is not null && !RunReport.Write(options.ReportFile, host, store, options.Watch, out var reportProblem))
+        {
+            error.WriteLine($"strikepoint: cannot write the report \"{options.ReportFile}\": {reportProblem}");
+            return ReportFailed;
+        }
         return 0;
+    }
+
+    private static string FileStem => GameHost.ProductName.ToLowerInvariant();
+
+    // Checks without side effects: the scene, the script, the data folder and report paths, a display to open on.
+    private bool Preflight(out string dataDir, out ScriptedInput? script, out IReadOnlyList<string> problems)
+    {
+        script = null;
+        dataDir = options.DataDirectory ?? DataDirectories.Default(FileStem);
+        var found = new List<string>();
+        problems = found;
+        string startScene = options.Scene ?? SceneNames.Launch;
+        if (!GameScenes.IsScene(startScene))
+            found.Add($"--scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", GameScenes.Names.Order(StringComparer.Ordinal))})");
+        if (options.InputFile is not null && !ScriptedInput.TryLoad(options.InputFile, out script, out var scriptProblems))
+            found.AddRange(scriptProblems);
+        if (File.Exists(dataDir))
+            found.Add($"--data-dir \"{dataDir}\" is a file, not a folder");
+        if (options.ReportFile is not null && ReportPathProblem(options.ReportFile) is string report)
+            found.Add(report);
+        if (!options.Headless && !DisplayCheck.IsAvailable(environment))
+            found.Add(DisplayCheck.NoDisplay);
+        return found.Count == 0;
+    }
+
+    private static string? ReportPathProblem(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full)) return $"--report \"{path}\" is a folder, not a file";
+        var dir = Path.GetDirectoryName(full);
+        // the folder may be made at exit; a file standing where a folder of the path should be never can be
+        for (var d = dir; d is not null; d = Path.GetDirectoryName(d))
+            if (File.Exists(d)) return $"--report \"{path}\": \"{d}\" is a file, not a folder";
+        return null;
     }
 
     private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
     {
         if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
-        var window = new WindowSettings { Msaa = QualityProfile.For(RenderSettings.Quality).Msaa };
+        var window = new WindowSettings { Title = GameHost.ProductName, Msaa = QualityProfile.For(RenderSettings.Quality).Msaa };
         if (options.WindowSize is (int w, int h))
         {
             window.Width = w;
@@ -91,6 +132,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null)
         var (desktop, audio) = DesktopPlatform.Create(bindings, window);
         desktop.RaylibRenderer.Profiler.Timing = options.Profile;
         desktop.RaylibRenderer.Profiler.Logging = options.Profile;
+        if (desktop.PerformanceOverlay is not null) desktop.PerformanceOverlay.Visible = options.PerformanceOverlay;
         return (desktop, audio);
     }
 

@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Desktop.Audio;
 using Strikepoint.Engine.Desktop.Input;
+using Strikepoint.Engine.Desktop.Rendering;
 using Strikepoint.Engine.Desktop.UI;
 using Strikepoint.Engine.Desktop.Window;
 using Strikepoint.Engine.Input;
@@ -18,6 +19,8 @@ public static class DesktopPlatform
         var font = new UiFont();
         backend.RaylibRenderer.Overlays.Add(new CanvasPainter(font));
         backend.RaylibRenderer.AfterGuiOverlays.Add(new GuiPainter(font));
+        backend.PerformanceOverlay = new PerformanceOverlay(font, backend.RaylibRenderer);
+        backend.RaylibRenderer.AfterGuiOverlays.Add(backend.PerformanceOverlay);
         backend.Disposing += font.Dispose;
 
         var sampler = new RaylibInputSampler();

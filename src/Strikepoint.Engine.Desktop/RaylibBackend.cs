@@ -21,6 +21,9 @@ public sealed class RaylibBackend : IBackend
     public bool IsHeadless => false;
     public DesktopWindow Window { get; }
     public RaylibRenderer RaylibRenderer => renderer;
+
+    /// <summary>The F3 performance panel (null until the platform adds it).</summary>
+    public PerformanceOverlay? PerformanceOverlay { get; set; }
     public IRenderer Renderer => renderer;
     public bool ShouldClose => Window.CloseRequested;
     public bool IsFocused => Window.IsFocused;

@@ -59,6 +59,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void TheGamePlaysTheLevelThePrefsChose()
+    {
+        var report = RunForReport("--scene", "Mode_3", "--pref", "SelectedMode=3", "--pref", "Selected_Level_Mode3=9");
+        var texts = report.GetProperty("texts").EnumerateArray().Select(t => t.GetProperty("text").GetString()).ToList();
+        Assert.Contains("010", texts);
+    }
+
+    [Fact]
     public void AnUnknownSceneIsABadOption()
     {
         var (code, error) = Run("--headless", "--frames", "1", "--data-dir", dataDir, "--scene", "Nowhere");

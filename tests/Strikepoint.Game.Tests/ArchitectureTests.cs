@@ -36,4 +36,31 @@ public class ArchitectureTests
             .Select(t => t.FullName);
         Assert.Empty(strays);
     }
+
+    [Theory]
+    [InlineData("src")]
+    [InlineData("tests")]
+    [InlineData("bench")]
+    public void EveryFileDeclaresTheNamespaceOfItsFolder(string top)
+    {
+        var root = Path.Combine(RepositoryRoot(), top);
+        var strays = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            var folder = Path.GetRelativePath(root, Path.GetDirectoryName(file)!);
+            if (folder.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj")) continue;
+            var declared = File.ReadLines(file).FirstOrDefault(l => l.StartsWith("namespace ", StringComparison.Ordinal));
+            if (declared is null) continue;
+            var expected = folder.Replace(Path.DirectorySeparatorChar, '.');
+            if (declared.TrimEnd() != $"namespace {expected};") strays.Add($"{Path.GetRelativePath(root, file)}: {declared}");
+        }
+        Assert.Empty(strays);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Strikepoint.sln"))) return dir.FullName;
+        throw new InvalidOperationException("no Strikepoint.sln above " + AppContext.BaseDirectory);
+    }
 }

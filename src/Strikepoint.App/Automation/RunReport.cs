@@ -11,8 +11,13 @@ namespace Strikepoint.App.Automation;
 /// <summary>The JSON report written at exit for automation and CI.</summary>
 public static class RunReport
 {
-    public static void Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched)
+    public static void Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched) =>
+        Write(path, host, store, watched, out _);
+
+    /// <summary>Writes the report; false with the reason (also an error line of the log) when it cannot.</summary>
+    public static bool Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched, out string problem)
     {
+        problem = "";
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -20,10 +25,13 @@ public static class RunReport
             using var stream = File.Create(path);
             using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
             WriteReport(json, host, store, watched);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem = e.Message;
             Log.Error("Report", $"cannot write the report \"{path}\": {e.Message}");
+            return false;
         }
     }
 

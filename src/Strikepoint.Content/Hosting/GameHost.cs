@@ -9,8 +9,11 @@ namespace Strikepoint.Content.Hosting;
 /// <summary>The game's side of starting a host, the same for the executable, the tests and the bench.</summary>
 public static class GameHost
 {
-    /// <summary>Host options carrying the game's reset; callers add the run's own (seed, data folder, store).</summary>
-    public static HostOptions Options() => new() { ResetGameState = ResetState };
+    /// <summary>The game's name: the window title; in lower case, the data folder's and the log's.</summary>
+    public const string ProductName = "Strikepoint";
+
+    /// <summary>Host options carrying the game's name and reset; callers add the run's own (seed, data folder, store).</summary>
+    public static HostOptions Options() => new() { ProductName = ProductName, ResetGameState = ResetState };
 
     private static void ResetState()
     {

@@ -4,23 +4,34 @@ using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Content.Scenes;
 
-/// <summary>Registers every scene builder by name; called once the host exists.</summary>
+/// <summary>Every scene builder by name; <see cref="RegisterAll"/> is called once the host exists.</summary>
 public static class GameScenes
 {
+    /// <summary>The name of every scene the game can start in, known before any host exists (the command line checks it).</summary>
+    public static IReadOnlyList<string> Names { get; } = Table().Select(static entry => entry.Name).ToArray();
+
+    public static bool IsScene(string name) => Names.Contains(name, StringComparer.Ordinal);
+
     public static void RegisterAll()
     {
         // layer names and resources are cleared with the engine state, so they are registered with the scenes
         GameLayers.Register();
         Templates.SoldierAnimator.RegisterSets();
-        SceneManager.Register(SceneNames.Launch, LaunchScene.Build);
-        SceneManager.Register(SceneNames.Menu, MenuScene.Build);
+        foreach (var (name, builder) in Table()) SceneManager.Register(name, builder);
+    }
+
+    private static IEnumerable<(string Name, ISceneBuilder Builder)> Table()
+    {
+        yield return (SceneNames.Launch, new SceneBuilder(LaunchScene.Build));
+        yield return (SceneNames.Menu, new SceneBuilder(MenuScene.Build));
         foreach (int mode in (int[])[GameModes.SinCity, GameModes.BombDiffusal, GameModes.StoryMode])
-            SceneManager.Register(GameModes.SceneName(mode)!, new ModeScene(mode));
-        SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
-        SceneManager.Register(ArenaScene.Name, ArenaScene.Build);
-        SceneManager.Register(RangeScene.Name, RangeScene.Build);
-        MapPreviewScene.Register();
-        SceneManager.Register(AdsTestScene.Name, AdsTestScene.Build);
+            yield return (GameModes.SceneName(mode)!, new ModeScene(mode));
+        yield return (ShowcaseScene.Name, new SceneBuilder(ShowcaseScene.Build));
+        yield return (SoldierPosesScene.Name, new SceneBuilder(SoldierPosesScene.Build));
+        yield return (SoldierCrowdScene.Name, new SceneBuilder(SoldierCrowdScene.Build));
+        yield return (ArenaScene.Name, new SceneBuilder(ArenaScene.Build));
+        yield return (RangeScene.Name, new SceneBuilder(RangeScene.Build));
+        foreach (var entry in MapPreviewScene.Builders()) yield return entry;
+        yield return (AdsTestScene.Name, new SceneBuilder(AdsTestScene.Build));
     }
 }

@@ -18,13 +18,14 @@ public static class MapPreviewScene
 {
     public const string Name = "MapPreview";
 
-    public static void Register()
+    /// <summary>The preview of the stored mode's map, and one per mode.</summary>
+    public static IEnumerable<(string Name, ISceneBuilder Builder)> Builders()
     {
-        SceneManager.Register(Name, scene => Build(scene, Math.Clamp(PersistentStore.Current.GetInt(StoreKeys.SelectedMode, 1), 1, 3)));
+        yield return (Name, new SceneBuilder(scene => Build(scene, Math.Clamp(PersistentStore.Current.GetInt(StoreKeys.SelectedMode, 1), 1, 3))));
         for (int mode = 1; mode <= 3; mode++)
         {
             int m = mode;
-            SceneManager.Register($"{Name}_{mode}", scene => Build(scene, m));
+            yield return ($"{Name}_{mode}", new SceneBuilder(scene => Build(scene, m)));
         }
     }
 

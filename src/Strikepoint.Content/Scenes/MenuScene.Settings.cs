@@ -8,8 +8,6 @@ namespace Strikepoint.Content.Scenes;
 public static partial class MenuScene
 {
     public const string SettingsName = "Settings";
-    public const float SensitivityMin = 1f;
-    public const float SensitivityMax = 10f;
 
     private static void BuildSettings(MenuScripts menu, Transform ui)
     {
@@ -22,7 +20,7 @@ public static partial class MenuScene
         menu.SoundTick = UiTheme.Switch("Sound", card, "Sound", UiTheme.TopCentre, new Vector2(0f, 180f), new Vector2(520f, 64f),
             menu.SoundClickHandler);
         menu.SensitivitySlider = UiTheme.SliderRow("Sensitivity", card, "Sensitivity", UiTheme.TopCentre, new Vector2(0f, 260f),
-            new Vector2(520f, 64f), SensitivityMin, SensitivityMax, 4f);
+            new Vector2(520f, 64f), GameSettings.Sensitivity.Min, GameSettings.Sensitivity.Max, GameSettings.Sensitivity.Default);
         UiTheme.Button("Close", card, "Close", UiTheme.BottomCentre, new Vector2(0f, -28f), new Vector2(240f, 60f), menu.SettingsClose,
             UiButtonStyle.Primary);
         layer.GameObject.SetActive(false);

@@ -17,6 +17,7 @@ public sealed partial class ModeScene
     public const string LevelSettingsName = "LevelSettings";
     public const string LevelShopName = "LevelShop";
 
+    private const float NoticeSeconds = 2.5f;
     private static readonly Vector2 WideButton = new(300f, 64f);
 
     private void BuildPanels(GameManager gm, Transform ui)
@@ -83,7 +84,7 @@ public sealed partial class ModeScene
         gm.MusicTick = UiTheme.Switch("Music", card, "Music", UiTheme.TopCentre, new Vector2(0f, 240f), size, gm.MusicClickHandler);
         gm.SoundTick = UiTheme.Switch("Sound", card, "Sound", UiTheme.TopCentre, new Vector2(0f, 308f), size, gm.SoundClickHandler);
         gm.SensitivitySlider = UiTheme.SliderRow("Sensitivity", card, "Sensitivity", UiTheme.TopCentre, new Vector2(0f, 376f), size,
-            MenuScene.SensitivityMin, MenuScene.SensitivityMax, 4f);
+            GameSettings.Sensitivity.Min, GameSettings.Sensitivity.Max, GameSettings.Sensitivity.Default);
         UiTheme.Button("Close", card, "Close", UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(240f, 60f), () =>
         {
             layer.SetActive(false);
@@ -147,6 +148,8 @@ public sealed partial class ModeScene
     {
         var layer = UiTheme.Layer("Notices", ui).Transform;
         offers.RewardTemplate = Notice("Reward notice", layer, "REWARD GRANTED", UiTheme.Reward);
+        // the offers stop game time after granting; the notice's removal is what resumes it
+        offers.RewardTemplate.AddComponent<DestroyAfterSomeTime>().TimeToDestroy = NoticeSeconds;
         offers.NoInternetTemplate = Notice("No internet notice", layer, "NO CONNECTION - TRY AGAIN LATER", UiTheme.Danger);
     }
 
@@ -154,7 +157,7 @@ public sealed partial class ModeScene
     {
         var toast = UiTheme.Panel(name, parent, UiTheme.TopCentre, new Vector2(0f, 120f), new Vector2(560f, 70f), colour);
         UiTheme.Caption("Text", toast.Transform, text, UiTheme.BodySize);
-        toast.GameObject.AddComponent<UiFade>().Duration = 2.5f;
+        toast.GameObject.AddComponent<UiFade>().Duration = NoticeSeconds;
         toast.GameObject.SetActive(false);
         return toast.GameObject;
     }

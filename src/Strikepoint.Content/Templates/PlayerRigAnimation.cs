@@ -10,7 +10,7 @@ namespace Strikepoint.Content.Templates;
 /// drive the camera and weapon offsets of <c>CamAndWeapAnims</c>.</summary>
 internal static class PlayerRigAnimation
 {
-    private const string Anims = "CamAndWeapAnims";
+    private const string Anims = nameof(CamAndWeapAnims);
     private static readonly Lazy<AnimatorController> shared = new(CreateCamera);
 
     public static AnimatorController Camera => shared.Value;
@@ -61,7 +61,7 @@ internal static class PlayerRigAnimation
     private static void Handling(AnimatorControllerLayer layer, AnimatorState idle, string trigger, float length, Vector3 angles)
     {
         var clip = new AnimationClip(trigger, length, loop: false)
-            .AnimateMember("", Anims, "camAngleAnim", t => angles * MathF.Sin(MathF.PI * t / length));
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camAngleAnim), t => angles * MathF.Sin(MathF.PI * t / length));
         var state = layer.AddState(trigger, clip);
         layer.AddAnyStateTransition(state, 0.08f).When(trigger, AnimatorConditionMode.If);
         state.AddTransition(idle, 0.15f).WithExitTime(1f);
@@ -72,14 +72,14 @@ internal static class PlayerRigAnimation
     {
         float w = 2f * MathF.PI / length;
         return new AnimationClip(name, length, loop: true)
-            .AnimateMember("", Anims, "camPosAnim", t => new Vector3(MathF.Sin(w * t) * sideways, -MathF.Abs(MathF.Sin(w * t)) * height, 0f))
-            .AnimateMember("", Anims, "camAngleAnim", t => new Vector3(MathF.Abs(MathF.Sin(w * t)) * roll * 0.5f, 0f, MathF.Sin(w * t) * roll))
-            .AnimateMember("", Anims, "weapPosAnim", t => new Vector3(MathF.Sin(w * t) * sideways * 0.4f, -MathF.Abs(MathF.Sin(w * t)) * height * 0.3f, 0f))
-            .AnimateMember("", Anims, "weapAngleAnim", t => new Vector3(MathF.Sin(w * t) * roll * 20f, MathF.Abs(MathF.Sin(w * t)) * roll * 15f, MathF.Sin(w * t) * roll * 30f));
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camPosAnim), t => new Vector3(MathF.Sin(w * t) * sideways, -MathF.Abs(MathF.Sin(w * t)) * height, 0f))
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camAngleAnim), t => new Vector3(MathF.Abs(MathF.Sin(w * t)) * roll * 0.5f, 0f, MathF.Sin(w * t) * roll))
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.weapPosAnim), t => new Vector3(MathF.Sin(w * t) * sideways * 0.4f, -MathF.Abs(MathF.Sin(w * t)) * height * 0.3f, 0f))
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.weapAngleAnim), t => new Vector3(MathF.Sin(w * t) * roll * 20f, MathF.Abs(MathF.Sin(w * t)) * roll * 15f, MathF.Sin(w * t) * roll * 30f));
     }
 
     private static AnimationClip Kick(string name, float length, float pitch) =>
         new AnimationClip(name, length, loop: false)
-            .AnimateMember("", Anims, "camAngleAnim", t => new Vector3(MathF.Sin(MathF.PI * t / length) * pitch, 0f, 0f))
-            .AnimateMember("", Anims, "camPosAnim", t => new Vector3(0f, -MathF.Sin(MathF.PI * t / length) * MathF.Abs(pitch) * 0.2f, 0f));
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camAngleAnim), t => new Vector3(MathF.Sin(MathF.PI * t / length) * pitch, 0f, 0f))
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.camPosAnim), t => new Vector3(0f, -MathF.Sin(MathF.PI * t / length) * MathF.Abs(pitch) * 0.2f, 0f));
 }

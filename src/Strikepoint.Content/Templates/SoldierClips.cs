@@ -10,7 +10,7 @@ namespace Strikepoint.Content.Templates;
 /// </summary>
 public static class SoldierClips
 {
-    public const string Footstep = "FootstepSfx";
+    public const string Footstep = nameof(Strikepoint.Game.Player.PlayerCharacter.FootstepSfx);
 
     public const string Idle = "Idle";
     public const string Walk = "Walk";

@@ -28,7 +28,7 @@ public static class SoldierRig
         var bones = new Dictionary<string, Transform>(SoldierBones.All.Length);
         BuildSkeleton(root.Transform, bones);
         foreach (var (bone, pieces) in SoldierMeshes.ByBone)
-            Dress(bones[bone], pieces, paints);
+            Dress(bones[bone], pieces, SoldierMeshes.LowByBone[bone], paints);
         BuildGrips(bones[SoldierBones.Weapon]);
         SoldierHitbox[] hitboxes = BuildHitboxes(root.Transform, bones);
         root.AddComponent<Animator>();
@@ -96,14 +96,16 @@ public static class SoldierRig
     }
 
     /// <summary>One child renderer per paint, so bones stay free of components the animation might trip over.</summary>
-    private static void Dress(Transform bone, (SoldierPaint Paint, Mesh Mesh)[] pieces, Material[] paints)
+    private static void Dress(Transform bone, (SoldierPaint Paint, Mesh Mesh)[] pieces, (SoldierPaint Paint, Mesh Mesh)[] far, Material[] paints)
     {
-        foreach (var (paint, mesh) in pieces)
+        for (int i = 0; i < pieces.Length; i++)
         {
+            var (paint, mesh) = pieces[i];
             var go = new GameObject($"{bone.GameObject.Name} ({paint})");
             go.Transform.SetParent(bone, worldPositionStays: false);
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
+            r.LowDetailMesh = i < far.Length && far[i].Paint == paint ? far[i].Mesh : null;
             r.Material = paints[(int)paint];
         }
     }

@@ -6,14 +6,20 @@ namespace Strikepoint.Content.Templates;
 /// <summary>Rounded meshes for body parts: lathed profiles (limbs that taper, torsos that bulge), all along Y.</summary>
 internal static class SoldierShapes
 {
-    private const int Slices = 14;
+    private const int FullSlices = 14;
+    private const int LowSlices = 7;
+
+    /// <summary>While true, shapes are built with fewer slices and rings (the body seen from afar).</summary>
+    public static bool LowDetail { get; set; }
+
+    private static int Slices => LowDetail ? LowSlices : FullSlices;
 
     /// <summary>A limb hanging from the origin down to -length, radius r0 at the top and r1 at the bottom, round ends.</summary>
     public static Mesh Limb(float r0, float r1, float length, float bulge = 0f)
     {
         var profile = new List<Vector2>();
         Cap(profile, r0, 0f, top: true);
-        const int body = 6;
+        int body = LowDetail ? 3 : 6;
         for (int i = 1; i < body; i++)
         {
             float s = (float)i / body;
@@ -35,7 +41,7 @@ internal static class SoldierShapes
     }
 
     /// <summary>An ellipsoid of the given half sizes.</summary>
-    public static Mesh Ellipsoid(Vector3 halfSize) => Scaled(MeshFactory.Sphere(1f, Slices, 10), halfSize);
+    public static Mesh Ellipsoid(Vector3 halfSize) => Scaled(MeshFactory.Sphere(1f, Slices, LowDetail ? 5 : 10), halfSize);
 
     public static Mesh Scaled(Mesh mesh, Vector3 scale)
     {
@@ -45,7 +51,7 @@ internal static class SoldierShapes
 
     private static void Cap(List<Vector2> profile, float r, float y, bool top)
     {
-        const int steps = 4;
+        int steps = LowDetail ? 2 : 4;
         for (int k = 0; k <= steps; k++)
         {
             float phi = MathF.PI * 0.5f * (top ? k : steps - k) / steps;

@@ -37,6 +37,7 @@ public sealed class FrameProfiler
     private int windowFrames;
     private double windowFrameMs;
     private int historyNext;
+    private TimeSpan lastProcessorTime;
 
     /// <summary>Times each pass with the GL finished at its edges (slows the frame a little).</summary>
     public bool Timing { get; set; }
@@ -52,6 +53,9 @@ public sealed class FrameProfiler
     /// <summary>Averages over the last whole second (what the log line printed).</summary>
     public float AverageFrameMs { get; private set; }
     public float AverageFps => AverageFrameMs > 0f ? 1000f / AverageFrameMs : 0f;
+
+    /// <summary>CPU milliseconds per frame over the last second, summed over every thread of the process.</summary>
+    public float AverageCpuMs { get; private set; }
 
     /// <summary>Average milliseconds of a pass over the last second (0 unless timing).</summary>
     public float AveragePassMs(RenderPass pass) => lastAverages[(int)pass];
@@ -145,6 +149,10 @@ public sealed class FrameProfiler
     private void CloseWindow(long now)
     {
         AverageFrameMs = (float)(windowFrameMs / windowFrames);
+        // all threads' CPU time, GL rasteriser threads included: a cost that a busy machine does not inflate
+        var processor = Environment.CpuUsage.TotalTime;
+        AverageCpuMs = lastProcessorTime == TimeSpan.Zero ? 0f : (float)((processor - lastProcessorTime).TotalMilliseconds / windowFrames);
+        lastProcessorTime = processor;
         for (int i = 0; i < PassCount; i++)
         {
             lastAverages[i] = (float)(sumMs[i] / windowFrames);
@@ -167,7 +175,7 @@ public sealed class FrameProfiler
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         line.Clear();
-        line.Append(inv, $"{AverageFps:0.0} fps, frame {AverageFrameMs:0.00} ms |");
+        line.Append(inv, $"{AverageFps:0.0} fps, frame {AverageFrameMs:0.00} ms, all threads {AverageCpuMs:0.0} cpu-ms |");
         for (int i = 0; i < PassCount; i++)
         {
             var pass = (RenderPass)i;

@@ -18,15 +18,20 @@ internal sealed class LitProgram
 
     /// <param name="terrain">The terrain variant (layer blending from vertex weights).</param>
     /// <param name="shadowTaps">1 or more shadow-map lookups per pixel (filtered by the sampler where the GL allows).</param>
-    public LitProgram(bool terrain, int shadowTaps = 9)
+    /// <param name="instanced">Draws many copies per call (<see cref="ShaderSources.LitVertexInstanced"/>).</param>
+    /// <param name="cheap">Square-law gamma and no specular highlight (the lowest quality).</param>
+    public LitProgram(bool terrain, int shadowTaps = 9, bool instanced = false, bool cheap = false)
     {
         string defines = (terrain ? "#define TERRAIN\n" : "")
             + (GlNative.HasDepthCompare ? "#define HW_SHADOW\n" : "")
-            + (shadowTaps <= 1 ? "#define SHADOW_TAPS 1\n" : "#define SHADOW_TAPS 4\n");
+            + (shadowTaps <= 1 ? "#define SHADOW_TAPS 1\n" : "#define SHADOW_TAPS 4\n")
+            + (cheap ? "#define FAST_GAMMA\n#define NO_SPEC\n" : "");
         string fragment = ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex, fragment);
         if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException($"lit shader{(terrain ? " (terrain)" : "")} failed to compile; see the log");
+            throw new InvalidOperationException($"lit shader{(terrain ? " (terrain)" : "")}{(instanced ? " (instanced)" : "")} failed to compile; see the log");
+        if (instanced)
+            SetInstanceAttribute(Shader);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         lightVP = Loc("lightVP");
@@ -114,6 +119,10 @@ internal sealed class LitProgram
     {
         Raylib.UnloadShader(Shader);
     }
+
+    /// <summary>Points raylib's model-matrix slot at the per-instance matrix attribute (what DrawMeshInstanced fills).</summary>
+    public static unsafe void SetInstanceAttribute(Shader shader) =>
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
     // −1 when the variant does not use the uniform; setting it is then a no-op
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);

@@ -11,13 +11,14 @@ public readonly record struct QualityProfile(
     int MaxPointLights,
     float FogScale,
     float DetailDistance,
-    bool Msaa)
+    bool Msaa,
+    bool CheapShading = false)
 {
     public static QualityProfile For(RenderQuality level) => level switch
     {
         // fog pulled in so the shorter draw distance ends inside it
-        RenderQuality.Low => new(level, 512, 0.6f, 1, 2, 0.7f, 14f, false),
-        RenderQuality.High => new(level, 2048, 1.25f, 4, 8, 1f, 45f, true),
-        _ => new(RenderQuality.Medium, 1024, 1f, 1, 4, 1f, 24f, false),
+        RenderQuality.Low => new(level, 512, 0.6f, 1, 2, 0.7f, 6f, false, CheapShading: true),
+        RenderQuality.High => new(level, 2048, 1.25f, 4, 8, 1f, 30f, true),
+        _ => new(RenderQuality.Medium, 1024, 1f, 1, 4, 1f, 12f, false),
     };
 }

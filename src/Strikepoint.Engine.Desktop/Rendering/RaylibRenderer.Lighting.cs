@@ -94,9 +94,12 @@ public sealed partial class RaylibRenderer
             if (r.IsMerged || !r.CastShadows || r.Mesh == null || r.Material == null || r.Material.Transparent)
                 continue;
             var m = r.DrawMatrix;
-            if (box.Intersects(r.Mesh.Bounds.Transformed(m)))
-                DrawDepth(r.Mesh, m);
+            // the map's texels are centimetres wide: the far body casts the same shadow
+            var mesh = r.LowDetailMesh ?? r.Mesh;
+            if (mesh.TriangleCount > 0 && box.Intersects(r.Mesh.Bounds.Transformed(m)))
+                Queue(mesh, null, false, m);
         }
+        FlushQueue();
         var terrains = world.Terrains;
         for (int i = 0; i < terrains.Count; i++)
         {

@@ -31,6 +31,7 @@ public sealed partial class RaylibRenderer
         lighting.ViewPosition = camera.Transform.Position;
         lit!.SetFrame(lighting);
         terrainLit!.SetFrame(lighting);
+        litInstanced!.SetFrame(lighting);
         effects!.FogScale = Quality.FogScale;
         Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
         Rlgl.EnableTexture(shadow!.DepthTextureId);
@@ -102,6 +103,9 @@ public sealed partial class RaylibRenderer
         if (!camera.IsViewModel)
             Profiler.Enter(RenderPass.Objects);
         transparent.Clear();
+        var eye = camera.Transform.Position;
+        // the view model is always near: its parts keep their detail
+        float detail2 = camera.IsViewModel ? float.MaxValue : Quality.DetailDistance * Quality.DetailDistance;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -109,13 +113,23 @@ public sealed partial class RaylibRenderer
             if (r.IsMerged || r.Mesh == null || r.Material == null || !camera.DrawsLayer(r.GameObject.Layer))
                 continue;
             var m = r.DrawMatrix;
-            if (!frustum.Intersects(r.Mesh.Bounds.Transformed(m)))
+            var bounds = r.Mesh.Bounds.Transformed(m);
+            if (!frustum.Intersects(bounds))
                 continue;
             if (r.Material.Transparent)
+            {
                 transparent.Add(r);
+                continue;
+            }
+            var mesh = r.LowDetailMesh != null && Vector3.DistanceSquared(bounds.Center, eye) > detail2 ? r.LowDetailMesh : r.Mesh;
+            if (mesh.TriangleCount == 0)
+                continue;
+            if (camera.IsViewModel)
+                DrawLit(mesh, r.Material, r.ReceiveShadows, m);
             else
-                DrawLit(r.Mesh, r.Material, r.ReceiveShadows, m);
+                Queue(mesh, r.Material, r.ReceiveShadows, m);
         }
+        FlushQueue();
     }
 
     // nearest chunks first: hidden pixels behind them fail the depth test before shading

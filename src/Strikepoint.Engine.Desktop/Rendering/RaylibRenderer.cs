@@ -104,6 +104,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             terrainByQuality[i]?.Unload();
         }
         sky?.Unload();
+        UnloadInstancing();
         shadow?.Unload();
         Raylib.UnloadShader(depthShader);
         initialised = false;
@@ -119,6 +120,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         sky = new SkyPass();
+        InitInstancing();
         effects = new EffectsPass(cache, Profiler);
         initialised = true;
     }
@@ -132,8 +134,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         qualityApplied = true;
         Quality = QualityProfile.For(level);
         int q = (int)Quality.Level;
-        lit = litByQuality[q] ??= new LitProgram(terrain: false, Quality.ShadowTaps);
-        terrainLit = terrainByQuality[q] ??= new LitProgram(terrain: true, Quality.ShadowTaps);
+        lit = litByQuality[q] ??= new LitProgram(terrain: false, Quality.ShadowTaps, cheap: Quality.CheapShading);
+        terrainLit = terrainByQuality[q] ??= new LitProgram(terrain: true, Quality.ShadowTaps, cheap: Quality.CheapShading);
+        SelectInstancedProgram(q);
         if (shadow == null || shadow.Size != Quality.ShadowSize)
         {
             shadow?.Unload();

@@ -33,6 +33,58 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The lit vertex stage for many copies of one mesh in one call: each instance's matrix comes as an
+    /// attribute, with the copy's colour in its unused bottom row (zeroed before use).</summary>
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+        out vec3 vPos;
+        out vec3 vNormal;
+        out vec2 vUV;
+        out vec4 vColor;
+        out vec4 vExtra;
+        out vec4 vLight;
+        void main() {
+            mat4 m = instanceTransform;
+            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            vNormal = normalize(mat3(m) * vertexNormal);
+            vPos = world.xyz;
+            vUV = vertexTexCoord;
+            vColor = vertexColor * vec4(tint, 1.0);
+            vExtra = vertexTangent;
+            vLight = lightVP * vec4(world.xyz + vNormal * shadowNormalOffset, 1.0);
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        void main() {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            gl_Position = matProjection * matView * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
     public const string LitFragment = """
         #version 330
         in vec3 vPos;
@@ -118,7 +170,13 @@ internal static class ShaderSources
             return mix(1.0, lit, shadowStrength);
         }
 
+        #ifdef FAST_GAMMA
+        vec3 toLinear(vec3 c) { return c * c; }
+        vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
+        #else
         vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+        vec3 toDisplay(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
+        #endif
 
         vec4 baseColor(vec3 n) {
         #ifdef TERRAIN
@@ -138,8 +196,12 @@ internal static class ShaderSources
             }
             return vec4(c, 1.0) * colDiffuse;
         #else
+        #ifdef NO_TEX
+            return colDiffuse * vColor;
+        #else
             vec2 uv = uvWorld > 0.0 ? boxUV(vPos, n) * uvWorld : vUV;
             return texture(texture0, uv) * colDiffuse * vColor;
+        #endif
         #endif
         }
 
@@ -162,10 +224,13 @@ internal static class ShaderSources
                     float k = clamp(1.0 - length(d) / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * k * k * max(dot(n, normalize(d)), 0.0);
                 }
+                col = albedo * light;
+        #ifndef NO_SPEC
                 vec3 v = normalize(viewPos - vPos);
                 vec3 h = normalize(v - sunDir);
                 float spec = pow(max(dot(n, h), 0.0), 48.0) * specular * sh * step(0.0, ndl);
-                col = albedo * light + sunColor * spec;
+                col += sunColor * spec;
+        #endif
             }
             col += emissive;
             float dist = length(viewPos - vPos);
@@ -174,7 +239,7 @@ internal static class ShaderSources
             else if (fogParams.x == 2.0) f = 1.0 - exp(-fogParams.w * dist);
             else if (fogParams.x == 3.0) f = 1.0 - exp(-(fogParams.w * dist) * (fogParams.w * dist));
             col = mix(col, fogColor, f);
-            finalColor = vec4(pow(col, vec3(1.0 / 2.2)), base.a);
+            finalColor = vec4(toDisplay(col), base.a);
         }
         """;
 

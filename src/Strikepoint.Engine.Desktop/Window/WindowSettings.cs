@@ -3,7 +3,7 @@ namespace Strikepoint.Engine.Desktop.Window;
 /// <summary>How the desktop window opens; read once when the backend starts.</summary>
 public sealed class WindowSettings
 {
-    public string Title { get; set; } = "Strikepoint";
+    public string Title { get; set; } = "";
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool VSync { get; set; } = true;

@@ -141,15 +141,31 @@ internal static class Runtime
         }
     }
 
+    /// <summary>Behaviours whose calls are timed into <see cref="TimedGroupTicks"/>; null times none.</summary>
+    public static Func<Behaviour, bool>? TimedGroup { get; set; }
+
+    public static long TimedGroupTicks { get; set; }
+
     public static void RunMoment(BehaviourList list, Moment moment)
     {
         list.BeginIteration();
         try
         {
+            var timed = TimedGroup;
             for (int i = 0; i < list.Count; i++)
             {
                 var b = list[i];
-                if (b is not null && b.registered && b.started) b.Call(moment);
+                if (b is null || !b.registered || !b.started) continue;
+                if (timed is not null && timed(b))
+                {
+                    long t = System.Diagnostics.Stopwatch.GetTimestamp();
+                    b.Call(moment);
+                    TimedGroupTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t;
+                }
+                else
+                {
+                    b.Call(moment);
+                }
             }
         }
         finally
@@ -267,6 +283,7 @@ internal static class Runtime
     /// <summary>Forgets everything; used when a host starts and between tests.</summary>
     public static void Reset()
     {
+        TimedGroup = null;
         FrameList.Clear();
         PhysicsList.Clear();
         LateList.Clear();

@@ -27,6 +27,12 @@ public static class Time
         set => timeScale = float.IsFinite(value) && value > 0f ? MathF.Min(value, 100f) : 0f;
     }
 
+    /// <summary>
+    /// While set, game time stands still whatever the time scale (frame time 0, no physics steps, delayed calls and
+    /// game-time waits held); real time goes on. For whatever covers the whole game, such as a full-screen ad.
+    /// </summary>
+    public static bool GameTimeHeld { get; set; }
+
     /// <summary>Cap on one frame's scaled time, so a hitch cannot explode the simulation.</summary>
     public static float MaximumDeltaTime
     {
@@ -71,7 +77,7 @@ public static class Time
         FrameCount++;
         UnscaledDeltaTime = rawDelta;
         RealtimeExact += rawDelta;
-        FrameDeltaTime = MathF.Min(rawDelta, maximumDeltaTime) * timeScale;
+        FrameDeltaTime = GameTimeHeld ? 0f : MathF.Min(rawDelta, maximumDeltaTime) * timeScale;
         GameTimeExact += FrameDeltaTime;
         SmoothDeltaTime = FrameCount == 1 ? FrameDeltaTime : SmoothDeltaTime + (FrameDeltaTime - SmoothDeltaTime) * 0.2f;
     }
@@ -79,6 +85,7 @@ public static class Time
     internal static void Reset()
     {
         timeScale = 1f;
+        GameTimeHeld = false;
         fixedDeltaTime = 0.02f;
         maximumDeltaTime = 1f / 3f;
         UnscaledDeltaTime = 0f;

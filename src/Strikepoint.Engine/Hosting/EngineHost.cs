@@ -52,6 +52,17 @@ public sealed class EngineHost : IDisposable
 
     public FrameTimings Timings { get; } = new();
 
+    /// <summary>The last frame's time by phase (physics steps, behaviours, drawing, the end with presenting).</summary>
+    public FramePhaseTimes LastPhases { get; private set; }
+
+    /// <summary>Behaviours this picks are timed on their own (<see cref="FramePhaseTimes.Group"/>, a part of physics
+    /// and logic); null times none. Costs a call per behaviour and moment while set.</summary>
+    public Func<Behaviour, bool>? TimedGroup
+    {
+        get => Runtime.TimedGroup;
+        set => Runtime.TimedGroup = value;
+    }
+
     /// <summary>True once the game asked to quit; the run loop ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -87,16 +98,21 @@ public sealed class EngineHost : IDisposable
             for (int i = 0; i < feeds.Count; i++) feeds[i].Feed(Input);
             Input.EndFrame();
             NotifyFocus();
+            Runtime.TimedGroupTicks = 0;
+            long input = Stopwatch.GetTimestamp();
 
             Runtime.RunPendingStarts();
             RunPhysicsSteps();
+            long physics = Stopwatch.GetTimestamp();
             Runtime.RunPendingStarts();
             Runtime.RunMoment(Runtime.FrameList, Moment.Frame);
             Runtime.Scheduler.Run();
             Runtime.Routines.RunFrame();
             Runtime.RunMoment(Runtime.LateList, Moment.LateFrame);
+            long logic = Stopwatch.GetTimestamp();
 
             Backend.Renderer.Render(SceneManager.ActiveScene, guiPass);
+            long render = Stopwatch.GetTimestamp();
 
             Runtime.Routines.RunEndOfFrame();
             Runtime.ProcessDestroys();
@@ -105,6 +121,9 @@ public sealed class EngineHost : IDisposable
             AudioSystem.Update(Time.UnscaledDeltaTime);
             EndFramePlatform();
             Backend.EndFrame();
+            long end = Stopwatch.GetTimestamp();
+            LastPhases = new FramePhaseTimes(Ms(started, input), Ms(input, physics), Ms(physics, logic),
+                (float)Stopwatch.GetElapsedTime(0, Runtime.TimedGroupTicks).TotalMilliseconds, Ms(logic, render), Ms(render, end));
         }
         finally
         {
@@ -151,6 +170,8 @@ public sealed class EngineHost : IDisposable
         Backend.Dispose();
         if (Current == this) Current = null;
     }
+
+    private static float Ms(long from, long to) => (float)Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     private void EndFramePlatform()
     {
@@ -239,6 +260,7 @@ public sealed class EngineHost : IDisposable
         UiSystem.Reset();
         AudioSystem.Reset();
         Application.Reset();
+        Application.ProductName = options.ProductName;
         if (options.DataDirectory is not null) Application.DataDirectory = options.DataDirectory;
         PersistentStore.Current = options.Store ?? new PersistentStore();
         options.ResetGameState?.Invoke();

@@ -17,6 +17,9 @@ public sealed record HostOptions
     /// <summary>Device controls of the named inputs; their names are registered before the first frame.</summary>
     public InputBindings Bindings { get; init; } = InputBindings.Empty;
 
+    /// <summary>The game's name: window title, log and data folder names.</summary>
+    public string ProductName { get; init; } = Platform.Application.DefaultProductName;
+
     /// <summary>Where the sound goes; none plays nothing.</summary>
     public IAudioOutput? Audio { get; init; }
 

@@ -3,6 +3,7 @@ namespace Strikepoint.Engine.Input;
 /// <summary>
 /// The shipped bindings, in the same format as the player's file (and written out as its first copy).
 /// Keyboard and mouse follow the in-game controls sheet; the gamepad feeds the stick, trigger and d-pad names.
+/// The mouse scale makes a full turn about 28 cm of travel at 800 counts per inch at the default look sensitivity.
 /// </summary>
 internal static class DefaultBindings
 {
@@ -18,8 +19,8 @@ internal static class DefaultBindings
             { "name": "Joystick Move Y", "axes": [{ "gamepad": "LeftStickY" }] },
             { "name": "Joystick Look X", "axes": [{ "gamepad": "RightStickX" }] },
             { "name": "Joystick Look Y", "axes": [{ "gamepad": "RightStickY" }] },
-            { "name": "Mouse X", "axes": [{ "mouse": "MouseX", "scale": 0.1 }] },
-            { "name": "Mouse Y", "axes": [{ "mouse": "MouseY", "scale": 0.1 }] },
+            { "name": "Mouse X", "axes": [{ "mouse": "MouseX", "scale": 0.01 }] },
+            { "name": "Mouse Y", "axes": [{ "mouse": "MouseY", "scale": 0.01 }] },
             { "name": "Xbox R Trigger", "axes": [{ "gamepad": "RightTrigger" }] },
             { "name": "Fire", "mouseButtons": ["Left"] },
             { "name": "Xbox L Trigger", "axes": [{ "gamepad": "LeftTrigger" }] },

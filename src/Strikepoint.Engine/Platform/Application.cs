@@ -7,6 +7,9 @@ namespace Strikepoint.Engine.Platform;
 /// <summary>Facts about the running game and its device, and requests to the host (quit, open an address).</summary>
 public static class Application
 {
+    /// <summary>The name of a game that gave none.</summary>
+    public const string DefaultProductName = "Game";
+
     private const string LogCategory = "Application";
     private const long ReachabilityRecheckMilliseconds = 1000;
 
@@ -49,10 +52,14 @@ public static class Application
     /// <summary>Set by <see cref="Quit"/>; the host reads it after the frame, quits, and may clear it.</summary>
     public static bool QuitRequested { get; set; }
 
-    /// <summary>The folder for the store and the log. Set by the host (<c>--data-dir</c>); defaults to <see cref="DataDirectories.Default"/>.</summary>
+    /// <summary>The game's name (window title, log and folder names); set by the host from its options.</summary>
+    public static string ProductName { get; set; } = DefaultProductName;
+
+    /// <summary>The folder for the store and the log. Set by the host (<c>--data-dir</c>); defaults to
+    /// <see cref="DataDirectories.Default"/> of the product's name.</summary>
     public static string DataDirectory
     {
-        get => dataDirectory ??= DataDirectories.Default();
+        get => dataDirectory ??= DataDirectories.Default(FileStem);
         set => dataDirectory = Path.GetFullPath(value);
     }
 
@@ -101,6 +108,9 @@ public static class Application
         return assembly?.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 
+    /// <summary>The product's name as used in file and folder names: lower case, no spaces.</summary>
+    public static string FileStem => ProductName.ToLowerInvariant().Replace(' ', '-');
+
     /// <summary>Forgets host-written state and cached facts; used between tests.</summary>
     public static void Reset()
     {
@@ -108,6 +118,7 @@ public static class Application
         IsPaused = false;
         QuitRequested = false;
         dataDirectory = null;
+        ProductName = DefaultProductName;
         ProcessLauncher = SystemProcessLauncher.Instance;
         reachabilityCheckedAt = -ReachabilityRecheckMilliseconds;
     }

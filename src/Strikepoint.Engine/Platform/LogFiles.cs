@@ -6,14 +6,14 @@ using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Engine.Platform;
 
-/// <summary>Routes the engine <see cref="Log"/> to the console and to <c>strikepoint.log</c> in the data directory.</summary>
+/// <summary>Routes the engine <see cref="Log"/> to the console and to <c>NAME.log</c> in the data directory.</summary>
 public static class LogFiles
 {
-    /// <summary>Name of the log file inside the data directory.</summary>
-    public const string FileName = "strikepoint.log";
+    /// <summary>Name of the log file inside the data directory, for a product's file stem.</summary>
+    public static string FileName(string stem) => stem + ".log";
 
     /// <summary>The previous run's log, kept beside the current one.</summary>
-    public const string PreviousFileName = "strikepoint.previous.log";
+    public static string PreviousFileName(string stem) => stem + ".previous.log";
 
     /// <summary>
     /// Called once by the host at start. Keeps the last run's log as <see cref="PreviousFileName"/>, starts a new
@@ -21,16 +21,16 @@ public static class LogFiles
     /// is false). When the file cannot be opened, a warning goes to the console and logging goes on without it.
     /// Disposing the result flushes and closes the file and detaches the log.
     /// </summary>
-    public static IDisposable Configure(string dataDirectory, bool console = true, LogLevel minimumLevel = LogLevel.Information)
+    public static IDisposable Configure(string dataDirectory, string stem, bool console = true, LogLevel minimumLevel = LogLevel.Information)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         var folder = Path.GetFullPath(dataDirectory);
-        var path = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, FileName(stem));
         string? problem = null;
         FileLoggerProvider? file = null;
         if (DataDirectories.Ensure(folder))
         {
-            KeepPrevious(path, Path.Combine(folder, PreviousFileName));
+            KeepPrevious(path, Path.Combine(folder, PreviousFileName(stem)));
             file = FileLoggerProvider.TryOpen(path, minimumLevel, out problem);
         }
         else

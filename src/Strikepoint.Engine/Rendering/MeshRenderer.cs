@@ -22,6 +22,10 @@ public sealed class MeshRenderer : Behaviour
         set { material = value; MarkStaticChanged(); }
     }
 
+    /// <summary>A cheaper stand-in drawn past the quality level's detail distance and into the shadow map
+    /// (an empty mesh draws nothing there); null draws <see cref="Mesh"/> everywhere.</summary>
+    public Mesh? LowDetailMesh { get; set; }
+
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
 

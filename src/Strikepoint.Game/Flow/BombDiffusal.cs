@@ -19,6 +19,11 @@ public class BombDiffusal : Behaviour
     public int Selected_Level;
     public GameObject? BombMesh;
 
+    // The rig carries more than one collider tagged "Player": the player counts once per step, and is out only
+    // when the last of them has left.
+    private readonly List<Collider> playerInside = [];
+    private float lastFilledStep = float.NaN;
+
     protected override void OnStart()
     {
         CompleteFlag = false;
@@ -27,19 +32,24 @@ public class BombDiffusal : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(ObjectNames.PlayerTag)) GameManager.instance?.DiffusalBar?.SetActive(true);
+        if (!other.CompareTag(ObjectNames.PlayerTag)) return;
+        if (!playerInside.Contains(other)) playerInside.Add(other);
+        GameManager.instance?.DiffusalBar?.SetActive(true);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag(ObjectNames.PlayerTag) || IsDefused()) return;
+        if (!other.CompareTag(ObjectNames.PlayerTag) || IsDefused() || Time.FixedTime == lastFilledStep) return;
+        lastFilledStep = Time.FixedTime;
         a += StepFill;
         GameManager.instance?.DiffusalBarInner?.FillAmount = a;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(ObjectNames.PlayerTag) || IsDefused()) return;
+        if (!other.CompareTag(ObjectNames.PlayerTag)) return;
+        playerInside.Remove(other);
+        if (StillInside() || IsDefused()) return;
         a = 0f;
         var manager = GameManager.instance;
         manager?.DiffusalBar?.SetActive(false);
@@ -63,6 +73,14 @@ public class BombDiffusal : Behaviour
         return levels is not null && Selected_Level >= 0 && Selected_Level < levels.Length
             ? levels[Selected_Level]?.GetComponent<LevelManager>()
             : null;
+    }
+
+    // a collider switched off inside the volume never reports leaving it
+    private bool StillInside()
+    {
+        for (int i = playerInside.Count - 1; i >= 0; i--)
+            if (playerInside[i] is not { Enabled: true, GameObject.ActiveInHierarchy: true }) playerInside.RemoveAt(i);
+        return playerInside.Count > 0;
     }
 
     private bool IsDefused() => Level()?.BombIsDiffused ?? CompleteFlag;

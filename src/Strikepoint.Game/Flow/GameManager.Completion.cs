@@ -13,11 +13,13 @@ public partial class GameManager
     /// <summary>The objective is met (called 2.5 s after it by the objective counter).</summary>
     public void CompleteFunction()
     {
-        ShowCompletion();
+        bool chainsOnToBombDiffusal = ShowCompletion();
         WriteResults();
         Store.SetInt(StoreKeys.Score, Coins.Add(Store.GetInt(StoreKeys.Score), Coins.Reward(KillCountInt, CoinsPerKill)));
         UnlockNextLevel();
         CompleteEvents();
+        // the unlock and the event belong to the level just played; the first-run chain changes mode after them
+        if (chainsOnToBombDiffusal) Store.SetInt(StoreKeys.SelectedMode, GameModes.BombDiffusal);
     }
 
     public void FailFunction()
@@ -34,16 +36,18 @@ public partial class GameManager
     public void OnTryModePanel() => TryAnotherModePanel?.SetActive(true);
 
     // Before the menu was ever seen, the first levels of modes 1 and 2 chain on without the results panel.
-    private void ShowCompletion()
+    // True when the chain goes on to the bomb missions.
+    private bool ShowCompletion()
     {
         int mode = Store.GetInt(StoreKeys.SelectedMode);
         bool firstRun = Store.GetInt(StoreKeys.FromMenu) == 0;
-        if (firstRun && mode == GameModes.SinCity) ChainSinCity();
-        else if (firstRun && mode == GameModes.BombDiffusal) ChainBombDiffusal();
+        if (firstRun && mode == GameModes.SinCity) return ChainSinCity();
+        if (firstRun && mode == GameModes.BombDiffusal) ChainBombDiffusal();
         else ShowResultsPanel();
+        return false;
     }
 
-    private void ChainSinCity()
+    private bool ChainSinCity()
     {
         if (Selected_Level <= FirstRunLastChainedIndex - 1)
         {
@@ -54,9 +58,10 @@ public partial class GameManager
         else if (Selected_Level == FirstRunLastChainedIndex)
         {
             MissionAccomplishedBar?.SetActive(true);
-            Store.SetInt(StoreKeys.SelectedMode, GameModes.BombDiffusal);
             Invoke(nameof(Restart), 2f);
+            return true;
         }
+        return false;
     }
 
     private void ChainBombDiffusal()

@@ -9,6 +9,12 @@ public partial class GameManager
     {
         PausePanel?.SetActive(true);
         ClickSound();
+        // the player's own pause state follows the panel, whichever way it was opened
+        if (PlayerScr is { } player)
+        {
+            player.paused = true;
+            if (Time.TimeScale > 0f) player.pauseTime = Time.TimeScale;
+        }
         Time.TimeScale = 0f;
         PauseEvents();
     }
@@ -17,8 +23,16 @@ public partial class GameManager
     {
         PausePanel?.SetActive(false);
         ClickSound();
+        PlayerScr?.paused = false;
         Time.TimeScale = 1f;
         ResumeEvents();
+    }
+
+    /// <summary>The pause key: opens the pause panel while playing, closes it while it shows; other panels keep it.</summary>
+    public void TogglePause()
+    {
+        if (IsShown(PausePanel)) ResumeGame();
+        else if (IsInPlay()) PauseGame();
     }
 
     /// <summary>Arms weapon <paramref name="number"/> and puts it in the hands unless it is already out.</summary>

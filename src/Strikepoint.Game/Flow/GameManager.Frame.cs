@@ -50,10 +50,7 @@ public partial class GameManager
         AmmoText.Value = shownBullets.ToString(CultureInfo.InvariantCulture) + "/" + shownAmmo.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void StoreSensitivity()
-    {
-        if (SensitivitySlider is not null) Store.SetFloat(StoreKeys.Sensitivity, SensitivitySlider.Value);
-    }
+    private void StoreSensitivity() => sensitivity.StoreIfMoved(SensitivitySlider);
 
     private void ApplySoundSwitch()
     {

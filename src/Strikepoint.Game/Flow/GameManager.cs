@@ -74,6 +74,8 @@ public partial class GameManager : Behaviour
 
     private static PersistentStore Store => PersistentStore.Current;
 
+    private readonly SettingSlider sensitivity = new(GameSettings.Sensitivity);
+
     /// <summary>The selected level's set-up, or null when the index has no level object.</summary>
     public LevelManager? CurrentLevel =>
         Selected_Level >= 0 && Selected_Level < Levels.Length ? Levels[Selected_Level]?.GetComponent<LevelManager>() : null;
@@ -94,7 +96,7 @@ public partial class GameManager : Behaviour
     {
         PlayerScr = GameObject.Find(ObjectNames.Player)?.GetComponent<FPSPlayer>();
         WeaponScr = GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
-        SensitivitySlider?.Value = Store.GetFloat(StoreKeys.Sensitivity);
+        sensitivity.Show(SensitivitySlider);
         FlowServices.HideSmartBanner();
         FlowServices.HideRectBanner();
         FlowServices.ShowSmartBanner();

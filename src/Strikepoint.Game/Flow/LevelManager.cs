@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Flow;
 
@@ -37,12 +38,16 @@ public class LevelManager : Behaviour
     /// <summary>The explosive set off when a bomb mission's time runs out.</summary>
     public GameObject? Explosion;
 
+    /// <summary>The set-up has run: the spawn points' damage carries the level's factor.</summary>
+    public bool IsSetUp { get; private set; }
+
     protected override void OnCreate()
     {
         var start = PickStartPoint();
         DetachMarkers();
         PlacePlayer(start);
         ScaleDamage();
+        IsSetUp = true;
     }
 
     private Transform? PickStartPoint()
@@ -65,8 +70,7 @@ public class LevelManager : Behaviour
     private void PlacePlayer(Transform? start)
     {
         if (start is null || PlayerTransform is null) return;
-        PlayerTransform.LocalPosition = start.LocalPosition;
-        PlayerTransform.EulerAngles = start.EulerAngles;
+        PlayerPlacement.Place(PlayerTransform, start.LocalPosition, start.Rotation);
     }
 
     private void ScaleDamage()

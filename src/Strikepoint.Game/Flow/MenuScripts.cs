@@ -37,11 +37,13 @@ public partial class MenuScripts : ShopPanel
     public AudioSource? musicSource;
     public Text? VersionText;
 
+    private readonly SettingSlider sensitivity = new(GameSettings.Sensitivity);
+
     protected override void OnStart()
     {
         val1 = 0;
         LabelLevelButtons();
-        SensitivitySlider?.Value = Store.GetFloat(StoreKeys.Sensitivity);
+        sensitivity.Show(SensitivitySlider);
         UnlockingLevels();
         VersionText?.Value = Application.Version;
         if (GameManager.DummyScr == GameManager.DummyNext) PlayButtonClicked();
@@ -51,7 +53,7 @@ public partial class MenuScripts : ShopPanel
     protected override void OnFrame()
     {
         RefreshShop(BarSpeed * Time.DeltaTime);
-        if (SensitivitySlider is not null) Store.SetFloat(StoreKeys.Sensitivity, SensitivitySlider.Value);
+        sensitivity.StoreIfMoved(SensitivitySlider);
         ApplySwitches();
     }
 

@@ -18,6 +18,9 @@ public class NpcGenerator : Behaviour
     /// <summary>Template index of the previous enemy; −1 before the first.</summary>
     public int dummyVal = -1;
 
+    // the level's damage factor, for enemies placed before the level's set-up has scaled the spawn points
+    private float pendingDamageFactor = 1f;
+
     protected override void OnCreate() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
@@ -33,6 +36,8 @@ public class NpcGenerator : Behaviour
         Selected_Level = GameManager.instance!.Selected_Level;
         TotalEnemiesToGenerate = level.NumberOfEnemies;
         EnemiesPosition = level.EnemiesPosition;
+        // a bomb mission's close-up can outlast the half second: the enemies are active before the level is
+        pendingDamageFactor = level.IsSetUp ? 1f : level.DamageMultiplyer;
         dummyVal = -1;
         GenerateEnemies();
     }
@@ -73,6 +78,6 @@ public class NpcGenerator : Behaviour
             if (specs.FollowWaypoints) ai.waypointGroup = specs.WaypointsObject;
         }
         var attack = enemy.GetComponentInChildren<NPCAttack>(true);
-        if (attack is not null) attack.damage = specs.Damage;
+        if (attack is not null) attack.damage = specs.Damage * pendingDamageFactor;
     }
 }

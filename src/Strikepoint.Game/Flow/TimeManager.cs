@@ -41,7 +41,8 @@ public class TimeManager : Behaviour
         Failure = false;
         selectedLevel = GameManager.instance?.Selected_Level ?? 0;
         RemainingTime = LevelDuration();
-        Invoke(nameof(DecreamentInTimer), 1f);
+        // a repeating call keeps its cadence; re-arming from the frame that ran a tick would lose the frame's lateness
+        InvokeRepeating(nameof(DecreamentInTimer), 1f, 1f);
     }
 
     /// <summary>The tick, every second of game time for the life of the scene.</summary>
@@ -52,7 +53,6 @@ public class TimeManager : Behaviour
         TimeUsed = LevelDuration() - RemainingTime;
         TimerText?.Value = FormatRemaining();
         manager?.TimeCount?.Value = FormatUsed();
-        Invoke(nameof(DecreamentInTimer), 1f);
     }
 
     protected override void OnFrame()

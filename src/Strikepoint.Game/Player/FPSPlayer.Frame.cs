@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Physics;
+using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Player;
 
@@ -60,7 +61,15 @@ public partial class FPSPlayer
 
     private void UpdatePause()
     {
-        if (!InputComponent!.pausePress || !pauseHidesCursor) return;
+        var input = InputComponent!;
+        bool pressed = input.pausePress || (input.menuPress && menuKeyPauses);
+        if (!pressed || !pauseHidesCursor) return;
+        // in a level the key does what the HUD's pause button does, so panel, time and cursor agree
+        if (GameManager.instance is { } level)
+        {
+            level.TogglePause();
+            return;
+        }
         if (Time.TimeScale > 0f)
         {
             paused = true;

@@ -78,6 +78,9 @@ public partial class FPSPlayer : Behaviour
     public GameObject? CrosshairGuiObj, hitmarkerUiObj, painFadeObj, levelLoadFadeObj, canvasObj;
 
     public bool paused;
+
+    /// <summary>The options-menu key (Esc, F2) opens the pause panel too, while the rig has no options menu in use.</summary>
+    public bool menuKeyPauses = true;
     public float pauseTime = 1f;
     public bool menuDisplayed;
     public float menuTime = 1f;

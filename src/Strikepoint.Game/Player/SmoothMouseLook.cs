@@ -19,7 +19,7 @@ public class SmoothMouseLook : Behaviour
     public GameObject? playerObj;
     public FPSPlayer? FPSPlayerComponent;
 
-    /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity" when set).</summary>
+    /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity").</summary>
     public float sensitivity = 4f;
     public float sensitivityAmt = 4f;
     /// <summary>Yaw limits, degrees.</summary>
@@ -53,6 +53,7 @@ public class SmoothMouseLook : Behaviour
     public bool lockCursor = true;
 
     private float storedSensitivity = float.NaN;
+    private bool faced;
 
     protected override void OnStart()
     {
@@ -64,7 +65,7 @@ public class SmoothMouseLook : Behaviour
         var body = GetComponent<Rigidbody>();
         if (body is not null) body.FreezeRotation = true;
         var euler = Transform.EulerAngles;
-        originalRotation = Rotations.Euler(euler.X, euler.Y, 0f);
+        if (!faced) originalRotation = Rotations.Euler(euler.X, euler.Y, 0f);
         sensitivityAmt = sensitivity;
         if (lockCursor) Cursor.Visible = false;
     }
@@ -79,6 +80,25 @@ public class SmoothMouseLook : Behaviour
         else Idle();
     }
 
+    /// <summary>
+    /// Turns the view to a placement's yaw and pitch at once (the level's start point, any teleport): the look keeps
+    /// its own angles, so placing only the body would be undone on the next frame.
+    /// </summary>
+    public void Face(Quaternion rotation)
+    {
+        var euler = Rotations.ToEuler(rotation);
+        faced = true;
+        originalRotation = Quaternion.Identity;
+        rotationX = Maths.DeltaAngle(0f, euler.Y);
+        rotationY = Math.Clamp(-Maths.DeltaAngle(0f, euler.X), minimumY, maximumY);
+        recoilX = recoilY = 0f;
+        inputY = rotationY;
+        horizontalDelta = 0f;
+        BuildQuaternions();
+        Transform.Rotation = xQuaternion * yQuaternion;
+        playerMovedTime = Time.GameTime;
+    }
+
     /// <summary>The angle reduced modulo 360 (keeping its sign), then clamped.</summary>
     public static float ClampAngle(float angle, float min, float max)
     {
@@ -91,12 +111,9 @@ public class SmoothMouseLook : Behaviour
 
     private void FollowStoredSensitivity()
     {
-        var store = PersistentStore.Current;
-        if (!store.HasKey(StoreKeys.Sensitivity)) return;
-        float value = store.GetFloat(StoreKeys.Sensitivity);
+        float value = GameSettings.Sensitivity.Read(PersistentStore.Current);
         if (value == storedSensitivity) return;
         storedSensitivity = value;
-        if (value <= 0f || !float.IsFinite(value)) return;
         sensitivity = value;
         if (FPSPlayerComponent is not { zoomed: true }) sensitivityAmt = value;
     }

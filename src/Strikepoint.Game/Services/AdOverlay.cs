@@ -10,8 +10,8 @@ namespace Strikepoint.Game.Services;
 /// <summary>
 /// Draws the local network's ads over everything on a canvas of its own, kept across scene loads: banners below,
 /// the loading overlay above them, full-screen ads on top. While a full-screen ad shows, the game's audio is
-/// muted and a screen-covering image catches every pointer; <see cref="IsShowing"/> tells the input layer to
-/// ignore keys and sticks too.
+/// muted, game time is held and a screen-covering image catches every pointer; <see cref="IsShowing"/> tells the
+/// input layer to ignore keys and sticks too.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -121,6 +121,8 @@ public sealed class AdOverlay : Behaviour
         mutedBefore = AudioSettings.Muted;
         AudioSettings.Muted = true;
         InputSystem.Current.DevicesSuspended = true;
+        // the game behind the ad must not go on: clock, enemies and player wait for it to close
+        Time.GameTimeHeld = true;
         UpdateCountdown();
         return true;
     }
@@ -134,6 +136,7 @@ public sealed class AdOverlay : Behaviour
         view.Root.SetActive(false);
         AudioSettings.Muted = mutedBefore;
         InputSystem.Current.DevicesSuspended = false;
+        Time.GameTimeHeld = false;
         ad.NotifyClosed();
     }
 
@@ -158,6 +161,7 @@ public sealed class AdOverlay : Behaviour
         {
             AudioSettings.Muted = mutedBefore;
             InputSystem.Current.DevicesSuspended = false;
+            Time.GameTimeHeld = false;
         }
         if (current == this) current = null;
     }

@@ -54,7 +54,7 @@ public sealed partial class AdsManager
         {
             store.SetInt(StoreKeys.Autoshoot, 0);
             store.SetInt(StoreKeys.AutoAssist, 1);
-            store.SetFloat(StoreKeys.Sensitivity, 4.0f);
+            GameSettings.Sensitivity.Write(store, GameSettings.Sensitivity.Default);
             store.SetInt(StoreKeys.GunBought(1), 1);
             store.SetInt(StoreKeys.SelectedGun, 1);
             store.Save();

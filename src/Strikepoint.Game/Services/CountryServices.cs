@@ -80,22 +80,22 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
                 case "timeoutSeconds":
                     if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetDouble(out var s) && s > 0 && s <= 60)
                         timeout = TimeSpan.FromSeconds(s);
-                    else problems.Add("timeoutSeconds: must be a number of seconds above 0 and at most 60; 5 used");
+                    else problems.Add(Field("timeoutSeconds", "must be a number of seconds above 0 and at most 60; 5 used"));
                     break;
                 case "maxAnswerBytes":
                     if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out var b) && b >= 64 && b <= 1 << 20)
                         maxBytes = b;
-                    else problems.Add($"maxAnswerBytes: must be a whole number from 64 to 1048576; {DefaultMaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} used");
+                    else problems.Add(Field("maxAnswerBytes", $"must be a whole number from 64 to 1048576; {DefaultMaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} used"));
                     break;
                 default:
-                    problems.Add($"{field.Name}: unknown field; ignored");
+                    problems.Add(Field(field.Name, "unknown field; ignored"));
                     break;
             }
         }
         if (bad) return None;
         if ((ip is null) != (geo is null))
         {
-            problems.Add((ip is null ? "ipEchoRoot" : "geolocationRoot") + ": missing; both services are needed, no country lookup");
+            problems.Add(Field(ip is null ? "ipEchoRoot" : "geolocationRoot", "missing; both services are needed, no country lookup"));
             return None;
         }
         return new CountryServices(ip, geo, timeout, maxBytes);
@@ -110,8 +110,11 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
             // the path below the root is appended, so the root ends with a slash
             return text.EndsWith('/') ? uri : new Uri(text + "/");
         }
-        problems.Add($"{field.Name}: must be an absolute http or https address; no country lookup");
+        problems.Add(Field(field.Name, "must be an absolute http or https address; no country lookup"));
         bad = true;
         return null;
     }
+
+    // the located form every data file's lines share: entry, then field
+    private static string Field(string field, string problem) => $"file: field \"{field}\": {problem}";
 }

@@ -64,8 +64,8 @@ public class InputBindingsTests
         Assert.Equal(0.75f, input.GetAxis("Joystick Move Y"));
         Assert.Equal(0.5f, input.GetAxisRaw("Xbox R Trigger"));
         Assert.Equal(-1f, input.GetAxis("Xbox Dpad X"));
-        Assert.Equal(1f, input.GetAxisRaw("Mouse X"), 5);
-        Assert.Equal(-2f, input.GetAxisRaw("Mouse Y"), 5);
+        Assert.Equal(0.1f, input.GetAxisRaw("Mouse X"), 5);
+        Assert.Equal(-0.2f, input.GetAxisRaw("Mouse Y"), 5);
         Assert.Equal(0.1f, input.GetAxis("Mouse Scroll Wheel"), 5);
         Assert.True(input.GetKeyDown(Key.W));
         Assert.True(input.GetMouseButtonDown(0));

@@ -16,17 +16,56 @@ public sealed class DataDirectoriesTests
     [InlineData(DesktopPlatform.MacOS, null, Home + "/Library/Application Support")]
     internal void DefaultFolderFollowsEachPlatformsConvention(DesktopPlatform platform, string? xdgDataHome, string expectedRoot)
     {
-        var path = DataDirectories.For(platform, name => name == "XDG_DATA_HOME" ? xdgDataHome : null, Home, AppData);
+        var path = DataDirectories.For(platform, name => name == "XDG_DATA_HOME" ? xdgDataHome : null, Home, AppData, "game", "ann");
 
-        Assert.Equal(Normalize(Path.Combine(expectedRoot, "strikepoint")), Normalize(path));
+        Assert.Equal(Normalize(Path.Combine(expectedRoot, "game")), Normalize(path));
+    }
+
+    // a shared name in the temporary folder could be made first by another user and filled with their files
+    [Fact]
+    internal void MissingHomeFallsBackToAFolderOfThisUserInTheTemporaryFolder()
+    {
+        var path = DataDirectories.For(DesktopPlatform.Linux, _ => null, "", "", "game", "ann");
+
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "game-ann"), path);
     }
 
     [Fact]
-    internal void MissingHomeFallsBackToTheTemporaryFolder()
+    public void AFolderInTheSharedTemporaryFolderIsMadeForItsOwnerOnlyAndRefusedWhenOpenToOthers()
     {
-        var path = DataDirectories.For(DesktopPlatform.Linux, _ => null, "", "");
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.True(DataDirectories.TryEnsureDefault(path, out _));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(path));
+            Assert.True(DataDirectories.TryEnsureDefault(path, out _));
 
-        Assert.Equal(Path.Combine(Path.GetTempPath(), "strikepoint"), path);
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
+            Assert.False(DataDirectories.TryEnsureDefault(path, out var problem));
+            Assert.Contains("other users", problem);
+        }
+        finally
+        {
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AFileIsNoDataFolderAndSaysSo()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "file"), "");
+            Assert.False(DataDirectories.TryEnsure(Path.Combine(root, "file"), out var problem));
+            Assert.Contains("file", problem);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

@@ -8,16 +8,17 @@ namespace Strikepoint.Engine.Tests.Platform;
 [Collection(GlobalStateCollection.Name)]
 public sealed partial class LogFilesTests : IDisposable
 {
+    private const string Stem = "game";
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
-    private string LogPath => folder.File(LogFiles.FileName);
+    private string LogPath => folder.File(LogFiles.FileName(Stem));
 
     [Fact]
     public void EachEntryIsOneLineWithTimeLevelCategoryAndMessage()
     {
-        using (LogFiles.Configure(folder.Path, console: false))
+        using (LogFiles.Configure(folder.Path, Stem, console: false))
         {
             Log.Info("Store", "opened");
             Log.Warning("Audio", "no device");
@@ -34,7 +35,7 @@ public sealed partial class LogFilesTests : IDisposable
     [Fact]
     public void EntriesReachTheDiskBeforeTheLogIsClosed()
     {
-        using var session = LogFiles.Configure(folder.Path, console: false);
+        using var session = LogFiles.Configure(folder.Path, Stem, console: false);
 
         Log.Info("Test", "written at once");
 
@@ -44,7 +45,7 @@ public sealed partial class LogFilesTests : IDisposable
     [Fact]
     public void DisposingClosesTheFileAndDetachesTheLog()
     {
-        LogFiles.Configure(folder.Path, console: false).Dispose();
+        LogFiles.Configure(folder.Path, Stem, console: false).Dispose();
         Log.Info("Test", "after closing");
 
         using (new FileStream(LogPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
@@ -57,12 +58,12 @@ public sealed partial class LogFilesTests : IDisposable
     [Fact]
     public void ThePreviousRunsLogIsKeptBesideTheNewOne()
     {
-        using (LogFiles.Configure(folder.Path, console: false))
+        using (LogFiles.Configure(folder.Path, Stem, console: false))
             Log.Info("Run", "first");
-        using (LogFiles.Configure(folder.Path, console: false))
+        using (LogFiles.Configure(folder.Path, Stem, console: false))
             Log.Info("Run", "second");
 
-        Assert.Contains("Run: first", ReadShared(folder.File(LogFiles.PreviousFileName)), StringComparison.Ordinal);
+        Assert.Contains("Run: first", ReadShared(folder.File(LogFiles.PreviousFileName(Stem))), StringComparison.Ordinal);
         Assert.DoesNotContain("Run: first", ReadShared(LogPath), StringComparison.Ordinal);
         Assert.Contains("Run: second", ReadShared(LogPath), StringComparison.Ordinal);
     }
@@ -72,7 +73,7 @@ public sealed partial class LogFilesTests : IDisposable
     {
         Directory.CreateDirectory(LogPath); // a folder where the file should be
 
-        using (LogFiles.Configure(folder.Path, console: false))
+        using (LogFiles.Configure(folder.Path, Stem, console: false))
         {
             var errorsBefore = Log.ErrorCount;
             Log.Error("Test", "still counted");

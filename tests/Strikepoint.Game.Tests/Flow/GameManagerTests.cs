@@ -22,12 +22,16 @@ public class GameManagerTests
         s.Frames(30);
         for (int i = 0; i < kills; i++) { EnemyCounter.instance!.RemainingEnemies--; s.Manager.KillCountInt++; }
         if (kills == 0) EnemyCounter.instance!.RemainingEnemies = 0;
+        s.Manager.HeadshotCountInt = kills + 2; // headshots pay nothing extra
         s.Frames(1);
         s.Seconds(2.54f);
         Assert.True(s.Manager.CompletePanel!.ActiveSelf);
         Assert.Equal(500 + coins, LevelScene.Store.GetInt(StoreKeys.Score));
         Assert.Equal(unlockedAfter, LevelScene.Store.GetInt(StoreKeys.UnlockedLevel(mode)!));
-        Assert.Equal(coins.ToString(), s.Manager.CoinsReward!.Value == "0" ? "0" : coins.ToString());
+        Assert.Equal(coins, CompleteCounter.instance!.TotalScore); // the reward text the count-up starts from
+        int shown = int.Parse(s.Manager.CoinsReward!.Value);
+        Assert.True(shown == coins || (shown % CompleteCounter.Step == 0 && shown < coins), $"the count shows {shown} of {coins}");
+        Assert.Equal((kills + 2).ToString(), LevelScene.TextOf("HeadshotCount"));
         Assert.Equal(kills.ToString(), LevelScene.TextOf("KillsCount"));
         s.Seconds(2.1f);
         Assert.Equal(tryOther, s.Manager.TryAnotherModePanel!.ActiveSelf);

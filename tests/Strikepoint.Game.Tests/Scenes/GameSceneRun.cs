@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
@@ -6,6 +7,7 @@ using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
+using Strikepoint.Game.Npc;
 
 namespace Strikepoint.Game.Tests.Scenes;
 
@@ -74,9 +76,15 @@ public sealed class GameSceneRun : IDisposable
         return texts;
     }
 
-    /// <summary>Every enemy of the level goes down, as enemy deaths report it to the objective counter.</summary>
+    /// <summary>Every enemy of the level goes down through its damage entry point, so none is left to shoot; whatever
+    /// the deaths did not count is then counted as enemy deaths report it.</summary>
     public static void KillAll()
     {
+        var characters = new List<CharacterDamage>();
+        SceneManager.FindComponents(characters);
+        foreach (var enemy in characters)
+            if (enemy.isEnemy && enemy.hitPoints > 0f)
+                enemy.ApplyDamage(enemy.hitPoints + 1f, Vector3.UnitZ, enemy.Transform.Position, null, true, false);
         var counter = EnemyCounter.instance!;
         while (counter.RemainingEnemies > 0)
         {

@@ -130,10 +130,14 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Same(UiInput.HitTest(new System.Numerics.Vector2(640, 400))?.GameObject, GameObject.Find("Ad Full Screen"));
 
         s.RunSeconds(2.1f);
-        Assert.False(ads.isInterstitialCalled); // cleared 2 s after the show
+        // the 2 s are game time, which waits while the ad covers the game (it closed 0.6 s ago)
+        Assert.True(ads.isInterstitialCalled);
         s.RunSeconds(1f);
         Assert.False(ads.Adload.ActiveSelf);
         Assert.Equal(0f, ads.countTime);
+        Assert.False(AdOverlay.IsShowing);
+        s.RunSeconds(0.5f);
+        Assert.False(ads.isInterstitialCalled); // cleared 2 s of game time after the show
     }
 
     [Fact]

@@ -18,6 +18,23 @@ public class SoldierRigTests
     }
 
     [Fact]
+    public void EveryBodyPartHasAFarBodyOfAFifthOfItsTrianglesOrLess()
+    {
+        using var f = new SoldierFixture();
+        var renderers = new List<MeshRenderer>();
+        f.Root.GetComponentsInChildren(renderers);
+        int full = 0, far = 0;
+        foreach (MeshRenderer r in renderers)
+        {
+            Assert.NotNull(r.LowDetailMesh);
+            Assert.True(r.LowDetailMesh!.TriangleCount <= r.Mesh!.TriangleCount, r.GameObject.Name);
+            full += r.Mesh.TriangleCount;
+            far += r.LowDetailMesh.TriangleCount;
+        }
+        Assert.True(far * 5 <= full, $"far body {far} triangles against {full}");
+    }
+
+    [Fact]
     public void StandsAboutOnePointEightMetresTallWithFeetOnTheGround()
     {
         using var f = new SoldierFixture();

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Desktop.Rendering;
+using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Input;
+using Strikepoint.Game.Flow;
+using Strikepoint.Game.Npc;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.App.Benchmark;
+
+/// <summary>
+/// Drives one benchmark run inside the game: the player walks a fixed path (forward, a slow sweep of the view, a
+/// strafe now and then) firing all the while, the level's soldiers are topped up to a full fight, and once the
+/// scene has warmed up every frame's time, draw calls, triangles and main-thread split are recorded.
+/// </summary>
+internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) : IInputFeed
+{
+    public const int Soldiers = 14;
+    /// <summary>Seconds after the fight is full before measuring (shaders compiled, soldiers on their way).</summary>
+    public const float WarmupSeconds = 2.5f;
+    public const float MeasureSeconds = 8f;
+    /// <summary>Gives up waiting for the level's own soldiers after this many seconds.</summary>
+    private const float TopUpDeadline = 10f;
+
+    private readonly List<float> frames = new(2048);
+    private readonly List<AI> npcs = [];
+    private double draws, triangles, physics, logic, group, render, end;
+    private bool toppedUp;
+    private float fullAt = -1f;
+    private double started = -1;
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Runs before the input frame is committed: samples the frame before, then feeds the scripted path.</summary>
+    public void Feed(InputSystem input)
+    {
+        Sample();
+        float t = Time.UnscaledTime;
+        input.AddAxis(InputNames.MoveY, 1f);
+        if ((int)(t / 3f) % 3 == 1)
+            input.AddAxis(InputNames.MoveX, 0.6f);
+        // a sweep of about 120 degrees back and forth every 8 s
+        input.AddAxis(InputNames.MouseX, MathF.Sin(t * MathF.Tau / 8f) * 0.35f);
+        if (fullAt >= 0f)
+            input.SetButton(InputNames.Fire, true);
+    }
+
+    // the top-up, then the figures of the frame that just ended
+    private void Sample()
+    {
+        float t = Time.UnscaledTime;
+        if (!toppedUp)
+        {
+            // the level places its enemies half a second after it starts; the top-up follows them
+            var generator = NpcGenerator.instance;
+            bool placed = generator is not null && generator.EnemiesPosition.Length > 0;
+            if (!placed && t < TopUpDeadline)
+                return;
+            toppedUp = true;
+            fullAt = t;
+            TopUpSoldiers();
+        }
+        if (t < fullAt + WarmupSeconds || Finished)
+            return;
+        if (started < 0)
+            started = t;
+        var p = host.LastPhases;
+        frames.Add(p.Total);
+        draws += renderer.Profiler.DrawCalls;
+        triangles += renderer.Profiler.Triangles;
+        physics += p.Physics;
+        logic += p.Logic;
+        group += p.Group;
+        render += p.Render;
+        end += p.End;
+        if (t - started >= MeasureSeconds)
+        {
+            Finished = true;
+            host.RequestQuit();
+        }
+    }
+
+    /// <summary>The figures of the run (call once it finished).</summary>
+    public BenchmarkResult Result(string map, string quality)
+    {
+        int n = Math.Max(1, frames.Count);
+        var sorted = frames.ToArray();
+        Array.Sort(sorted);
+        float Pct(double q) => sorted.Length == 0 ? 0f : sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+        float median = Pct(0.5);
+        CountNpcs();
+        return new BenchmarkResult
+        {
+            Map = map,
+            Quality = quality,
+            Frames = frames.Count,
+            Soldiers = npcs.Count,
+            FpsMedian = median > 0 ? 1000f / median : 0f,
+            MedianMs = median,
+            P95Ms = Pct(0.95),
+            P99Ms = Pct(0.99),
+            MaxMs = sorted.Length == 0 ? 0f : sorted[^1],
+            DrawCalls = (float)(draws / n),
+            Triangles = (float)(triangles / n),
+            PhysicsMs = (float)(physics / n),
+            AiMs = (float)(group / n),
+            LogicMs = (float)(logic / n),
+            RenderMs = (float)(render / n),
+            PresentMs = (float)(end / n),
+        };
+    }
+
+    // a level-10 fight has fewer than fourteen soldiers: more of the level's own enemy kinds join near its spawn points
+    private void TopUpSoldiers()
+    {
+        var generator = NpcGenerator.instance;
+        CountNpcs();
+        if (generator is null || generator.EnemiesObject.Length == 0 || generator.EnemiesPosition.Length == 0)
+        {
+            Log.Warning("Benchmark", $"no enemy templates to top up from; measuring with {npcs.Count} soldiers");
+            return;
+        }
+        for (int i = npcs.Count; i < Soldiers; i++)
+        {
+            var spawn = generator.EnemiesPosition[i % generator.EnemiesPosition.Length];
+            var offset = new Vector3(1.5f + (i % 3), 0f, 1.5f * (i % 2 == 0 ? 1f : -1f));
+            var enemy = GameObject.Instantiate(generator.EnemiesObject[i % generator.EnemiesObject.Length], spawn.Position + offset, spawn.Rotation);
+            if (!enemy.ActiveSelf)
+                enemy.SetActive(true);
+        }
+    }
+
+    private void CountNpcs()
+    {
+        npcs.Clear();
+        SceneManager.ActiveScene.FindComponents(npcs);
+    }
+}

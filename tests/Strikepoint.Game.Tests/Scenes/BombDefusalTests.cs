@@ -1,0 +1,67 @@
+using System.Numerics;
+using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Game.Flow;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.Game.Tests.Scenes;
+
+public class BombDefusalTests
+{
+    private static GameObject Player => GameSceneRun.Find(ObjectNames.Player);
+
+    // Stands the real rig's capsule beside the bomb, at rest.
+    private static void StandAt(Vector3 feet)
+    {
+        var player = Player;
+        player.Transform.Position = feet + Vector3.UnitY * (player.GetComponent<CapsuleCollider>()!.Height * 0.5f);
+        player.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+    }
+
+    private static GameSceneRun BombShowing()
+    {
+        var g = new GameSceneRun().Play(2, 0);
+        g.Seconds(ModeScene.BombCloseUpSeconds + 0.1f);
+        GameSceneRun.KillAll();
+        g.Frames(2);
+        Assert.True(GameSceneRun.Manager.CurrentLevel!.BombModel!.ActiveInHierarchy);
+        return g;
+    }
+
+    [Fact]
+    public void TheRealRigFillsTheBarIn501PhysicsSteps()
+    {
+        using var g = BombShowing();
+        var bomb = GameSceneRun.Manager.CurrentLevel!.BombModel!.Transform.Position;
+        var fill = GameSceneRun.Manager.DiffusalBarInner!;
+        StandAt(bomb + new Vector3(1f, 0f, 0f));
+        int steps = 0;
+        while (fill.FillAmount < 1f && steps < 700)
+        {
+            g.Frames(1); // one physics step per frame at this frame time
+            steps++;
+            if (fill.FillAmount == 0f) steps = 0; // counting starts with the first step inside
+        }
+        Assert.InRange(steps, 499, 503);
+        Assert.True(g.Until(() => GameSceneRun.Showing(ModeScene.CompletePanelName), 3f));
+    }
+
+    [Fact]
+    public void LeavingTheVolumeEmptiesTheBarAndStayingAgainStartsOver()
+    {
+        using var g = BombShowing();
+        var bomb = GameSceneRun.Manager.CurrentLevel!.BombModel!.Transform.Position;
+        var fill = GameSceneRun.Manager.DiffusalBarInner!;
+        StandAt(bomb + new Vector3(1f, 0f, 0f));
+        g.Seconds(4f);
+        Assert.InRange(fill.FillAmount, 0.35f, 0.45f);
+        StandAt(bomb + new Vector3(8f, 0f, 0f));
+        g.Frames(3);
+        Assert.Equal(0f, fill.FillAmount);
+        Assert.False(GameSceneRun.Showing("DiffusalBar"));
+        StandAt(bomb + new Vector3(1f, 0f, 0f));
+        g.Seconds(2f);
+        Assert.InRange(fill.FillAmount, 0.15f, 0.25f);
+    }
+}
