@@ -62,7 +62,7 @@ public static partial class RangeScene
         var renderer = surface.AddComponent<MeshRenderer>();
         renderer.Mesh = Cube;
         renderer.Material = m.Water;
-        Block("Pool Floor", p + new Vector3(0f, -1.25f, 0f), new Vector3(8.4f, 0.1f, 8.4f), m.Concrete, SurfaceTags.Stone);
+        Block("Pool Floor", p + new Vector3(0f, -1.25f, 0f), new Vector3(8.8f, 0.1f, 8.8f), m.Concrete, SurfaceTags.Stone);
         Block("Pool Rim N", p + new Vector3(0f, 0.1f, 4.2f), new Vector3(8.8f, 0.2f, 0.4f), m.Concrete, SurfaceTags.Stone);
         Block("Pool Rim S", p + new Vector3(0f, 0.1f, -4.2f), new Vector3(8.8f, 0.2f, 0.4f), m.Concrete, SurfaceTags.Stone);
         Block("Pool Rim E", p + new Vector3(4.2f, 0.1f, 0f), new Vector3(0.4f, 0.2f, 8f), m.Concrete, SurfaceTags.Stone);

@@ -25,6 +25,7 @@ public static partial class RangeScene
     /// <summary>Height of a dummy's chest above the ground.</summary>
     public const float ChestHeight = 1.3f;
     public static readonly Vector3 PoolCentre = new(14f, 0f, 12f);
+    private const float PoolHalf = 4.4f;
     public static readonly Vector3 DarkCorner = new(-16f, 0f, 14f);
     public static readonly Vector3 Rack = new(5f, 0f, -2f);
     public static readonly Vector3 SurfaceWall = new(-9f, 0f, 8f);
@@ -53,7 +54,7 @@ public static partial class RangeScene
         var env = RenderEnvironment.Of(scene);
         SkyPreset.ApplyHazyDay(env);
         SkyPreset.AddSun(env, new Vector3(48f, -30f, 0f), 2.3f);
-        Block("Ground", new Vector3(0f, -0.5f, 30f), new Vector3(90f, 1f, 130f), m.Dirt, SurfaceTags.Dirt);
+        BuildGround(m);
         Block("Firing Line", new Vector3(0f, 0.005f, 1f), new Vector3(12f, 0.01f, 0.3f), m.Marker, SurfaceTags.Dirt, collider: false);
         Block("Decal Wall", new Vector3(0f, 3f, DecalWallZ), new Vector3(40f, 6f, 1f), m.Concrete, SurfaceTags.Stone);
         for (int i = 0; i < TargetDistances.Length; i++) Dummy(TargetChest(i) with { Y = 0f }, "Target " + TargetDistances[i] + " m", m);
@@ -62,6 +63,19 @@ public static partial class RangeScene
         BuildCrates(m);
         BuildDarkCorner(m);
         BuildRack(m);
+    }
+
+    // The ground slab (x −45..45, z −35..95) in four pieces round the pool's hole.
+    private static void BuildGround(Materials m)
+    {
+        float x0 = PoolCentre.X - PoolHalf, x1 = PoolCentre.X + PoolHalf, z0 = PoolCentre.Z - PoolHalf, z1 = PoolCentre.Z + PoolHalf;
+        Slab("Ground", -45f, 45f, -35f, z0);
+        Slab("Ground North", -45f, 45f, z1, 95f);
+        Slab("Ground West", -45f, x0, z0, z1);
+        Slab("Ground East", x1, 45f, z0, z1);
+
+        void Slab(string name, float xa, float xb, float za, float zb) =>
+            Block(name, new Vector3((xa + xb) * 0.5f, -0.5f, (za + zb) * 0.5f), new Vector3(xb - xa, 1f, zb - za), m.Dirt, SurfaceTags.Dirt);
     }
 
     private sealed class Materials

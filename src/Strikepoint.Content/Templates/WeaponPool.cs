@@ -38,8 +38,8 @@ public static class WeaponPool
         entries[WeaponPoolSlots.PlayerTracer] = Entry(Tracer(t, "Player Tracer", new Color(1f, 0.85f, 0.45f)), 24);
         entries[WeaponPoolSlots.NpcTracer] = Entry(Tracer(t, "Enemy Tracer", new Color(1f, 0.55f, 0.3f)), 32);
         entries[WeaponPoolSlots.Arrow] = Entry(Arrow(t), 12, ignorePlayer: true);
-        entries[WeaponPoolSlots.HandGrenade] = Entry(Grenade(t, "Hand Grenade", new Vector3(0.07f, 0.09f, 0.07f), GunModels.Olive, 0.4f), 6, ignorePlayer: true);
-        entries[WeaponPoolSlots.LauncherGrenade] = Entry(Grenade(t, "Launcher Grenade", new Vector3(0.045f, 0.045f, 0.09f), GunModels.Brass, 0.25f), 8, ignorePlayer: true);
+        entries[WeaponPoolSlots.HandGrenade] = Entry(Grenade(t, "Hand Grenade", new Vector3(0.07f, 0.09f, 0.07f), GunModels.Olive, 0.4f, WeaponPoolSlots.HandGrenade), 6, ignorePlayer: true);
+        entries[WeaponPoolSlots.LauncherGrenade] = Entry(Grenade(t, "Launcher Grenade", new Vector3(0.045f, 0.045f, 0.09f), GunModels.Brass, 0.25f, WeaponPoolSlots.LauncherGrenade), 8, ignorePlayer: true);
         pool.objRegistry = [.. entries];
         return pool;
     }
@@ -76,10 +76,13 @@ public static class WeaponPool
         r.Mesh = Tube;
         r.Material = new Material(name, tint.ToColor()) { Specular = 0.8f };
         r.CastShadows = false;
+        // a thin case falls several times its own thickness a frame: a fatter box and swept motion keep it out of the floor
         var col = obj.AddComponent<BoxCollider>();
-        col.Size = size;
+        col.Size = Vector3.Max(size, new Vector3(0.03f));
         var body = obj.AddComponent<Rigidbody>();
-        body.Mass = 0.01f;
+        body.ContinuousCollision = true;
+        // with the weapons' ejection impulse of about 0.2 this throws a shell at a few metres a second
+        body.Mass = 0.08f;
         body.AngularDrag = 0.5f;
         obj.AddComponent<ShellEjection>().shellSounds = WeaponSounds.Clips.Shells;
         return obj;
@@ -138,7 +141,7 @@ public static class WeaponPool
         return obj;
     }
 
-    private static GameObject Grenade(Transform parent, string name, Vector3 size, Color32 tint, float mass)
+    private static GameObject Grenade(Transform parent, string name, Vector3 size, Color32 tint, float mass, int poolIndex)
     {
         var obj = Child(parent, name);
         var model = Child(obj.Transform, "Model");
@@ -153,8 +156,13 @@ public static class WeaponPool
         body.AngularDrag = 1f;
         var explosive = obj.AddComponent<ExplosiveObject>();
         explosive.hitPoints = explosive.initialHitPoints = 1f;
+        explosive.objectPoolIndex = poolIndex;
         obj.AddComponent<GrenadeObject>();
-        obj.AddComponent<AudioSource>().PlayOnAwake = false;
+        var blast = obj.AddComponent<AudioSource>();
+        blast.PlayOnAwake = false;
+        blast.SpatialBlend = 1f;
+        blast.Clip = WeaponSounds.Clips.Blast;
+        explosive.aSource = blast;
         return obj;
     }
 }

@@ -13,7 +13,7 @@ internal static class WeaponSounds
 
     internal sealed class Shared
     {
-        public required AudioClip Reload, ReloadLast, LoadRound, NoAmmo, Ready, Pull, Swing, Change, SightsUp, SightsDown, Flame, Bow, Throw;
+        public required AudioClip Reload, ReloadLast, LoadRound, NoAmmo, Ready, Pull, Swing, Change, SightsUp, SightsDown, Flame, Bow, Throw, Blast;
         public required AudioClip[] Default, Metal, Wood, Water, Glass, Flesh, Stone, FleshMelee, MetalMelee, Shells;
     }
 
@@ -53,6 +53,7 @@ internal static class WeaponSounds
         Flame = AudioSynth.NoiseBurst("Flame", 0.3f, 6f, 700f, 46, 0.5f),
         Bow = AudioSynth.NoiseBurst("Bow Release", 0.2f, 18f, 1200f, 47, 0.5f),
         Throw = AudioSynth.NoiseBurst("Throw", 0.25f, 12f, 1000f, 48, 0.4f),
+        Blast = AudioSynth.Explosion("Grenade Blast", 49, 1.4f),
         Default = Impacts("Dirt", SurfaceSound.Dirt),
         Metal = Impacts("Metal", SurfaceSound.Metal),
         Wood = Impacts("Wood", SurfaceSound.Wood),

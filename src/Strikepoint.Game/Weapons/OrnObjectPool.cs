@@ -18,12 +18,16 @@ public class OrnObjectPool : Behaviour
     public Transform? myTransform;
     private bool filled;
 
-    protected override void OnCreate() => instance = this;
+    // what the pool lends to an object goes back before the object goes away
+    private static readonly Action<GameObject> FreeMarks = PooledMarks.Free;
 
-    protected override void OnDestroy()
+    protected override void OnCreate()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Claim(ref instance, this);
+        World.PooledChildren.Register(FreeMarks);
     }
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     protected override void OnStart() => Fill();
 

@@ -23,6 +23,7 @@ public class ShellEjection : Behaviour
     public float shellRemovalTime, startTime;
     public int RBPoolIndex;
     public bool dzAiming;
+    private const float MaxSpin = 30f;
 
     protected override void OnCreate()
     {
@@ -54,6 +55,9 @@ public class ShellEjection : Behaviour
             RigidbodyComponent.AngularVelocity = Vector3.Zero;
             RigidbodyComponent.AddTorque(Transform.Up * (GameRandom.Range(0.1f, 0.12f) * shellRotateSide)
                 + Transform.Right * (GameRandom.Range(0.25f, 0.9f) * shellRotateUp), ForceMode.Impulse);
+            // a case this light would spin thousands of turns a second and leap off the floor: a few turns at most
+            var spin = RigidbodyComponent.AngularVelocity;
+            if (spin.Length() > MaxSpin) RigidbodyComponent.AngularVelocity = spin * (MaxSpin / spin.Length());
         }
     }
 

@@ -134,6 +134,8 @@ public partial class WeaponBehavior
         shellScript.RBPoolIndex = shellRBPoolIndex;
         shellScript.gunObj = GameObject;
         shellScript.WeaponBehaviorComponent = this;
+        // it rides with the weapon until it is let go
+        obj.Transform.SetParent(shellEjectPosition?.Parent ?? eject.Parent, true);
         if (obj.TryGetComponent<Rigidbody>(out var body))
         {
             body.Velocity = Vector3.Zero;

@@ -26,11 +26,14 @@ public partial class WeaponBehavior
     private bool RoundByRound => bulletsToReload != bulletsPerClip;
 
     /// <summary>One request to fire: starts a shot when every condition holds. Called every frame the trigger is held.</summary>
-    public void Fire()
+    public void Fire() => TryFire();
+
+    // True when a shot started: a semi-automatic press is spent by its shot, not by a refused request.
+    private bool TryFire()
     {
-        if (unarmed || !CanFireNow()) return;
-        if (!ScheduleShot()) return;
+        if (unarmed || !CanFireNow() || !ScheduleShot()) return false;
         StartShot();
+        return true;
     }
 
     private bool CanFireNow()
@@ -70,7 +73,7 @@ public partial class WeaponBehavior
         if (!doReload) return ammo > 0;
         if (!RoundByRound) return !Reloading;
         if (!Reloading) return bulletsLeft > 0;
-        return bulletsLeft >= 2 * bulletsToReload && Time.GameTime > reloadEndTime + reloadTime;
+        return bulletsLeft >= 2 * bulletsToReload && Time.GameTime >= reloadEndTime + reloadTime;
     }
 
     // The shot clock: the audio clock keeps fast automatic fire even; game time elsewhere.

@@ -22,14 +22,20 @@ public partial class WeaponBehavior
         StepMuzzleFlash();
         StepEffects();
         if (unarmed) return;
-        StepPendingShot();
-        StepReload();
         if (FPSPlayerComponent is null || FPSPlayerComponent.hitPoints >= 1f)
         {
             lastReload = Time.GameTime < reloadLastStartTime + reloadLastTime;
             if (Time.GameTime - shootStartTime > fireRate + 0.2f) bulletsJustFired = 0;
         }
-        if (InputComponent is null) return;
+        if (InputComponent is not null) ReadControls();
+        // the waits of a swing and of a loading step end after the frame's input, as a routine resumes after the
+        // frame: a shot held for a step that is just due still interrupts the loading
+        StepPendingShot();
+        StepReload();
+    }
+
+    private void ReadControls()
+    {
         AutoReload();
         InterruptRoundReload();
         UpdateSprint();
@@ -102,10 +108,11 @@ public partial class WeaponBehavior
             Reload();
     }
 
+    // The step that is just due counts as ended: the loading would otherwise win the tie with the trigger.
     private void InterruptRoundReload()
     {
         if (RoundByRound && Reloading && InputComponent!.fireHold && bulletsReloaded >= 2 * bulletsToReload
-            && Time.GameTime > reloadEndTime + reloadTime)
+            && Time.GameTime >= reloadEndTime + reloadTime)
         {
             StopReload();
             if (IronsightsComponent is not null) IronsightsComponent.reloading = false;
@@ -230,11 +237,7 @@ public partial class WeaponBehavior
         {
             if (semiAuto)
             {
-                if (!semiState)
-                {
-                    Fire();
-                    semiState = true;
-                }
+                if (!semiState) semiState = TryFire();
             }
             else if (burstFire)
             {

@@ -22,11 +22,10 @@ public sealed class Range : IDisposable
 
     public Range(int startGun = 1, float frameTime = FrameTime)
     {
-        Run = new HeadlessRun(frameTime);
-        GameManager.ResetStatics();
+        Run = GameHeadless.Create(frameTime);
+        Run.Feed(Feed);
         Content.Templates.SoldierAnimator.RegisterSets();
         PersistentStore.Current.SetInt(StoreKeys.SelectedGun, startGun);
-        Run.Host.InputPhase += Feed;
         Run.Load(RangeScene.Name, RangeScene.Build);
         Run.RunFrames(2);
     }
@@ -94,14 +93,12 @@ public sealed class Range : IDisposable
     /// <summary>Turns the view so the camera looks at a point.</summary>
     public void LookAt(Vector3 point)
     {
-        var from = Camera.Transform.Position;
-        var d = point - from;
-        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI;
-        Look.rotationX = yaw;
-        Look.rotationY = pitch;
-        Look.recoilX = Look.recoilY = 0f;
+        var d = point - Camera.Transform.Position;
+        Look.Face(Engine.Mathematics.Rotations.LookRotation(Vector3.Normalize(d)));
         Run.RunFrames(20);
+        // the body turned with the view, which moves the camera a little: face again from where it now is
+        Look.Face(Engine.Mathematics.Rotations.LookRotation(Vector3.Normalize(point - Camera.Transform.Position)));
+        Run.RunFrames(2);
     }
 
     /// <summary>Stands the player (feet) at a point at rest.</summary>
@@ -120,10 +117,10 @@ public sealed class Range : IDisposable
     public IEnumerable<string> Played =>
         Run.Audio.Calls.Where(c => c.Kind == Engine.Audio.AudioCallKind.Play).Select(c => c.ClipName);
 
-    private void Feed()
+    private void Feed(Engine.Input.InputSystem input)
     {
-        foreach (var name in held) Run.Host.Input.SetButton(name, true);
-        foreach (var (name, value) in axes) Run.Host.Input.AddAxis(name, value);
+        foreach (var name in held) input.SetButton(name, true);
+        foreach (var (name, value) in axes) input.AddAxis(name, value);
     }
 
     public void Dispose() => Run.Dispose();
