@@ -12,13 +12,21 @@ public static class QuickBench
 {
     private const int Frames = 2000;
 
-    public static void Run()
+    /// <summary>All figures, or only those whose name starts with <paramref name="only"/> (e.g. "npc").</summary>
+    public static void Run(string? only = null)
     {
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
+        if (only == "npc")
+        {
+            NpcBenchmarks.QuickFigures(figures);
+            Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
+            return;
+        }
         MeasureEngineFrame(figures);
         NavAnimBenchmarks.QuickFigures(figures);
         PhysicsBenchmarks.QuickFigures(figures);
         PlayerBenchmarks.QuickFigures(figures);
+        NpcBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }

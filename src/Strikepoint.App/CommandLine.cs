@@ -33,6 +33,7 @@ public static class CommandLine
     /// <summary>The hidden option a benchmark child process runs one map with.</summary>
     public const string BenchmarkChildOption = "--benchmark-child";
 
+    private static readonly Option<string?> monkey = new("--monkey") { Description = "Random play for this many frames, seeded by --seed: presses, holds, axes up to ±1e30, pointer moves and clicks on the visible buttons; prints error lines, exceptions caught, gen-2 collections and the working set as it goes.", HelpName = "FRAMES" };
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
     /// <summary>Parses the arguments; on success runs the game and returns its exit code.</summary>
@@ -43,7 +44,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild,
+            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, monkey,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -86,6 +87,7 @@ public static class CommandLine
         if (!TryCount(r.GetValue(frames), "--frames", out int? frameCount, out problem)) return false;
         if (!TryPositive(r.GetValue(seconds), "--seconds", out float? secondsLimit, out problem)) return false;
         if (!TryInt(r.GetValue(seed), "--seed", out int? seedValue, out problem)) return false;
+        if (!TryCount(r.GetValue(monkey), "--monkey", out int? monkeyFrames, out problem)) return false;
 
         var prefs = new List<Preference>();
         foreach (var raw in r.GetValue(pref) ?? [])
@@ -145,7 +147,8 @@ public static class CommandLine
             BenchmarkChild = childMap,
             PerformanceOverlay = r.GetValue(perfOverlay),
             FrameTime = frameTime,
-            Frames = frameCount,
+            Frames = frameCount is int limit && monkeyFrames is int randomFrames ? Math.Min(limit, randomFrames) : frameCount ?? monkeyFrames,
+            MonkeyFrames = monkeyFrames,
             Seconds = secondsLimit,
             DataDirectory = r.GetValue(dataDir),
             Scene = childMap ?? r.GetValue(scene),

@@ -15,6 +15,8 @@ public sealed record GameOptions
     public bool PerformanceOverlay { get; init; }
     public float? FrameTime { get; init; }
     public int? Frames { get; init; }
+    /// <summary>Random play for this many frames (the run stops then, or at <see cref="Frames"/> if sooner).</summary>
+    public int? MonkeyFrames { get; init; }
     public double? Seconds { get; init; }
     public string? DataDirectory { get; init; }
     public string? Scene { get; init; }

@@ -1,6 +1,7 @@
 using Strikepoint.App.Automation;
 using Strikepoint.App.Benchmark;
 using Strikepoint.Content.Hosting;
+using Strikepoint.Content.Input;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
@@ -46,12 +47,15 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         Log.Reset();
         using var logs = LogFiles.Configure(dataDir, FileStem);
 
-        var bindings = InputBindings.LoadFromDataDirectory(dataDir);
+        var bindings = GameInput.LoadBindings(dataDir);
         // the store first: the window's anti-aliasing follows the stored quality level
         var store = OpenStore(dataDir);
         GraphicsQuality.Load(store);
         var (backend, audio) = CreateBackend(bindings);
         int seed = options.Seed ?? (options.Headless ? HostOptions.FixedSeed : Environment.TickCount);
+        var monkey = options.MonkeyFrames is null ? null : new Monkey(seed, bindings);
+        if (monkey is not null) backend = new MonkeyBackend(backend, monkey);
+        using var figures = monkey is null ? null : new MonkeyFigures(Console.Out);
         using var host = new EngineHost(backend, GameHost.Options() with
         {
             Seed = seed,
@@ -70,15 +74,19 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         }
         BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
             ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
+        // random clicks on a link must not start a browser
+        if (monkey is not null) Application.ProcessLauncher = new NoProcessLauncher();
         // a run that skips the launch still gets the process-wide services the launch would have made
         if (startScene != SceneNames.Launch) ProcessObjects.EnsureCreated();
 
         Log.Info("Game", $"{GameHost.ProductName} {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
-        RunFrames(host);
+        RunFrames(host, figures);
         benchmark?.PrintResult(Console.Out);
+        if (monkey is not null) figures!.PrintSummary(monkey);
 
-        if (options.ReportFile is not null && !RunReport.Write(options.ReportFile, host, store, options.Watch, out var reportProblem))
+        if (options.ReportFile is not null && !RunReport.Write(options.ReportFile, host, store, options.Watch, out var reportProblem,
+            monkey is null ? null : json => figures!.WriteJson(json, monkey)))
         {
             error.WriteLine($"strikepoint: cannot write the report \"{options.ReportFile}\": {reportProblem}");
             return ReportFailed;
@@ -153,7 +161,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         return store;
     }
 
-    private void RunFrames(EngineHost host)
+    private void RunFrames(EngineHost host, MonkeyFigures? figures)
     {
         float? fixedDt = options.FrameTime ?? (options.Headless ? HeadlessFrameTime : null);
         int? plannedFrames = options.Frames;
@@ -165,11 +173,15 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
         int frame = 0;
         bool shotTaken = false;
+        // a sample at the start, twenty over the run and one at the end
+        int sampleEvery = Math.Max(1, (options.MonkeyFrames ?? 1) / 20);
         host.Run(fixedDt, ShouldStop, BeforeFrame, LateScreenshot);
+        figures?.Take(frame);
 
         void BeforeFrame(int number)
         {
             frame = number;
+            if (figures is not null && (number - 1) % sampleEvery == 0 && number - 1 < plannedFrames) figures.Take(number - 1);
             if (options.ScreenshotFile is string shot && !shotTaken &&
                 (options.ScreenshotFrame == frame || (options.ScreenshotFrame is null && plannedFrames == frame)))
             {

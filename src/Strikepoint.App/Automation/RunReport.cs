@@ -15,7 +15,9 @@ public static class RunReport
         Write(path, host, store, watched, out _);
 
     /// <summary>Writes the report; false with the reason (also an error line of the log) when it cannot.</summary>
-    public static bool Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched, out string problem)
+    /// <param name="extra">Writes more fields into the report's object (after the standard ones).</param>
+    public static bool Write(string path, EngineHost host, PersistentStore store, IReadOnlyList<string> watched, out string problem,
+        Action<Utf8JsonWriter>? extra = null)
     {
         problem = "";
         try
@@ -24,7 +26,7 @@ public static class RunReport
             if (dir is not null) Directory.CreateDirectory(dir);
             using var stream = File.Create(path);
             using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-            WriteReport(json, host, store, watched);
+            WriteReport(json, host, store, watched, extra);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -35,7 +37,8 @@ public static class RunReport
         }
     }
 
-    private static void WriteReport(Utf8JsonWriter json, EngineHost host, PersistentStore store, IReadOnlyList<string> watched)
+    private static void WriteReport(Utf8JsonWriter json, EngineHost host, PersistentStore store, IReadOnlyList<string> watched,
+        Action<Utf8JsonWriter>? extra)
     {
         json.WriteStartObject();
         json.WriteString("scene", SceneManager.ActiveScene.Name);
@@ -82,6 +85,7 @@ public static class RunReport
         json.WriteEndArray();
 
         WriteWatched(json, watched);
+        extra?.Invoke(json);
         json.WriteEndObject();
     }
 

@@ -1,6 +1,4 @@
-using Strikepoint.Content.Levels;
-using Strikepoint.Content.Maps;
-using Strikepoint.Content.Scenes;
+using Strikepoint.Content.Input;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Game;
 
@@ -12,13 +10,7 @@ public static class GameHost
     /// <summary>The game's name: the window title; in lower case, the data folder's and the log's.</summary>
     public const string ProductName = "Strikepoint";
 
-    /// <summary>Host options carrying the game's name and reset; callers add the run's own (seed, data folder, store).</summary>
-    public static HostOptions Options() => new() { ProductName = ProductName, ResetGameState = ResetState };
-
-    private static void ResetState()
-    {
-        GameState.Reset();
-        ModeScene.LevelSource = LevelFile.LoadShipped;
-        ModeScene.MapSource = MapFile.LoadShipped;
-    }
+    /// <summary>Host options carrying the game's name, on-screen controls and reset; callers add the run's own (seed,
+    /// bindings, data folder, store).</summary>
+    public static HostOptions Options() => new() { ProductName = ProductName, TouchLayout = GameInput.TouchLayout, ResetGameState = GameState.Reset };
 }

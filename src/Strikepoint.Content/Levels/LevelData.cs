@@ -15,6 +15,10 @@ public sealed record WaypointRoute(string Name, IReadOnlyList<Vector3> Points);
 /// <summary>The mission bomb: where it stands and where the introductory close-up shows it.</summary>
 public sealed record BombSetup(Placement Placement, Placement BombPosition);
 
+/// <summary>How sharp the level's enemies are: hearing range (metres), sight range and spread as factors of their
+/// gun's own, and the pause (seconds) between raising the gun and the shot.</summary>
+public sealed record EnemySkill(float ListenRange, float SightScale, float SpreadScale, float ReactionTime);
+
 /// <summary>One level's set-up.</summary>
 public sealed record LevelSetup(
     int Level,
@@ -26,7 +30,8 @@ public sealed record LevelSetup(
     IReadOnlyList<EnemySpawn> EnemiesPosition,
     IReadOnlyList<WaypointRoute> WaypointGroups,
     IReadOnlyList<Placement> Companions,
-    BombSetup? Bomb)
+    BombSetup? Bomb,
+    EnemySkill? Skill = null)
 {
     public bool IsBombDiffuseMission => Bomb is not null;
 }

@@ -73,8 +73,17 @@ public static class LevelFile
             float time = r.Float("TimeForLevel", 10f, 3600f);
             if (time != MathF.Floor(time)) throw r.Error("TimeForLevel", "must be whole seconds");
             var bomb = r.Has("Bomb") ? ReadBomb(r.Object("Bomb")) : null;
+            var skill = r.Has("Skill") ? ReadSkill(r.Object("Skill")) : null;
             r.Done();
-            return new LevelSetup(level, enemies, players, multiplier, time, starts, spawns, routes, companions, bomb);
+            return new LevelSetup(level, enemies, players, multiplier, time, starts, spawns, routes, companions, bomb, skill);
+        }
+
+        private static EnemySkill ReadSkill(DataReader s)
+        {
+            var skill = new EnemySkill(s.Float("ListenRange", 5f, 100f), s.Float("SightScale", 0.25f, 4f), s.Float("SpreadScale", 0.1f, 4f),
+                s.Float("ReactionTime", 0.05f, 2f));
+            s.Done();
+            return skill;
         }
 
         private static Placement ReadPlacement(DataReader p) =>

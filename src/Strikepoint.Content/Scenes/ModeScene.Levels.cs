@@ -28,7 +28,7 @@ public sealed partial class ModeScene
         var routes = BuildRoutes(setup, level.Transform);
         manager.EnemiesPosition = new Transform[setup.EnemiesPosition.Count];
         for (int i = 0; i < manager.EnemiesPosition.Length; i++)
-            manager.EnemiesPosition[i] = SpawnPoint(i, setup.EnemiesPosition[i], level.Transform, routes);
+            manager.EnemiesPosition[i] = SpawnPoint(i, setup.EnemiesPosition[i], setup.Skill, level.Transform, routes);
         BuildCompanions(setup, level);
         if (setup.Bomb is { } bomb) BuildBomb(manager, bomb, level.Transform);
         level.SetActive(false);
@@ -55,7 +55,7 @@ public sealed partial class ModeScene
         return routes;
     }
 
-    private static Transform SpawnPoint(int index, EnemySpawn spawn, Transform level, Dictionary<string, WaypointGroup> routes)
+    private static Transform SpawnPoint(int index, EnemySpawn spawn, EnemySkill? skill, Transform level, Dictionary<string, WaypointGroup> routes)
     {
         var point = Marker("Spawn " + (index + 1), level, spawn.Placement);
         var specs = point.GameObject.AddComponent<AISpecs>();
@@ -63,6 +63,13 @@ public sealed partial class ModeScene
         specs.WalkSpeed = spawn.WalkSpeed;
         specs.Damage = spawn.Damage;
         specs.FollowWaypoints = spawn.FollowWaypoints;
+        if (skill is not null)
+        {
+            specs.ListenRange = skill.ListenRange;
+            specs.SightScale = skill.SightScale;
+            specs.SpreadScale = skill.SpreadScale;
+            specs.ReactionTime = skill.ReactionTime;
+        }
         if (spawn.WaypointsObject is { } route && routes.TryGetValue(route, out var group)) specs.WaypointsObject = group;
         return point;
     }

@@ -31,8 +31,10 @@ internal static class PlayerRigHud
         readout.GameObject.SetActive(false);
         player.HPText = readout;
         BuildHazardLine(ui);
+        PlayerRigRadar.Build(ui, player.Transform);
         player.helpGuiObj = BuildHelp(ui, out player.helpGuiObjShadow);
         player.painFadeObj = BuildPainFlash(ui);
+        player.damageIndicator = BuildDamageIndicator(ui);
         player.levelLoadFadeObj = BuildLevelFade(ui);
         player.canvasObj = canvas.GameObject;
         TouchRig.Create(canvas);
@@ -114,6 +116,28 @@ internal static class PlayerRigHud
         front.GameObject.AddComponent<HelpText>().textColor = HudWhite;
         shadow = back.GameObject;
         return front.GameObject;
+    }
+
+    // Eight marks on a ring round the crosshair, the first straight ahead (up), then clockwise.
+    private static DamageIndicator BuildDamageIndicator(Transform ui)
+    {
+        var ring = UiFactory.CreateRect("Damage Indicator", ui);
+        ring.Stretch();
+        var indicator = ring.GameObject.AddComponent<DamageIndicator>();
+        indicator.marks = new Image[8];
+        for (int i = 0; i < indicator.marks.Length; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            bool sideways = i % 4 == 2;
+            bool diagonal = i % 2 == 1;
+            var mark = UiFactory.CreateImage("Damage Mark " + (i + 1), ring.Transform, new Vector4(0.9f, 0.08f, 0.05f, 0f));
+            var size = diagonal ? new Vector2(30f, 30f) : sideways ? new Vector2(14f, 64f) : new Vector2(64f, 14f);
+            mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 120f, size);
+            mark.Roundness = diagonal ? 1f : 0.5f;
+            mark.RaycastTarget = false;
+            indicator.marks[i] = mark;
+        }
+        return indicator;
     }
 
     private static GameObject BuildPainFlash(Transform ui)

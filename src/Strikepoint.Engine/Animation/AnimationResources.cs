@@ -2,7 +2,7 @@ using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Engine.Animation;
 
-/// <summary>Animation sets by resource name ("Animation/EnemyCrouch"): controllers or override sets, made on first load.</summary>
+/// <summary>Animation sets by resource name ("Animation/Walk"): controllers or override sets, made on first load.</summary>
 public static class AnimationResources
 {
     /// <summary>Registers how to make the set of this name (replacing an earlier registration).</summary>

@@ -114,10 +114,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once until its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine, null);
 
-    /// <summary>Starts a routine under a name, so <see cref="StopRoutine(string)"/> can stop it (routines with
-    /// several arguments).</summary>
-    public Routine StartRoutine(IEnumerator routine, string name) => Runtime.Routines.Start(this, routine, name);
-
     /// <summary>Starts the routine returned by the named method (no argument, or one argument).</summary>
     public Routine? StartRoutine(string methodName, object? argument = null)
     {

@@ -29,6 +29,22 @@ public static class Log
     /// <summary>The error lines written so far, oldest first ("category: message").</summary>
     public static IReadOnlyList<string> Errors { get { lock (gate) return errors.ToArray(); } }
 
+    /// <summary>
+    /// Each distinct error line ("category: message") with the number of times it was logged, most repeated first.
+    /// Allocates; for reports. Counts start over if very many distinct lines came (see the tracking limit).
+    /// </summary>
+    public static IReadOnlyList<(string Line, int Count)> ErrorLineCounts()
+    {
+        var list = new List<(string Line, int Count)>();
+        lock (gate)
+        {
+            foreach (var (key, count) in repeats)
+                if (key[0] == 'E') list.Add((key[1..], count));
+        }
+        list.Sort(static (a, b) => b.Count != a.Count ? b.Count.CompareTo(a.Count) : string.CompareOrdinal(a.Line, b.Line));
+        return list;
+    }
+
     /// <summary>Routes lines to the given providers (console, file). Called once by the host at start.</summary>
     public static void Configure(ILoggerFactory loggerFactory)
     {

@@ -1,6 +1,6 @@
 namespace Strikepoint.Engine.Core;
 
-/// <summary>Assets by resource name ("Animation/EnemyCrouch", "Templates/Enemy"): made on first load and kept.</summary>
+/// <summary>Assets by resource name ("Animation/Walk", "Templates/Crate"): made on first load and kept.</summary>
 public static class Resources
 {
     private static readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);

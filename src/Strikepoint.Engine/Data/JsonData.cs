@@ -13,7 +13,7 @@ public static class JsonData
     /// <summary>Comments and trailing commas allowed: the files are edited by hand.</summary>
     public static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Comments allowed, trailing commas not: the shipped level, map and gun files.</summary>
+    /// <summary>Comments allowed, trailing commas not: a game's shipped data files.</summary>
     public static readonly JsonDocumentOptions Strict = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
 
     /// <summary>The document, or null with <paramref name="problem"/> saying what is wrong and on which line.</summary>

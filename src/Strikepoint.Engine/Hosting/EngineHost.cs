@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Input.Touch;
 using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
@@ -261,6 +262,7 @@ public sealed class EngineHost : IDisposable
         AudioSystem.Reset();
         Application.Reset();
         Application.ProductName = options.ProductName;
+        TouchRig.Layout = options.TouchLayout;
         if (options.DataDirectory is not null) Application.DataDirectory = options.DataDirectory;
         PersistentStore.Current = options.Store ?? new PersistentStore();
         options.ResetGameState?.Invoke();

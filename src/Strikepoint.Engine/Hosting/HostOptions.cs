@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Input.Touch;
 using Strikepoint.Engine.Storage;
 
 namespace Strikepoint.Engine.Hosting;
@@ -16,6 +17,9 @@ public sealed record HostOptions
 
     /// <summary>Device controls of the named inputs; their names are registered before the first frame.</summary>
     public InputBindings Bindings { get; init; } = InputBindings.Empty;
+
+    /// <summary>The on-screen controls a touch rig builds; none gives a rig without controls.</summary>
+    public TouchLayout TouchLayout { get; init; } = TouchLayout.Empty;
 
     /// <summary>The game's name: window title, log and data folder names.</summary>
     public string ProductName { get; init; } = Platform.Application.DefaultProductName;

@@ -5,7 +5,8 @@ namespace Strikepoint.Engine.Input;
 
 /// <summary>
 /// The device controls of every virtual name, and the per-frame mapping of raw device state onto the names.
-/// The shipped defaults are overridden, name by name, by the player's <c>bindings.json</c>.
+/// The game's shipped bindings (see <see cref="FromShipped"/>) are overridden, name by name, by the player's
+/// <c>bindings.json</c>.
 /// </summary>
 public sealed class InputBindings
 {
@@ -13,7 +14,6 @@ public sealed class InputBindings
     public const string FileName = "bindings.json";
 
     private const string LogCategory = "Input";
-    private static InputBindings? defaults;
 
     private readonly InputBinding[] bindings;
     private readonly Dictionary<string, InputBinding> byName = new(StringComparer.Ordinal);
@@ -34,11 +34,9 @@ public sealed class InputBindings
     /// <summary>No bindings: names are known only as the game reads or scripts them.</summary>
     public static InputBindings Empty { get; } = new([]);
 
-    /// <summary>The shipped bindings (keyboard, mouse and gamepad for every name the game reads).</summary>
-    public static InputBindings Default => defaults ??= ParseDefaults();
-
-    /// <summary>The shipped bindings file text; written out as the player's copy when there is none.</summary>
-    public static string DefaultJson => DefaultBindings.Json;
+    /// <summary>The text these bindings were read from when they are a game's shipped set; written out as the
+    /// player's first copy.</summary>
+    public string? ShippedJson { get; private init; }
 
     public IReadOnlyList<InputBinding> Bindings => bindings;
 
@@ -58,10 +56,9 @@ public sealed class InputBindings
         return fallback.OverriddenBy(entries);
     }
 
-    /// <summary>Reads a bindings file over the defaults, logging each error; a missing file gives the defaults.</summary>
-    public static InputBindings Load(string path, InputBindings? fallback = null)
+    /// <summary>Reads a bindings file over the fallback, logging each error; a missing file gives the fallback.</summary>
+    public static InputBindings Load(string path, InputBindings fallback)
     {
-        fallback ??= Default;
         var status = DataFile.TryReadText(path, out string json, out string problem);
         if (status == DataFileStatus.Missing)
             return fallback;
@@ -76,24 +73,26 @@ public sealed class InputBindings
         return result;
     }
 
-    /// <summary>Loads the player's <c>bindings.json</c> from the data directory, writing the defaults there first if absent.</summary>
-    public static InputBindings LoadFromDataDirectory(string dataDirectory)
+    /// <summary>Loads the player's <c>bindings.json</c> from the data directory over the shipped set, writing the
+    /// shipped text there first if absent.</summary>
+    public static InputBindings LoadFromDataDirectory(string dataDirectory, InputBindings shipped)
     {
         string path = Path.Combine(dataDirectory, FileName);
         if (!File.Exists(path) && !Directory.Exists(path))
         {
+            if (shipped.ShippedJson is null) return shipped;
             try
             {
                 Directory.CreateDirectory(dataDirectory);
-                File.WriteAllText(path, DefaultJson);
+                File.WriteAllText(path, shipped.ShippedJson);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning(LogCategory, $"{path}: could not write the default bindings ({e.Message})");
             }
-            return Default;
+            return shipped;
         }
-        return Load(path);
+        return Load(path, shipped);
     }
 
     /// <summary>Maps this frame's device state onto the names, keys, mouse buttons and pointer of <paramref name="input"/>.</summary>
@@ -174,12 +173,13 @@ public sealed class InputBindings
         return new InputBindings(merged);
     }
 
-    private static InputBindings ParseDefaults()
+    /// <summary>A game's shipped bindings from their file text, logging each problem (a bad entry is left out).</summary>
+    public static InputBindings FromShipped(string json, string fileName)
     {
         var errors = new List<string>();
-        var entries = InputBindingsReader.Read(DefaultBindings.Json, "default bindings", errors);
+        var entries = InputBindingsReader.Read(json, fileName, errors);
         foreach (var error in errors)
             Log.Error(LogCategory, error);
-        return new InputBindings(entries);
+        return new InputBindings(entries) { ShippedJson = json };
     }
 }

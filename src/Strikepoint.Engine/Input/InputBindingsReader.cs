@@ -5,7 +5,7 @@ namespace Strikepoint.Engine.Input;
 
 /// <summary>
 /// Reads and checks a bindings file. Layout:
-/// <c>{"version": 1, "bindings": [{"name": "Fire", "keys": [...], "mouseButtons": [...], "gamepadButtons": [...],
+/// <c>{"version": 1, "bindings": [{"name": NAME, "keys": [...], "mouseButtons": [...], "gamepadButtons": [...],
 /// "positiveKeys": [...], "negativeKeys": [...], "axes": [{"mouse"|"gamepad": AXIS, "scale", "deadZone", "invert"}],
 /// "sensitivity", "gravity", "snap"}]}</c>. A bad entry is reported and left out.
 /// </summary>

@@ -17,6 +17,15 @@ public class AISpecs : Behaviour
 
     public bool FollowWaypoints;
 
+    /// <summary>Hearing range in metres (0: the template's own).</summary>
+    public float ListenRange;
+
+    /// <summary>Sight range and aim spread as factors of the gun's own (0: unchanged).</summary>
+    public float SightScale, SpreadScale;
+
+    /// <summary>Seconds from raising the gun to the shot (0: the template's own).</summary>
+    public float ReactionTime;
+
     /// <summary>The route patrolled when <see cref="FollowWaypoints"/> is set.</summary>
     public WaypointGroup? WaypointsObject;
 }

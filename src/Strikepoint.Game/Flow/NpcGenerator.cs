@@ -79,5 +79,6 @@ public class NpcGenerator : Behaviour
         }
         var attack = enemy.GetComponentInChildren<NPCAttack>(true);
         if (attack is not null) attack.damage = specs.Damage * pendingDamageFactor;
+        ai?.ApplySkill(specs.ListenRange, specs.SightScale, specs.SpreadScale, specs.ReactionTime);
     }
 }

@@ -16,6 +16,8 @@ public partial class AI
         {
             if (target is null || (TargetAIComponent is { Enabled: false } && !huntPlayer))
             {
+                // a dead target is dropped here too, or the NPC would keep staring at the corpse
+                if (TargetAIComponent is { Enabled: false }) target = null;
                 EndEngagement();
                 yield break;
             }
@@ -100,8 +102,8 @@ public partial class AI
         {
             if (!turning)
             {
-                StopRoutine(nameof(RotateTowards));
-                StartRoutine(RotateTowards(lastVisibleTargetPosition, 20f, 2f, true), nameof(RotateTowards));
+                StopRotateTowards();
+                BeginTurn(lastVisibleTargetPosition, 20f, 2f, true);
             }
             speedAmt = 0f;
             SetSpeed(0f);
@@ -138,26 +140,6 @@ public partial class AI
         if (huntPlayer) return;
         speedAmt = runSpeed;
         TravelToPoint(target!.Position);
-    }
-
-    /// <summary>Raises the gun, fires one burst and holds still a moment.</summary>
-    public IEnumerator Shoot()
-    {
-        attackFinished = false;
-        speedAmt = 0f;
-        SetSpeed(0f);
-        StopAgent();
-        SetAnimState(NpcAnimParams.StateAttacking);
-        FireAttackTrigger();
-        float until = Time.GameTime + delayShootTime;
-        while (Time.GameTime < until) yield return null;
-        NPCAttackComponent?.Fire();
-        if (cancelAttackTaunt) vocalFx?.Stop();
-        attackTime = Time.GameTime + 2f;
-        until = Time.GameTime + delayShootTime + GameRandom.Range(shotDuration, shotDuration + 0.75f);
-        while (Time.GameTime < until) yield return null;
-        attackFinished = true;
-        SetAnimState(isCrouchState ? NpcAnimParams.StateCrouched : NpcAnimParams.StateIdle);
     }
 
     private void Taunt()

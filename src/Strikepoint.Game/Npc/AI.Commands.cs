@@ -18,8 +18,8 @@ public partial class AI
             commandedTime = now;
             if (attackFinished && !turning && playerTransform is not null)
             {
-                StopRoutine(nameof(RotateTowards));
-                StartRoutine(RotateTowards(playerTransform.Position, 10f, 2f, false), nameof(RotateTowards));
+                StopRotateTowards();
+                BeginTurn(playerTransform.Position, 10f, 2f, false);
             }
             if (followPlayer)
             {

@@ -7,24 +7,65 @@ namespace Strikepoint.Game.Npc;
 
 public partial class AI
 {
-    /// <summary>Turns on the spot towards the target (when attacking) or the position, for at most turnTimer seconds.</summary>
+    // The turn in progress; stepped every frame so the frequent turns of a fight start no routine of their own.
+    [NonCopied] private bool turnActive;
+    [NonCopied] private Vector3 turnPosition;
+    [NonCopied] private float turnSpeed, turnEnd;
+    [NonCopied] private bool turnAttacking;
+
+    /// <summary>Turns on the spot towards the target (when attacking) or the position, for at most turnTimer
+    /// seconds; as a routine it ends with the turn.</summary>
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
-        float start = Time.GameTime;
+        BeginTurn(position, rotationSpeed, turnTimer, attacking);
+        while (turnActive) yield return null;
+    }
+
+    /// <summary>Starts a turn in place of any turn in progress.</summary>
+    public void BeginTurn(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    {
+        turnPosition = position;
+        turnSpeed = rotationSpeed;
+        turnEnd = Time.GameTime + turnTimer;
+        turnAttacking = attacking;
+        turnActive = true;
         SetSpeed(0f);
         StopAgent();
-        while (Time.GameTime < start + turnTimer && !cancelRotate)
+        TurnFrame();
+    }
+
+    /// <summary>Stops the turn in progress (and a turn routine started by name).</summary>
+    public void StopRotateTowards()
+    {
+        turnActive = false;
+        StopRoutine(nameof(RotateTowards));
+    }
+
+    protected override void OnFrame()
+    {
+        if (turnActive && Time.DeltaTime > 0f) TurnFrame();
+    }
+
+    private void TurnFrame()
+    {
+        if (Time.GameTime >= turnEnd || cancelRotate)
         {
-            turning = true;
-            if (!pursueTarget)
-            {
-                lastVisibleTargetPosition = target is not null && attacking && (TargetIsPlayerOrLean || TargetNpcAlive)
-                    ? target.Position + target.Up * targetEyeHeight
-                    : position;
-            }
-            if (!TurnStep(lastVisibleTargetPosition, rotationSpeed)) break;
-            yield return null;
+            EndTurn();
+            return;
         }
+        turning = true;
+        if (!pursueTarget)
+        {
+            lastVisibleTargetPosition = target is not null && turnAttacking && (TargetIsPlayerOrLean || TargetNpcAlive)
+                ? target.Position + target.Up * targetEyeHeight
+                : turnPosition;
+        }
+        if (!TurnStep(lastVisibleTargetPosition, turnSpeed)) EndTurn();
+    }
+
+    private void EndTurn()
+    {
+        turnActive = false;
         turning = false;
         cancelRotate = false;
     }

@@ -49,7 +49,7 @@ public class MoveTrigger : Behaviour
         if (System.Numerics.Vector3.Distance(npcToMove.Transform.Position, movePosition.Position) >= npcToMove.pickNextDestDist) return;
         npcToMove.cancelRotate = false;
         if (npcToMove.playerTransform is { } player && npcToMove.IsActiveAndEnabled)
-            npcToMove.StartRoutine(npcToMove.RotateTowards(player.Position, 10f, 2f, false), nameof(AI.RotateTowards));
+            npcToMove.BeginTurn(player.Position, 10f, 2f, false);
         npcToMove.followed = false;
         rotated = true;
         GameObject.SetActive(false);

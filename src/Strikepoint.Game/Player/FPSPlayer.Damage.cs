@@ -22,6 +22,7 @@ public partial class FPSPlayer
         var weapon = WeaponsComponent?.CurrentWeaponBehaviorComponent;
         bool blocked = TryBlock(ref damage, attacker, isMeleeAttack, weapon);
         timeLastDamaged = Time.GameTime;
+        if (attacker is not null) ShowHitDirection(attacker);
         if (!invulnerable) hitPoints -= damage;
         UpdateHealthTexts();
         if (!blocked) FlashPain();
@@ -131,7 +132,7 @@ public partial class FPSPlayer
         painFadeObj.SetActive(true);
         var colour = PainColor;
         colour.W += GameRandom.Range(0f, 0.1f);
-        painFade.StartRoutine(painFade.FadeIn(colour, 0.75f));
+        painFade.Flash(colour, 0.75f);
     }
 
     private void PlayPainSound(float damage, bool blocked)

@@ -17,6 +17,7 @@ public partial class FPSPlayer
         if (InputComponent is null) return;
         bool hit = UpdateEnemyReadout();
         if (hit) UpdateAssistTarget();
+        UpdateMenu();
         UpdatePause();
         UpdateBulletTime();
         if (Time.TimeScale <= 0f || Time.DeltaTime <= 0f) return;
@@ -283,9 +284,11 @@ public partial class FPSPlayer
         {
             canBackstab = false;
             if (crosshairTextureState) UpdateReticle(true);
+            OrderSquadMove(origin, direction);
             return;
         }
         if (inp.usePress) objToPickup = hit.Collider;
+        UseOnNpc(hit);
         if (!hit.Collider.CompareTag(UsableTag))
         {
             if (crosshairTextureState) UpdateReticle(true);

@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.Tests.Input;
 using Strikepoint.Engine.Tests.Storage;
 
 namespace Strikepoint.Engine.Tests.Data;
@@ -122,8 +123,8 @@ public sealed class DataFileFaultTests : IDisposable
                 }
             case "bindings.json":
                 {
-                    var bindings = InputBindings.Load(path);
-                    bool defaults = bindings.Get("Jump")!.Keys.SequenceEqual(InputBindings.Default.Get("Jump")!.Keys);
+                    var bindings = InputBindings.Load(path, ShippedBindings.Default);
+                    bool defaults = bindings.Get("Jump")!.Keys.SequenceEqual(ShippedBindings.Default.Get("Jump")!.Keys);
                     return (Log.Errors, defaults);
                 }
             default:

@@ -28,7 +28,7 @@ public class InputBindingsTests
     [MemberData(nameof(GameNames))]
     public void DefaultBindingsBindEveryNameTheGameReads(string name)
     {
-        var binding = InputBindings.Default.Get(name);
+        var binding = ShippedBindings.Default.Get(name);
         Assert.NotNull(binding);
         Assert.True(binding.Keys.Count + binding.MouseButtons.Count + binding.GamepadButtons.Count + binding.Axes.Count > 0);
     }
@@ -36,7 +36,7 @@ public class InputBindingsTests
     [Fact]
     public void ShippedDefaultsReadWithoutErrors()
     {
-        var parsed = InputBindings.Parse(InputBindings.DefaultJson, "defaults", new InputBindings([]), out var errors);
+        var parsed = InputBindings.Parse(ShippedBindings.Json, "defaults", new InputBindings([]), out var errors);
         Assert.Empty(errors);
         Assert.Equal(41, parsed.Bindings.Count);
     }
@@ -44,7 +44,7 @@ public class InputBindingsTests
     [Fact]
     public void KeysMouseAndGamepadDriveTheirNames()
     {
-        var bindings = InputBindings.Default;
+        var bindings = ShippedBindings.Default;
         raw.Keys[(int)Key.W] = true;
         raw.MouseButtons[(int)MouseButton.Left] = true;
         raw.GamepadConnected = true;
@@ -77,7 +77,7 @@ public class InputBindingsTests
     {
         raw.GamepadButtons[(int)GamepadButton.A] = true;
         raw.GamepadAxes[(int)GamepadAxis.LeftStickX] = 1f;
-        Frame(InputBindings.Default);
+        Frame(ShippedBindings.Default);
         Assert.False(input.GetButton("Jump"));
         Assert.Equal(0f, input.GetAxis("Joystick Move X"));
     }
@@ -120,7 +120,7 @@ public class InputBindingsTests
                 { "name": "Custom", "keys": ["1"], },
             ] }
             """;
-        var bindings = InputBindings.Parse(json, "bindings.json", InputBindings.Default, out var errors);
+        var bindings = InputBindings.Parse(json, "bindings.json", ShippedBindings.Default, out var errors);
         Assert.Empty(errors);
         Assert.Equal([Key.J], bindings.Get("Jump")!.Keys);
         Assert.Equal([GamepadButton.Y], bindings.Get("Jump")!.GamepadButtons);
@@ -153,21 +153,21 @@ public class InputBindingsTests
     [InlineData("""{"bindings": [{"name": "Jump",""", "bindings.json", "", "not valid JSON")]
     public void BadEntryIsReportedWithFileEntryAndFieldAndKeepsTheDefault(string json, string entry, string field, string problem)
     {
-        var bindings = InputBindings.Parse(json, "bindings.json", InputBindings.Default, out var errors);
+        var bindings = InputBindings.Parse(json, "bindings.json", ShippedBindings.Default, out var errors);
         string error = Assert.Single(errors, e => e.Contains(problem, StringComparison.Ordinal));
         Assert.StartsWith("bindings.json: ", error, StringComparison.Ordinal);
         Assert.Contains(entry, error, StringComparison.Ordinal);
         Assert.Contains(field, error, StringComparison.Ordinal);
         var jump = bindings.Get("Jump")!;
         Assert.True(jump.Keys.Contains(Key.Space) || jump.Keys.Contains(Key.J));
-        Assert.Equal(InputBindings.Default.Bindings.Count, bindings.Bindings.Count);
+        Assert.Equal(ShippedBindings.Default.Bindings.Count, bindings.Bindings.Count);
     }
 
     [Fact]
     public void BadEntryFallsBackToTheDefaultBindingOfItsName()
     {
         const string json = """{"bindings": [{"name": "Jump", "keys": ["J", "Nope"]}, {"name": "Fire", "keys": ["K"]}]}""";
-        var bindings = InputBindings.Parse(json, "bindings.json", InputBindings.Default, out var errors);
+        var bindings = InputBindings.Parse(json, "bindings.json", ShippedBindings.Default, out var errors);
         Assert.Single(errors);
         Assert.Equal([Key.Space], bindings.Get("Jump")!.Keys);
         Assert.Equal([Key.K], bindings.Get("Fire")!.Keys);
@@ -179,11 +179,11 @@ public class InputBindingsTests
         string dir = Path.Combine(Path.GetTempPath(), "strikepoint-bindings-" + Guid.NewGuid().ToString("N"));
         try
         {
-            InputBindings.LoadFromDataDirectory(dir);
+            InputBindings.LoadFromDataDirectory(dir, ShippedBindings.Default);
             string path = Path.Combine(dir, InputBindings.FileName);
-            Assert.Equal(InputBindings.DefaultJson, File.ReadAllText(path));
+            Assert.Equal(ShippedBindings.Json, File.ReadAllText(path));
             File.WriteAllText(path, """{"version": 1, "bindings": [{"name": "Jump", "keys": ["J"]}]}""");
-            Assert.Equal([Key.J], InputBindings.LoadFromDataDirectory(dir).Get("Jump")!.Keys);
+            Assert.Equal([Key.J], InputBindings.LoadFromDataDirectory(dir, ShippedBindings.Default).Get("Jump")!.Keys);
         }
         finally
         {

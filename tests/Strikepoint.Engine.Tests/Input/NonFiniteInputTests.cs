@@ -86,7 +86,7 @@ public sealed class NonFiniteInputTests : IDisposable
     public void AMisspeltBindingNameIsAnErrorWhileANewNameIsTheirOwn(string name, string? error)
     {
         var json = $$"""{"version": 1, "bindings": [{"name": "{{name}}", "keys": ["J"]}]}""";
-        var bindings = InputBindings.Parse(json, "bindings.json", InputBindings.Default, out var errors);
+        var bindings = InputBindings.Parse(json, "bindings.json", ShippedBindings.Default, out var errors);
 
         if (error is null)
         {

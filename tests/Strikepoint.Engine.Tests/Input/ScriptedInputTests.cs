@@ -136,7 +136,7 @@ public class ScriptedInputTests
             [{"at": 0, "hold": "Fire"}, {"at": 0, "axis": "Mouse X", "value": 0.5}, {"at": 0.1, "press": "Jump"},
              {"at": 0.2, "key": "Tab"}, {"at": 0.3, "pointer": [1, 2]}, {"at": 9, "release": "Fire"}]
             """);
-        var bindings = InputBindings.Default;
+        var bindings = ShippedBindings.Default;
         var raw = new RawDeviceState();
         Run(script, 2, i => 0);
         bindings.Apply(raw, input);

@@ -1,3 +1,4 @@
+using Strikepoint.Content.Input;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
 
@@ -11,7 +12,7 @@ public sealed class DesktopDevices
     public DesktopDevices(HeadlessRun run)
     {
         this.run = run;
-        run.Feed(input => InputBindings.Default.Apply(Raw, input));
+        run.Feed(input => GameInput.Bindings.Apply(Raw, input));
     }
 
     /// <summary>What the devices report this frame.</summary>

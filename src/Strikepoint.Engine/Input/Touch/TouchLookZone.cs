@@ -7,8 +7,8 @@ namespace Strikepoint.Engine.Input.Touch;
 /// deltas, like mouse motion (+X right, +Y up).</summary>
 public sealed class TouchLookZone : TouchControl
 {
-    public string AxisX = "Mouse X";
-    public string AxisY = "Mouse Y";
+    public string AxisX = "";
+    public string AxisY = "";
 
     /// <summary>Look delta per reference unit dragged.</summary>
     public float Sensitivity = 0.15f;
@@ -42,7 +42,7 @@ public sealed class TouchLookZone : TouchControl
         pending = Vector2.Zero;
         LastDelta = delta;
         if (delta == Vector2.Zero) return;
-        sink.AddAxisDelta(AxisX, delta.X * Sensitivity);
-        sink.AddAxisDelta(AxisY, -delta.Y * Sensitivity);
+        if (AxisX.Length > 0) sink.AddAxisDelta(AxisX, delta.X * Sensitivity);
+        if (AxisY.Length > 0) sink.AddAxisDelta(AxisY, -delta.Y * Sensitivity);
     }
 }

@@ -7,8 +7,8 @@ namespace Strikepoint.Engine.Input.Touch;
 /// circle, is written to two axes (+X right, +Y up/forward).</summary>
 public sealed class TouchStick : TouchControl
 {
-    public string AxisX = "Joystick Move X";
-    public string AxisY = "Joystick Move Y";
+    public string AxisX = "";
+    public string AxisY = "";
 
     /// <summary>Knob travel in reference units.</summary>
     public float Radius = 90f;
@@ -44,8 +44,9 @@ public sealed class TouchStick : TouchControl
     {
         if (!IsHeld) BaseCentre = ScreenRect.Center;
         if (Value == Vector2.Zero) return;
-        sink.AddAxis(AxisX, Value.X);
-        sink.AddAxis(AxisY, Value.Y);
+        // an axis left unnamed is one the layout does not feed
+        if (AxisX.Length > 0) sink.AddAxis(AxisX, Value.X);
+        if (AxisY.Length > 0) sink.AddAxis(AxisY, Value.Y);
     }
 
     protected internal override void OnDisable()

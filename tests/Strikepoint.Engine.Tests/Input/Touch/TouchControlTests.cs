@@ -85,6 +85,8 @@ public sealed class TouchControlTests : IDisposable
         zone.AnchorMax = Vector2.One;
         zone.SizeDelta = Vector2.Zero;
         var look = zone.GameObject.AddComponent<TouchLookZone>();
+        look.AxisX = "Mouse X";
+        look.AxisY = "Mouse Y";
         look.Sensitivity = 1f;
         run.RunFrames(1);
 
@@ -101,6 +103,8 @@ public sealed class TouchControlTests : IDisposable
         var stick = UiFactory.CreateRect("Move Stick", canvas.Transform)
             .Place(new Vector2(0, 1), new Vector2(60, -60), new Vector2(240, 240)).GameObject.AddComponent<TouchStick>();
         stick.Radius = 90f;
+        stick.AxisX = "Joystick Move X";
+        stick.AxisY = "Joystick Move Y";
         return stick;
     }
 

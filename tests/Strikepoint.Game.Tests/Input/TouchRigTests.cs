@@ -6,11 +6,12 @@ using Strikepoint.Engine.Input.Touch;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
 
-namespace Strikepoint.Engine.Tests.Input.Touch;
+namespace Strikepoint.Game.Tests.Input;
 
 public sealed class TouchRigTests : IDisposable
 {
-    private readonly HeadlessRun run = new(0.1f);
+    // the game's host options carry its on-screen layout
+    private readonly HeadlessRun run = GameHeadless.Create(0.1f);
     private readonly KeySource keys = new();
 
     public TouchRigTests()

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Game.Npc;
+
+namespace Strikepoint.Game.Tests.Npc;
+
+public class RegistryTests
+{
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 3, true)]
+    [InlineData(2, 1, true)]
+    [InlineData(2, 2, false)]
+    [InlineData(2, 3, true)]
+    [InlineData(3, 1, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(3, 3, false)]
+    [InlineData(0, 2, false)]
+    [InlineData(7, 1, false)]
+    public void FactionsFightByTheTable(int searching, int other, bool hostile) =>
+        Assert.Equal(hostile, NpcFactions.IsHostile(searching, other));
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(5, true)]
+    public void OnlyThePlayersSideNeverPicksThePlayer(int faction, bool picks) =>
+        Assert.Equal(picks, NpcFactions.MayTargetPlayer(faction));
+
+    [Fact]
+    public void ACompanionNeverTargetsThePlayerHoweverClose()
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var companion = field.Companion(new Vector3(1f, 0f, 0f));
+        field.Seconds(4f);
+        field.Registry.FindClosestTarget(companion.GameObject, companion, companion.Transform.Position, 30f, companion.factionNum);
+        Assert.NotEqual(field.PlayerObject.Transform, companion.target);
+        Assert.False(companion.targetVisible && companion.target == field.PlayerObject.Transform);
+    }
+
+    [Fact]
+    public void AHostileTakesThePlayerWhenHeIsCloserThanEveryHostileNpc()
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var enemy = field.Enemy(new Vector3(0f, 0f, 10f), 180f, setup: ai => ai.standWatch = true);
+        var companion = field.Companion(new Vector3(0f, 0f, 22f), setup: ai => ai.followPlayer = false);
+        field.Seconds(0.5f);
+        field.Registry.FindClosestTarget(enemy.GameObject, enemy, enemy.Transform.Position, 30f, enemy.factionNum);
+        Assert.Equal(field.PlayerObject.Transform, enemy.target);
+        companion.Transform.Position = new Vector3(0f, 0f, 19f);
+        field.Registry.FindClosestTarget(enemy.GameObject, enemy, enemy.Transform.Position, 30f, enemy.factionNum);
+        Assert.Equal(companion.Transform, enemy.target);
+        Assert.Equal(companion, enemy.TargetAIComponent);
+    }
+
+    [Theory]
+    [InlineData(false, false, 25f, true)]
+    [InlineData(true, false, 13f, false)]
+    [InlineData(true, false, 11f, true)]
+    [InlineData(false, true, 10f, false)]
+    [InlineData(false, true, 8f, true)]
+    public void ACrouchingOrPronePlayerIsNoticedOnlyCloserIn(bool crouched, bool prone, float distance, bool noticed)
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var enemy = field.Enemy(new Vector3(0f, 0f, 40f), 180f, setup: ai => ai.standWatch = true);
+        field.Seconds(0.5f);
+        field.Walker.crouched = crouched;
+        field.Walker.prone = prone;
+        enemy.target = null;
+        field.Registry.FindClosestTarget(enemy.GameObject, enemy, field.PlayerObject.Transform.Position + new Vector3(0f, 0f, distance), 30f, enemy.factionNum);
+        Assert.Equal(noticed, enemy.target == field.PlayerObject.Transform);
+    }
+
+    [Fact]
+    public void AMoveOrderSendsEveryFollowingCompanionAndOnlyTheFirstAnswers()
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var line = AudioSynth.Tone("Moving", 300f, 0.2f);
+        var first = field.Companion(new Vector3(2f, 0f, 0f), setup: ai => ai.moveToFx1 = ai.moveToFx2 = line);
+        var second = field.Companion(new Vector3(-2f, 0f, 0f), setup: ai => ai.moveToFx1 = ai.moveToFx2 = line);
+        field.Seconds(1f);
+        var goal = new Vector3(0f, 0f, 15f);
+        field.Registry.MoveFolowingNpcs(goal);
+        Assert.All([first, second], ai => Assert.True(ai.orderedMove && !ai.followPlayer && ai.startPosition == goal));
+        Assert.Equal(line, first.vocalFx!.Clip);
+        Assert.Null(second.vocalFx!.Clip);
+        Assert.True(field.Until(() => Vector3.Distance(first.Transform.Position, goal) < 3f && Vector3.Distance(second.Transform.Position, goal) < 3f, 10f));
+    }
+
+    [Fact]
+    public void UsingACompanionTogglesBetweenFollowingAndHolding()
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var companion = field.Companion(new Vector3(0f, 0f, 2f));
+        field.Seconds(1.5f);
+        Assert.True(companion.followPlayer);
+        companion.CommandNPC();
+        Assert.False(companion.followPlayer);
+        companion.CommandNPC();
+        Assert.False(companion.followPlayer);
+        field.Seconds(0.6f);
+        companion.CommandNPC();
+        Assert.True(companion.followPlayer);
+        field.PlayerObject.Transform.Position = new Vector3(0f, 1f, -15f);
+        Assert.True(field.Until(() => Vector3.Distance(companion.Transform.Position, field.PlayerObject.Transform.Position) < 5f, 8f));
+    }
+
+    [Fact]
+    public void UnregisteringRemovesTheNpc()
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var a = field.Enemy(new Vector3(5f, 0f, 5f), 0f);
+        var b = field.Enemy(new Vector3(-5f, 0f, 5f), 0f);
+        field.Seconds(0.2f);
+        Assert.Equal([a, b], field.Registry.Npcs);
+        field.Registry.UnregisterNPC(a);
+        Assert.Equal([b], field.Registry.Npcs);
+    }
+}
