@@ -12,8 +12,8 @@ public partial class NPCAttack
     /// <summary>Within this distance (metres) a shot goes exactly to the last seen position, without spread.</summary>
     public const float ExactHitDistance = 2.5f;
 
-    /// <summary>Metres along the shot from the muzzle where the tracer starts: one streak length behind, so its head leaves the barrel.</summary>
-    public const float TracerStart = -4f;
+    /// <summary>Metres along the shot from the muzzle where the tracer starts (behind it: the streak leaves the barrel).</summary>
+    public const float TracerStart = -3f;
 
     /// <summary>One hitscan shot at the behaviour's last seen aim point.</summary>
     public void FireOneShot()
