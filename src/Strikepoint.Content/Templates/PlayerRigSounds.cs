@@ -13,6 +13,8 @@ internal static class PlayerRigSounds
     {
         public required AudioClip PainLittle, PainBig, PainDrown, Gasp, CatchBreath, Die, DieDrown, Jump;
         public required AudioClip EnterBulletTime, ExitBulletTime, HitMarker;
+        public required AudioClip MenuClick, MenuOn, MenuBeep;
+        public required AudioClip[] FoliageRustles;
         public required AudioClip DirtLand, MetalLand, WoodLand, WaterLand, StoneLand;
         public required AudioClip[] Dirt, Stone, Grass, Gravel, Sand, Wood, Metal, Water, Default, Prone, Climb;
     }
@@ -30,6 +32,10 @@ internal static class PlayerRigSounds
         EnterBulletTime = Sweep("Bullet Time In", 600f, 90f, 0.7f),
         ExitBulletTime = Sweep("Bullet Time Out", 90f, 600f, 0.5f),
         HitMarker = AudioSynth.Click("Hit Marker", 3200f, 0.5f),
+        MenuClick = AudioSynth.Click("Menu Click"),
+        MenuOn = AudioSynth.Tone("Menu On", 1320f, 0.15f),
+        MenuBeep = AudioSynth.Tone("Menu Beep", 330f, 0.18f, Waveform.Square, 0.3f),
+        FoliageRustles = [AudioSynth.NoiseBurst("Rustle 1", 0.4f, 9f, 3500f, 71, 0.5f), AudioSynth.NoiseBurst("Rustle 2", 0.5f, 8f, 3000f, 72, 0.5f)],
         DirtLand = AudioSynth.Impact("Land Dirt", SurfaceSound.Dirt, 11),
         MetalLand = AudioSynth.Impact("Land Metal", SurfaceSound.Metal, 12),
         WoodLand = AudioSynth.Impact("Land Wood", SurfaceSound.Wood, 13),

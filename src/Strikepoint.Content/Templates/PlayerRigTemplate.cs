@@ -32,12 +32,13 @@ public static class PlayerRigTemplate
         var walker = player.GetComponent<FPSRigidBodyWalker>()!;
         var state = player.GetComponent<FPSPlayer>()!;
         var look = BuildLook(player, walker, rotation);
-        var weapons = BuildWeapons(look.Camera.Transform);
+        var weapons = WeaponRig.Build(look.Camera.Transform);
         walker.weaponObj = weapons;
         look.Control.weaponObj = weapons;
         BuildBodies(player);
         PlayerRigHud.Build(state);
-        // Unarmed there is nothing to count; the weapons show the ammunition text when they arrive.
+        weapons.GetComponent<PlayerWeapons>()!.SniperScope = SniperScope.Build();
+        // the weapon drawn shows the ammunition text when it has any to count
         state.ammoUiObj?.SetActive(false);
         state.ammoUiObjShadow?.SetActive(false);
         return player;
@@ -68,12 +69,15 @@ public static class PlayerRigTemplate
         lean.AddComponent<LeanColliderDamage>();
 
         var state = player.AddComponent<FPSPlayer>();
+        // Esc and F2 open the rig's options menu; Tab alone pauses
+        state.menuKeyPauses = false;
         AddSounds(player, state);
         player.AddComponent<InputControl>();
         var walker = player.AddComponent<FPSRigidBodyWalker>();
         walker.leanObj = lean;
         walker.clipMask = GameLayers.PlayerClipMask;
         player.AddComponent<Ironsights>();
+        player.AddComponent<DragRigidbody>().layersToDrag = Strikepoint.Game.GameLayers.WorldMask;
         player.AddComponent<PlayerCharacter>();
         player.AddComponent<WorldRecenter>();
         return player;
@@ -111,6 +115,7 @@ public static class PlayerRigTemplate
         var mouseLook = look.AddComponent<SmoothMouseLook>();
         mouseLook.rotationX = 0f;
         AddFootsteps(look).playerObj = player;
+        AddOptionsMenu(look);
         walker.CameraObj = look;
 
         var cameraObject = new GameObject("Main Camera") { Tag = ObjectNames.MainCameraTag };
@@ -141,6 +146,25 @@ public static class PlayerRigTemplate
         return new LookParts(look, camera, control);
     }
 
+    // Esc or F2 in a level: resume, restart, game type and cheats over the paused view.
+    private static void AddOptionsMenu(GameObject look)
+    {
+        var menu = look.AddComponent<MainMenu>();
+        menu.scaleWithScreenSize = true;
+        menu.GuiTint = new Vector4(1f, 1f, 1f, 0.95f);
+        menu.btnTextColor = new Vector4(0.95f, 0.95f, 0.92f, 1f);
+        menu.btnActiveTextColor = new Vector4(1f, 0.7f, 0.25f, 1f);
+        menu.titleFontSizeScaled = 0.02f;
+        menu.fontSizeScaled = 0.017f;
+        menu.buttonWidthScaled = 0.2f;
+        menu.buttonHeightScaled = 0.07f;
+        var clips = PlayerRigSounds.Clips;
+        menu.buttonClickFx = clips.MenuClick;
+        menu.invulClickFx = clips.MenuOn;
+        menu.giveAllClickFx = clips.MenuOn;
+        menu.beepClickFx = clips.MenuBeep;
+    }
+
     private static Footsteps AddFootsteps(GameObject look)
     {
         var clips = PlayerRigSounds.Clips;
@@ -161,6 +185,7 @@ public static class PlayerRigTemplate
         steps.metalLand = clips.MetalLand;
         steps.woodLand = clips.WoodLand;
         steps.waterLand = clips.WaterLand;
+        steps.foliageRustles = clips.FoliageRustles;
         steps.stoneLand = clips.StoneLand;
         // the terrain's first layer is dirt, the second grass, the third stone
         steps.grassTerrainIndex1 = 1;
@@ -168,26 +193,6 @@ public static class PlayerRigTemplate
         steps.gravelTerrainIndex1 = -1;
         steps.sandTerrainIndex1 = -1;
         return steps;
-    }
-
-    // Unarmed for now: slot 0 is the empty hands; the weapons part fills the other slots.
-    private static GameObject BuildWeapons(Transform camera)
-    {
-        var root = new GameObject(ObjectNames.Weapons) { Layer = GameLayers.ViewModel };
-        root.Transform.SetParent(camera, false);
-        var pivot = new GameObject("Weapon Pivot") { Layer = GameLayers.ViewModel };
-        pivot.Transform.SetParent(root.Transform, false);
-        pivot.AddComponent<WeaponPivot>();
-        var hands = new GameObject("Empty Hands") { Layer = GameLayers.ViewModel };
-        hands.Transform.SetParent(pivot.Transform, false);
-        var unarmed = hands.AddComponent<WeaponBehavior>();
-        unarmed.haveWeapon = true;
-        unarmed.canZoom = false;
-        unarmed.showAimingCrosshair = true;
-        var inventory = root.AddComponent<PlayerWeapons>();
-        inventory.weaponOrder = [hands];
-        inventory.CurrentWeaponBehaviorComponent = unarmed;
-        return root;
     }
 
     private static void BuildBodies(GameObject player)

@@ -51,12 +51,30 @@ public sealed class CanvasPainter(UiFont font) : IOverlayPainter
         }
         var filled = image.FilledRect();
         if (filled.Width <= 0 || filled.Height <= 0) return;
-        if (image.Circle)
+        float turn = image.RectTransform.Rotation;
+        if (image.Triangle)
+            DrawTriangle(filled, turn, colour);
+        else if (image.Circle)
             Raylib.DrawEllipse((int)filled.Center.X, (int)filled.Center.Y, filled.Width * 0.5f, filled.Height * 0.5f, colour);
         else if (image.Roundness > 0f)
             Raylib.DrawRectangleRounded(Colours.ToRaylib(filled), Math.Clamp(image.Roundness, 0f, 1f), 12, colour);
+        else if (turn != 0f)
+            Raylib.DrawRectanglePro(Colours.ToRaylib(filled with { X = filled.Center.X, Y = filled.Center.Y }),
+                new Vector2(filled.Width * 0.5f, filled.Height * 0.5f), turn, colour);
         else
             Raylib.DrawRectangleRec(Colours.ToRaylib(filled), colour);
+    }
+
+    // Tip at the top centre, base along the bottom, turned about the centre.
+    private static void DrawTriangle(in ScreenRect r, float turn, Color colour)
+    {
+        var c = r.Center;
+        float rad = turn * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        Vector2 Turn(float x, float y) => c + new Vector2(x * cos - y * sin, x * sin + y * cos);
+        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
+        // raylib wants the corners counter-clockwise on screen
+        Raylib.DrawTriangle(Turn(0f, -hh), Turn(-hw, hh), Turn(hw, hh), colour);
     }
 
     private void DrawText(UiText t, float scale)

@@ -23,6 +23,10 @@ public sealed class Image : Graphic
     /// <summary>Draws as a circle (or ellipse) inside the rectangle.</summary>
     public bool Circle;
 
+    /// <summary>Drawn as a triangle pointing to the top of its rectangle (an arrow head), turned by the rectangle's
+    /// rotation.</summary>
+    public bool Triangle;
+
     /// <summary>Share shown when <see cref="ImageType"/> is Filled, clamped to 0..1.</summary>
     public float FillAmount
     {

@@ -14,6 +14,9 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100f, 100f);
 
+    /// <summary>Turn of the drawn graphic about its centre, degrees clockwise on screen (children are not turned).</summary>
+    public float Rotation;
+
     /// <summary>The rectangle on screen in pixels, as of the latest layout.</summary>
     [NonCopied] public ScreenRect ScreenRect;
 

@@ -17,6 +17,7 @@ public partial class FPSPlayer
         if (InputComponent is null) return;
         bool hit = UpdateEnemyReadout();
         if (hit) UpdateAssistTarget();
+        UpdateMenu();
         UpdatePause();
         UpdateBulletTime();
         if (Time.TimeScale <= 0f || Time.DeltaTime <= 0f) return;

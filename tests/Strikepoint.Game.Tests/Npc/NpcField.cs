@@ -30,6 +30,8 @@ internal sealed class NpcField : IDisposable
             foreach (var name in held) input.SetButton(name, true);
         });
         SoldierAnimator.RegisterSets();
+        // the player carries the first gun, as after a first install
+        Engine.Storage.PersistentStore.Current.SetInt(StoreKeys.SelectedGun, 1);
         var scene = Run.Load("Npc field", _ =>
         {
             Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f));
@@ -88,19 +90,7 @@ internal sealed class NpcField : IDisposable
     }
 
     /// <summary>A waypoint group with nodes at the points.</summary>
-    public static WaypointGroup Route(params Vector3[] points)
-    {
-        var group = new GameObject("Route");
-        var route = group.AddComponent<WaypointGroup>();
-        for (int i = 0; i < points.Length; i++)
-        {
-            var node = new GameObject("Waypoint " + (i + 1));
-            node.Transform.SetParent(group.Transform, false);
-            node.Transform.Position = points[i];
-            route.wayPoints.Add(node.Transform);
-        }
-        return route;
-    }
+    public static WaypointGroup Route(params Vector3[] points) => PatrolRoute.Build("Route", null, points);
 
     /// <summary>The player fires the weapon in his hands (an audible shot).</summary>
     public void PlayerShoots() => Walker.weaponObj!.GetComponent<Game.Weapons.PlayerWeapons>()!.CurrentWeaponBehaviorComponent!.Fire();

@@ -12,7 +12,6 @@ public class PauseKeyTests
 
     [Theory]
     [InlineData(Key.Tab)]
-    [InlineData(Key.Escape)]
     public void ThePauseKeyOpensThePausePanelAndResumingFreesNothingButTheGame(Key key)
     {
         using var g = new GameSceneRun().Play(1, 0);

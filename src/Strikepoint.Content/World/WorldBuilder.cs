@@ -1,0 +1,66 @@
+using System.Numerics;
+using Strikepoint.Content.Art;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Game.Minimap;
+
+namespace Strikepoint.Content.World;
+
+/// <summary>Places a map's world objects under one root, with the shared blast and water effects, and marks the
+/// pickups on the radar.</summary>
+public static class WorldBuilder
+{
+    public const string RootName = "World Objects";
+    private static readonly Material BlockMaterial = new("World block", Palette.Concrete, TextureKit.Concrete, 0.5f);
+
+    public static GameObject Build(IReadOnlyList<WorldItem> items)
+    {
+        var root = new GameObject(RootName);
+        WorldProps.SharedEffects(root.Transform);
+        foreach (var item in items) Place(item, root.Transform);
+        return root;
+    }
+
+    private static void Place(WorldItem i, Transform root)
+    {
+        switch (i.Kind)
+        {
+            case "barrel": WorldProps.Barrel(root, i.Position, i.Yaw); break;
+            case "explosiveCrate": WorldProps.ExplosiveCrate(root, i.Position, i.Yaw); break;
+            case "mine": WorldProps.Mine(root, i.Position, i.Chance); break;
+            case "glass": WorldProps.Glass(root, i.Position, i.Size, i.Yaw); break;
+            case "box": WorldProps.Box(root, i.Position, i.Yaw); break;
+            case "crate": WorldProps.LooseCrate(root, i.Position, i.Yaw); break;
+            case "health": Mark(WorldProps.HealthKit(root, i.Position, i.Yaw).GameObject); break;
+            case "food": Mark(WorldProps.Ration(root, i.Position, i.Yaw).GameObject); break;
+            case "drink": Mark(WorldProps.Canteen(root, i.Position, i.Yaw).GameObject); break;
+            case "fire": WorldProps.Fire(root, i.Position, i.Size); break;
+            case "water": WorldProps.Water(root, i.Position, i.Size); break;
+            case "ladder": WorldProps.Ladder(root, i.Position, i.Height, i.Yaw); break;
+            case "elevator": WorldProps.Elevator(root, i.Position, i.Bottom, i.Size); break;
+            case "platform": WorldProps.Platform(root, i.Position, i.Size, i.Position.Z, i.Position.Z + i.Travel); break;
+            case "block": Block(root, i); break;
+        }
+    }
+
+    /// <summary>A pickup shows on the radar.</summary>
+    public static MapMarker Mark(GameObject target, Vector4? colour = null)
+    {
+        var marker = target.AddComponent<MapMarker>();
+        marker.markerColor = colour ?? Templates.PlayerRigRadarColours.Pickup;
+        marker.markerSize = 6f;
+        return marker;
+    }
+
+    // Plain concrete: tank walls, piers, the shaft of a lift.
+    private static void Block(Transform root, WorldItem i)
+    {
+        var go = WorldProps.Solid("Block", root, i.Position, i.Yaw, "Stone", Game.GameLayers.World);
+        go.Transform.LocalScale = i.Size;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = WorldArt.Cube;
+        renderer.Material = BlockMaterial;
+        go.AddComponent<BoxCollider>();
+    }
+}
