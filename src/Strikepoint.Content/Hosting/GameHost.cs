@@ -22,5 +22,6 @@ public static class GameHost
         GameState.Reset();
         ModeScene.LevelSource = LevelFile.LoadShipped;
         ModeScene.MapSource = MapFile.LoadShipped;
+        ModeScene.WorldSource = World.WorldFile.LoadShipped;
     }
 }

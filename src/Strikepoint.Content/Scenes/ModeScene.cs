@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Maps;
 using Strikepoint.Content.Templates;
+using Strikepoint.Content.World;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
@@ -29,6 +30,9 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     /// <summary>Where a mode's map comes from (tests point it at a damaged file).</summary>
     public static Func<int, DataResult<MapData>> MapSource { get; set; } = MapFile.LoadShipped;
 
+    /// <summary>Where a mode's world objects come from (tests point it at a damaged file).</summary>
+    public static Func<int, DataResult<IReadOnlyList<WorldItem>>> WorldSource { get; set; } = WorldFile.LoadShipped;
+
     public int Mode { get; } = mode;
 
     public IEnumerable<float> Build(Scene scene)
@@ -48,13 +52,19 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
             yield return 1f;
             yield break;
         }
+        var world = BuildWorld();
         yield return 0.4f;
         var levels = data.Value;
         var player = PlayerRigTemplate.Create(Vector3.Zero, Quaternion.Identity);
         HideRigReadouts(player);
         var templates = new GameObject("Enemy templates");
         var enemies = new GameObject[EnemyTemplate.VariantCount];
-        for (int i = 0; i < enemies.Length; i++) enemies[i] = EnemyTemplate.Create(i, templates.Transform);
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            enemies[i] = EnemyTemplate.Create(i, templates.Transform);
+            WorldBuilder.MarkSoldier(enemies[i], PlayerRigRadarColours.Enemy);
+        }
+        var groups = GameTypeGroups.Build(world, enemies);
         yield return 0.5f;
         var levelObjects = new GameObject[StoreKeys.LevelsPerMode];
         for (int i = 0; i < levelObjects.Length; i++)
@@ -64,8 +74,30 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
         }
         var hud = BuildController(levelObjects, player, levels);
         yield return 0.9f;
-        BuildObjectives(hud, enemies, levels);
+        BuildObjectives(hud, enemies, levels, groups[0].Transform);
+        UseNpcGroups(player, groups);
         yield return 1f;
+    }
+
+    // A damaged world file costs the map its world objects, not the level.
+    private IReadOnlyList<WorldItem> BuildWorld()
+    {
+        var world = WorldSource(Mode);
+        if (!world.Ok)
+        {
+            Engine.Core.Log.Error("World", world.Error ?? $"{WorldFile.FileName(Mode)}: cannot be read");
+            return [];
+        }
+        WorldBuilder.Build(world.Value!);
+        return world.Value!;
+    }
+
+    // The options menu switches on the stored game type's group; a rig without the menu plays the story.
+    private static void UseNpcGroups(GameObject player, GameObject[] groups)
+    {
+        var menu = player.GetComponent<Game.Player.FPSRigidBodyWalker>()?.CameraObj?.GetComponent<MainMenu>();
+        if (menu is not null) menu.UseNpcGroups(groups);
+        else groups[0].SetActive(true);
     }
 
     private string? TryBuildMap(Scene scene)
@@ -108,18 +140,25 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
         return cameras.Count > 0 ? cameras[0] : null;
     }
 
-    // The objective counter, the timer and the enemy placement on the "NPC Manager" object.
-    private static void BuildObjectives(Hud hud, GameObject[] enemyTemplates, ModeLevels levels)
+    // The registry on the "NPC Manager" object; the objective counter, the timer and the enemy placement under the
+    // story group, so the other game types play without the mission's enemies and clock.
+    private static void BuildObjectives(Hud hud, GameObject[] enemyTemplates, ModeLevels levels, Transform story)
     {
         var npcManager = new GameObject(NpcManagerName);
-        npcManager.AddComponent<NpcGenerator>().EnemiesObject = enemyTemplates;
         npcManager.AddComponent<Strikepoint.Game.Npc.NPCRegistry>();
-        var counter = new GameObject(ObjectivesName).AddComponent<EnemyCounter>();
+        Under(new GameObject("Enemy placement"), story).AddComponent<NpcGenerator>().EnemiesObject = enemyTemplates;
+        var counter = Under(new GameObject(ObjectivesName), story).AddComponent<EnemyCounter>();
         counter.EnemiesText = hud.Enemies;
         counter.PlayersText = hud.Players;
-        var timer = new GameObject(TimerName).AddComponent<TimeManager>();
+        var timer = Under(new GameObject(TimerName), story).AddComponent<TimeManager>();
         timer.TimerText = hud.Timer;
         timer.TimeForLevels = levels.TimeForLevels();
+    }
+
+    private static GameObject Under(GameObject go, Transform parent)
+    {
+        go.Transform.SetParent(parent, false);
+        return go;
     }
 
     /// <summary>The scenes' synthesised sounds, made once per process.</summary>
