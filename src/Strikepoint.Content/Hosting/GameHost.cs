@@ -1,7 +1,4 @@
 using Strikepoint.Content.Input;
-using Strikepoint.Content.Levels;
-using Strikepoint.Content.Maps;
-using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Game;
 
@@ -15,13 +12,5 @@ public static class GameHost
 
     /// <summary>Host options carrying the game's name, on-screen controls and reset; callers add the run's own (seed,
     /// bindings, data folder, store).</summary>
-    public static HostOptions Options() => new() { ProductName = ProductName, TouchLayout = GameInput.TouchLayout, ResetGameState = ResetState };
-
-    private static void ResetState()
-    {
-        GameState.Reset();
-        ModeScene.LevelSource = LevelFile.LoadShipped;
-        ModeScene.MapSource = MapFile.LoadShipped;
-        ModeScene.WorldSource = World.WorldFile.LoadShipped;
-    }
+    public static HostOptions Options() => new() { ProductName = ProductName, TouchLayout = GameInput.TouchLayout, ResetGameState = GameState.Reset };
 }

@@ -37,7 +37,9 @@ public static partial class MenuScene
         ReportClicks(canvas);
     }
 
-    // every menu control reports its click as "Menu_" + its label without spaces ("Menu_Play", "Menu_3-1")
+    // Every menu control reports its click as "Menu_" + its label in letters, digits and underscores ("Menu_Play",
+    // "Menu_3_1"); a label of symbols only gives the control's name ("Menu_Next"). The report runs before the
+    // control's own action, which may hide the control or change its label.
     private static void ReportClicks(Canvas canvas)
     {
         var sender = new GameObject("Menu analytics").AddComponent<Strikepoint.Game.Services.SendAnalyticsEvent>();
@@ -46,12 +48,38 @@ public static partial class MenuScene
         foreach (var button in buttons)
         {
             // level buttons get their labels when the menu starts, so the name is read at the click
-            button.OnClick.AddListener(() =>
+            button.OnClick.AddFirstListener(() =>
             {
-                if (!string.IsNullOrWhiteSpace(button.Label))
-                    sender.SendEvent("Menu_" + button.Label.Replace(" ", "", StringComparison.Ordinal));
+                if (ClickEventName(button) is { } name) sender.SendEvent(name);
             });
         }
+    }
+
+    /// <summary>The analytics event a menu control's click sends; null for a control with no label.</summary>
+    public static string? ClickEventName(Button button)
+    {
+        var label = button.Label;
+        if (string.IsNullOrWhiteSpace(label)) return null;
+        var name = EventWord(label);
+        return "Menu_" + (name.Length > 0 ? name : EventWord(button.Name));
+    }
+
+    // spaces dropped ("Bomb Diffusal" → "BombDiffusal"), every other symbol one underscore between words ("3 - 1" → "3_1")
+    private static string EventWord(string text)
+    {
+        var word = new System.Text.StringBuilder(text.Length);
+        bool gap = false;
+        foreach (char c in text)
+        {
+            if (char.IsAsciiLetterOrDigit(c))
+            {
+                if (gap && word.Length > 0) word.Append('_');
+                word.Append(c);
+                gap = false;
+            }
+            else if (c != ' ') gap = true;
+        }
+        return word.ToString();
     }
 
     private static GameObject BuildHome(MenuScripts menu, Transform ui)

@@ -39,19 +39,7 @@ public sealed partial class ModeScene
     {
         var routes = new Dictionary<string, WaypointGroup>(StringComparer.Ordinal);
         foreach (var route in setup.WaypointGroups)
-        {
-            var group = new GameObject("Route " + route.Name);
-            group.Transform.SetParent(level, false);
-            var waypoints = group.AddComponent<WaypointGroup>();
-            for (int i = 0; i < route.Points.Count; i++)
-            {
-                var node = new GameObject("Waypoint " + (i + 1)).Transform;
-                node.SetParent(group.Transform, false);
-                node.LocalPosition = route.Points[i];
-                waypoints.wayPoints.Add(node);
-            }
-            routes[route.Name] = waypoints;
-        }
+            routes[route.Name] = PatrolRoute.Build("Route " + route.Name, level, route.Points);
         return routes;
     }
 

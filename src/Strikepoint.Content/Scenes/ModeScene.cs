@@ -16,7 +16,13 @@ namespace Strikepoint.Content.Scenes;
 /// enemy templates, the player rig, the HUD and the panels. A level file or map that fails to load gives a scene with
 /// an error panel instead of half a level. Built in steps so a background load shows progress.
 /// </summary>
-public sealed partial class ModeScene(int mode) : ISceneBuilder
+/// <param name="mode">The mode whose scene this is.</param>
+/// <param name="levels">Where the mode's level set-ups come from (by mode); none reads the shipped level file.</param>
+/// <param name="map">Where the mode's map comes from (by mode); none reads the shipped map file.</param>
+/// <param name="world">Where the mode's world objects come from (by mode); none reads the shipped world file.</param>
+public sealed partial class ModeScene(
+    int mode, Func<int, DataResult<ModeLevels>>? levels = null, Func<int, DataResult<MapData>>? map = null,
+    Func<int, DataResult<IReadOnlyList<WorldItem>>>? world = null) : ISceneBuilder
 {
     public const string ControllerName = "GameManager";
     public const string NpcManagerName = ObjectNames.NpcManager;
@@ -24,20 +30,15 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     public const string TimerName = "Timer";
     public const float BombCloseUpSeconds = 3f;
 
-    /// <summary>Where a mode's level set-ups come from (tests point it at a damaged file).</summary>
-    public static Func<int, DataResult<ModeLevels>> LevelSource { get; set; } = LevelFile.LoadShipped;
-
-    /// <summary>Where a mode's map comes from (tests point it at a damaged file).</summary>
-    public static Func<int, DataResult<MapData>> MapSource { get; set; } = MapFile.LoadShipped;
-
-    /// <summary>Where a mode's world objects come from (tests point it at a damaged file).</summary>
-    public static Func<int, DataResult<IReadOnlyList<WorldItem>>> WorldSource { get; set; } = WorldFile.LoadShipped;
+    private readonly Func<int, DataResult<ModeLevels>> levelSource = levels ?? LevelFile.LoadShipped;
+    private readonly Func<int, DataResult<MapData>> mapSource = map ?? MapFile.LoadShipped;
+    private readonly Func<int, DataResult<IReadOnlyList<WorldItem>>> worldSource = world ?? WorldFile.LoadShipped;
 
     public int Mode { get; } = mode;
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var data = LevelSource(Mode);
+        var data = levelSource(Mode);
         if (!data.Ok || data.Value!.Levels.Count != StoreKeys.LevelsPerMode)
         {
             BuildErrorScene(data.Error ?? $"{LevelFile.FileName(Mode)}: expected {StoreKeys.LevelsPerMode} levels");
@@ -82,7 +83,7 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     // A damaged world file costs the map its world objects, not the level.
     private IReadOnlyList<WorldItem> BuildWorld()
     {
-        var world = WorldSource(Mode);
+        var world = worldSource(Mode);
         if (!world.Ok)
         {
             Engine.Core.Log.Error("World", world.Error ?? $"{WorldFile.FileName(Mode)}: cannot be read");
@@ -103,7 +104,7 @@ public sealed partial class ModeScene(int mode) : ISceneBuilder
     private string? TryBuildMap(Scene scene)
     {
         // a bad map is as unplayable as a bad level file: no mission on bare ground
-        var map = MapSource(Mode);
+        var map = mapSource(Mode);
         if (map.Value is null) return map.Error ?? $"{MapFile.FileName(Mode)}: cannot be read";
         try
         {

@@ -108,6 +108,7 @@ public static class EnemyTemplate
         damage.gunObj = root.Transform.Find(SoldierBones.PathWeapon)?.GameObject;
         damage.RemoveBodyComponent = root.AddComponent<RemoveBody>();
         damage.RemoveBodyComponent.Enabled = false;
+        damage.onDie.Add(root.AddComponent<SoldierDeathFall>());
         foreach (var hitbox in root.GetComponent<SoldierSkeleton>()!.Hitboxes)
         {
             var part = hitbox.GameObject.AddComponent<LocationDamage>();

@@ -131,8 +131,8 @@ internal static class PlayerRigHud
             bool sideways = i % 4 == 2;
             bool diagonal = i % 2 == 1;
             var mark = UiFactory.CreateImage("Damage Mark " + (i + 1), ring.Transform, new Vector4(0.9f, 0.08f, 0.05f, 0f));
-            var size = diagonal ? new Vector2(30f, 30f) : sideways ? new Vector2(14f, 64f) : new Vector2(64f, 14f);
-            mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 120f, size);
+            var size = diagonal ? new Vector2(34f, 34f) : sideways ? new Vector2(20f, 96f) : new Vector2(96f, 20f);
+            mark.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 140f, size);
             mark.Roundness = diagonal ? 1f : 0.5f;
             mark.RaycastTarget = false;
             indicator.marks[i] = mark;

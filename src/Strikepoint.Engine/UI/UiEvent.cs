@@ -12,6 +12,9 @@ public sealed class UiEvent
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
+    /// <summary>Adds a listener that runs before the ones already there (one that must see the control as clicked).</summary>
+    public void AddFirstListener(Action listener) => listeners.Insert(0, listener);
+
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();

@@ -122,6 +122,25 @@ public class DamageTests
         Assert.True(dropped.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ABlastThrowsTheBodyAsARagdollWhileAShotDeathIsAnimated(bool blast, bool ragdoll)
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var enemy = field.Enemy(new Vector3(0f, 0f, 30f), 0f, setup: ai => ai.standWatch = true);
+        field.Seconds(0.3f);
+        var feet = enemy.Transform.Position;
+        enemy.CharacterDamageComponent!.ApplyDamage(500f, Vector3.UnitZ, feet - new Vector3(0f, 0f, 1.5f), null, false, blast);
+        field.Seconds(0.3f);
+        var skeleton = enemy.GetComponent<Content.Templates.SoldierSkeleton>()!;
+        Assert.Equal(ragdoll, skeleton.IsRagdoll);
+        var hips = skeleton.Hitboxes[0].Transform.Position;
+        if (ragdoll) Assert.True(hips.Z > feet.Z + 0.5f, $"the body stayed at {hips}, the blast was behind it");
+        field.Seconds(3f);
+        Assert.InRange(skeleton.Hitboxes[0].Transform.Position.Y, 0f, 1.2f);
+    }
+
     [Fact]
     public void ASecondLethalHitIsIgnored()
     {

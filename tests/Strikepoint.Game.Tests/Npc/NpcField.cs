@@ -88,19 +88,7 @@ internal sealed class NpcField : IDisposable
     }
 
     /// <summary>A waypoint group with nodes at the points.</summary>
-    public static WaypointGroup Route(params Vector3[] points)
-    {
-        var group = new GameObject("Route");
-        var route = group.AddComponent<WaypointGroup>();
-        for (int i = 0; i < points.Length; i++)
-        {
-            var node = new GameObject("Waypoint " + (i + 1));
-            node.Transform.SetParent(group.Transform, false);
-            node.Transform.Position = points[i];
-            route.wayPoints.Add(node.Transform);
-        }
-        return route;
-    }
+    public static WaypointGroup Route(params Vector3[] points) => PatrolRoute.Build("Route", null, points);
 
     /// <summary>The player fires the weapon in his hands (an audible shot).</summary>
     public void PlayerShoots() => Walker.weaponObj!.GetComponent<Game.Weapons.PlayerWeapons>()!.CurrentWeaponBehaviorComponent!.Fire();

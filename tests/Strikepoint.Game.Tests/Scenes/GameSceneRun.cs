@@ -30,6 +30,27 @@ public sealed class GameSceneRun : IDisposable
 
     public static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no level controller");
 
+    /// <summary>The mode scenes build on these level set-ups (by mode) from now on.</summary>
+    public GameSceneRun UseLevels(Func<int, DataResult<ModeLevels>> levels)
+    {
+        GameScenes.RegisterModes(levels: levels);
+        return this;
+    }
+
+    /// <summary>The mode scenes build on this map source (by mode) from now on.</summary>
+    public GameSceneRun UseMap(Func<int, DataResult<MapData>> map)
+    {
+        GameScenes.RegisterModes(map: map);
+        return this;
+    }
+
+    /// <summary>The mode scenes build on this world-file source (by mode) from now on.</summary>
+    public GameSceneRun UseWorld(Func<int, DataResult<IReadOnlyList<Content.World.WorldItem>>> world)
+    {
+        GameScenes.RegisterModes(world: world);
+        return this;
+    }
+
     /// <summary>Loads a scene now and runs one frame (creation and start steps).</summary>
     public GameSceneRun Open(string scene)
     {

@@ -230,7 +230,7 @@ public class ModeSceneTests
     public void ADamagedLevelFileShowsTheErrorPanelInsteadOfHalfALevel()
     {
         using var g = new GameSceneRun();
-        ModeScene.LevelSource = mode => LevelFile.Load(LevelFile.FileName(mode), "{ \"mode\": 1, \"MapLayout\": [] }");
+        g.UseLevels(mode => LevelFile.Load(LevelFile.FileName(mode), "{ \"mode\": 1, \"MapLayout\": [] }"));
         g.Play(1);
         Assert.True(GameSceneRun.Showing(ModeScene.ErrorPanelName));
         Assert.Null(GameManager.instance);

@@ -13,8 +13,8 @@ public class StartFacingTests
     private static Transform View() => Camera.Main!.Transform;
 
     // The shipped level with only its start points of the given yaw left.
-    private static void OnlyStartsFacing(int mode, int level, float yaw) =>
-        ModeScene.LevelSource = m =>
+    private static void OnlyStartsFacing(GameSceneRun g, int mode, int level, float yaw) =>
+        g.UseLevels(m =>
         {
             var data = LevelFile.LoadShipped(m);
             if (m != mode) return data;
@@ -23,13 +23,13 @@ public class StartFacingTests
             Assert.NotEmpty(starts);
             levels[level] = levels[level] with { PlayerPosition = starts };
             return DataResult<ModeLevels>.Success(data.Value with { Levels = levels });
-        };
+        });
 
     [Fact]
     public void ALevelWhoseStartFacesNinetyDegreesFacesPlusX()
     {
         using var g = new GameSceneRun();
-        OnlyStartsFacing(1, 3, 90f);
+        OnlyStartsFacing(g, 1, 3, 90f);
         g.Play(1, 3);
         g.Seconds(1f);
         var forward = View().Forward;
@@ -45,7 +45,7 @@ public class StartFacingTests
     public void TheViewStartsAtTheStartPointsYaw(int mode, int level, float yaw)
     {
         using var g = new GameSceneRun();
-        OnlyStartsFacing(mode, level, yaw);
+        OnlyStartsFacing(g, mode, level, yaw);
         g.Play(mode, level);
         g.Seconds(ModeScene.BombCloseUpSeconds + 0.5f);
         var look = GameSceneRun.Find(ObjectNames.Player).GetComponent<FPSRigidBodyWalker>()!.CameraObj!.Transform;

@@ -29,7 +29,7 @@ public sealed class StoredValueFaultTests
     public void ADamagedMapFileShowsTheMissionUnavailablePanelInsteadOfBareGround()
     {
         using var g = new GameSceneRun();
-        ModeScene.MapSource = mode => MapFile.Load(MapFile.FileName(mode), "{ \"name\": \"Sin city\", \"mode\": \"1\" }");
+        g.UseMap(mode => MapFile.Load(MapFile.FileName(mode), "{ \"name\": \"Sin city\", \"mode\": \"1\" }"));
         g.Play(1);
 
         Assert.True(GameSceneRun.Showing(ModeScene.ErrorPanelName));

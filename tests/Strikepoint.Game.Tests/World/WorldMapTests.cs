@@ -45,7 +45,7 @@ public class WorldMapTests
     public void ADamagedWorldFileIsReportedAndTheLevelPlaysWithoutWorldObjects()
     {
         using var g = new GameSceneRun();
-        ModeScene.WorldSource = mode => WorldFile.Load(WorldFile.FileName(mode), "{ \"objects\": [ { \"kind\": \"barrel\", \"position\": [0, 0] } ] }");
+        g.UseWorld(mode => WorldFile.Load(WorldFile.FileName(mode), "{ \"objects\": [ { \"kind\": \"barrel\", \"position\": [0, 0] } ] }"));
         g.Play(1, 0);
         g.Seconds(1f);
         var line = Assert.Single(Log.Errors);
