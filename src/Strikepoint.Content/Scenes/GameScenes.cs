@@ -43,6 +43,7 @@ public static class GameScenes
         yield return (SoldierPosesScene.Name, new SceneBuilder(SoldierPosesScene.Build));
         yield return (SoldierCrowdScene.Name, new SceneBuilder(SoldierCrowdScene.Build));
         yield return (ArenaScene.Name, new SceneBuilder(ArenaScene.Build));
+        yield return (RangeScene.Name, new SceneBuilder(RangeScene.Build));
         foreach (var entry in MapPreviewScene.Builders()) yield return entry;
         foreach (var entry in NpcStageScene.Builders()) yield return entry;
         yield return (AdsTestScene.Name, new SceneBuilder(AdsTestScene.Build));

@@ -114,10 +114,11 @@ public static partial class MenuScene
         button.RectTransform().Pivot = UiTheme.TopLeft;
     }
 
-    // The balance sits on every view, so the player always sees what the shop can afford.
+    // The balance sits on every view, so the player always sees what the shop can afford; below the banner strip.
     private static void BuildTopBar(MenuScripts menu, Transform ui)
     {
-        var coins = UiTheme.Panel("Coins", ui, UiTheme.TopRight, new Vector2(-24f, 20f), new Vector2(250f, 54f), UiTheme.Card);
+        var coins = UiTheme.Panel("Coins", ui, UiTheme.TopRight, new Vector2(-24f, UiTheme.BannerClearance + 12f), new Vector2(250f, 54f),
+            UiTheme.Card);
         coins.Roundness = 1f;
         var icon = UiTheme.Panel("Coin", coins.Transform, UiTheme.MiddleLeft, new Vector2(12f, 0f), new Vector2(34f, 34f), UiTheme.Accent);
         icon.Circle = true;

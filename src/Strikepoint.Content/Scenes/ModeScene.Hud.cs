@@ -27,16 +27,13 @@ public sealed partial class ModeScene
         return hud;
     }
 
-    /// <summary>Height kept free at the top of the screen for the banner ad.</summary>
-    public const float BannerClearance = 56f;
-
     // the HUD lives below the banner strip, so the ad never covers the health card or the pause button
     private static Transform SafeArea(Transform canvas)
     {
         var area = UiFactory.CreateRect("Safe area", canvas);
         area.Stretch();
-        area.SizeDelta = new Vector2(0f, -BannerClearance);
-        area.AnchoredPosition = new Vector2(0f, BannerClearance * 0.5f);
+        area.SizeDelta = new Vector2(0f, -UiTheme.BannerClearance);
+        area.AnchoredPosition = new Vector2(0f, UiTheme.BannerClearance * 0.5f);
         return area.Transform;
     }
 

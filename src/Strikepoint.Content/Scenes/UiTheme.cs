@@ -43,6 +43,9 @@ public static class UiTheme
     public static readonly Vector4 Track = new(0f, 0f, 0f, 0.55f);
     public static readonly Vector4 Health = new(0.9f, 0.24f, 0.22f, 1f);
 
+    /// <summary>Height kept free at the top of every screen for the banner ad (a 50-unit strip and a margin).</summary>
+    public const float BannerClearance = 56f;
+
     public const int TitleSize = 48;
     public const int HeadingSize = 32;
     public const int BodySize = 24;

@@ -90,7 +90,7 @@ internal static class SoldierOutfit
     public static Mesh GunMesh(NpcGun gun)
     {
         if (!gunCache.TryGetValue(gun.Name, out var mesh))
-            gunCache[gun.Name] = mesh = GunModels.Build(new GunData(gun.GunNumber, gun.Name, 0, gun.Power, 0.5f, gun.IsSniper ? 0.8f : 0f, 0.5f, false));
+            gunCache[gun.Name] = mesh = GunModels.ForNumber(gun.GunNumber).Mesh;
         return mesh;
     }
 

@@ -5,6 +5,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
 using M = Strikepoint.Content.Templates.SoldierMeasures;
 
 namespace Strikepoint.Content.Templates;
@@ -46,7 +47,7 @@ public static class SoldierRig
     }
 
     /// <summary>Switches the hitboxes' colliders and (kinematic) bodies on, on the given physics layer, or off.</summary>
-    public static void EnableHitboxes(GameObject root, bool enabled, int layer = 0)
+    public static void EnableHitboxes(GameObject root, bool enabled, int layer = GameLayers.World)
     {
         SoldierSkeleton? skeleton = root.GetComponent<SoldierSkeleton>();
         if (skeleton is null)

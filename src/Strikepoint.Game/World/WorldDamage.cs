@@ -21,8 +21,9 @@ public enum WorldDamageOrder
 }
 
 /// <summary>
-/// Finds the damage receiver of a collider by its layer and calls it: the player (11), an NPC's body and body part
-/// (13), or the first world object present (0 and the breakables' layer 1).
+/// Finds the damage receiver of a collider by its layer and calls it: the player (<see cref="GameLayers.Player"/>),
+/// an NPC's body and body part (<see cref="GameLayers.NpcBody"/>), or the first world object present
+/// (<see cref="GameLayers.World"/> and <see cref="GameLayers.Breakable"/>).
 /// </summary>
 public static class WorldDamage
 {

@@ -10,6 +10,9 @@ public class PickupTests
     // Stands the player looking at a pickup 1.2 m ahead and taps use.
     private static void TapUseOn(WorldField f, GameObject pickup)
     {
+        // the use action waits while the starting gun is drawn
+        var weapons = GameObject.Find(Game.Flow.ObjectNames.Weapons)?.GetComponent<Game.Weapons.PlayerWeapons>();
+        if (weapons is not null) f.Arena.Run.RunUntil(() => !weapons.switching, 2f);
         var view = Engine.Rendering.Camera.Main!.Transform;
         pickup.Transform.Position = view.Position + view.Forward * 1.2f;
         f.Frames(3);
