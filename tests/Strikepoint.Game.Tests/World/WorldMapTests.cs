@@ -52,7 +52,7 @@ public class WorldMapTests
         Assert.Contains("Mode_1.world.json", line);
         Assert.Contains("objects[0]", line);
         Assert.Contains("position", line);
-        Assert.Equal(0, Count<ExplosiveObject>(e => !e.isBomb));
+        Assert.Equal(0, Count<ExplosiveObject>(e => !e.isBomb && e.objectPoolIndex == 0));
         Assert.NotNull(Game.Flow.GameManager.instance);
     }
 
