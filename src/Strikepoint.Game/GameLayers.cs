@@ -71,6 +71,9 @@ public static class GameLayers
     /// <summary>What the player's capsule and camera clip against: all but the player, water, view model and fade.</summary>
     public const int PlayerClipMask = ~((1 << Player) | (1 << Water) | (1 << ViewModel) | (1 << Fade));
 
+    /// <summary>What the player's bullets hit: everything but the player, the view model, shells, the fade and the lean collider.</summary>
+    public const int PlayerShotMask = ~((1 << Player) | (1 << ViewModel) | (1 << Shells) | (1 << Fade) | (1 << PlayerLean));
+
     /// <summary>Names the layers in the engine's table.</summary>
     public static void Register()
     {

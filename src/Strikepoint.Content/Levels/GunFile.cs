@@ -3,8 +3,8 @@ using Strikepoint.Engine.Data;
 namespace Strikepoint.Content.Levels;
 
 /// <summary>
-/// Loads and checks the shop's gun list ("Guns.json"): 17 guns numbered 1–17 in weapon-order, stats 0–1, gun 1
-/// free, prices never falling, exactly one grenade.
+/// Loads and checks the shop's gun list ("Guns.json"): 17 guns numbered 1–17 in weapon order, each with how its
+/// weapon behaves, gun 1 free, prices never falling, exactly one grenade.
 /// </summary>
 public static class GunFile
 {
@@ -38,9 +38,10 @@ public static class GunFile
     {
         int number = r.Int("GunNumber", 1, GunCount);
         if (number != index + 1) throw r.Error("GunNumber", $"expected {index + 1} (guns are listed in weapon order)");
-        var gun = new GunData(number, r.String("GunName"), r.Int("CoinsPrice", 0, 10_000_000),
-            r.Float("Power", 0f, 1f), r.Float("Magazine", 0f, 1f), r.Float("Magnification", 0f, 1f), r.Float("Stability", 0f, 1f),
-            r.Bool("isGrenade"));
+        var name = r.String("GunName");
+        int price = r.Int("CoinsPrice", 0, 10_000_000);
+        bool grenade = r.Bool("isGrenade");
+        var gun = new GunData(number, name, price, grenade, WeaponFields.Read(r));
         return gun;
     }
 
@@ -56,5 +57,8 @@ public static class GunFile
             if (i > 0 && guns[i].CoinsPrice < guns[i - 1].CoinsPrice) throw root.Error("guns", $"gun {i + 1}: costs less than gun {i}");
         }
         if (grenades != 1) throw root.Error("guns", $"expected exactly one grenade, found {grenades}");
+        for (int i = 0; i < guns.Count; i++)
+            if (guns[i].IsGrenade != (guns[i].Weapon.Kind == WeaponKind.Grenade))
+                throw root.Error("guns", $"gun {i + 1}: the grenade must be the gun whose weapon is of kind Grenade");
     }
 }

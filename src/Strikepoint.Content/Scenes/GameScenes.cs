@@ -25,10 +25,12 @@ public static class GameScenes
         foreach (var (name, builder) in Table()) SceneManager.Register(name, builder);
     }
 
-    /// <summary>Registers the three mode scenes again on other level set-ups or maps (none keeps the shipped ones).</summary>
-    public static void RegisterModes(Func<int, DataResult<ModeLevels>>? levels = null, Func<int, DataResult<MapData>>? map = null)
+    /// <summary>Registers the three mode scenes again on other level set-ups, maps or world files (none keeps the
+    /// shipped ones).</summary>
+    public static void RegisterModes(Func<int, DataResult<ModeLevels>>? levels = null, Func<int, DataResult<MapData>>? map = null,
+        Func<int, DataResult<IReadOnlyList<World.WorldItem>>>? world = null)
     {
-        foreach (int mode in Modes) SceneManager.Register(GameModes.SceneName(mode)!, new ModeScene(mode, levels, map));
+        foreach (int mode in Modes) SceneManager.Register(GameModes.SceneName(mode)!, new ModeScene(mode, levels, map, world));
     }
 
     private static IEnumerable<(string Name, ISceneBuilder Builder)> Table()
@@ -41,6 +43,7 @@ public static class GameScenes
         yield return (SoldierPosesScene.Name, new SceneBuilder(SoldierPosesScene.Build));
         yield return (SoldierCrowdScene.Name, new SceneBuilder(SoldierCrowdScene.Build));
         yield return (ArenaScene.Name, new SceneBuilder(ArenaScene.Build));
+        yield return (RangeScene.Name, new SceneBuilder(RangeScene.Build));
         foreach (var entry in MapPreviewScene.Builders()) yield return entry;
         foreach (var entry in NpcStageScene.Builders()) yield return entry;
         yield return (AdsTestScene.Name, new SceneBuilder(AdsTestScene.Build));

@@ -93,7 +93,7 @@ public static partial class MenuScene
         var mesh = GunModels.Build(data);
         var bounds = mesh.Bounds;
         float longest = MathF.Max(bounds.Size.Z, MathF.Max(bounds.Size.X, bounds.Size.Y));
-        float target = GunModels.ShapeOf(data.GunNumber) is GunShape.Pistol or GunShape.Grenade ? 0.6f : 1.1f;
+        float target = data.Weapon.Kind is WeaponKind.Pistol or WeaponKind.Revolver or WeaponKind.Grenade ? 0.6f : 1.1f;
         float scale = longest > 0f ? target / longest : 1f;
         model.Transform.LocalScale = new Vector3(scale);
         model.Transform.LocalPosition = -bounds.Center * scale;

@@ -81,7 +81,7 @@ public sealed partial class ModeScene
             var data = guns[i];
             var gun = UiFactory.CreateRect("Gun " + data.GunNumber, showcase).Stretch();
             data.AddSpecsTo(gun.GameObject);
-            GunIcons.Build(gun.Transform, GunModels.ShapeOf(data.GunNumber));
+            GunIcons.Build(gun.Transform, data.Weapon.Kind);
             gun.GameObject.SetActive(i == 0);
             shop.Guns[i] = gun.GameObject;
         }

@@ -32,12 +32,13 @@ public static class PlayerRigTemplate
         var walker = player.GetComponent<FPSRigidBodyWalker>()!;
         var state = player.GetComponent<FPSPlayer>()!;
         var look = BuildLook(player, walker, rotation);
-        var weapons = BuildWeapons(look.Camera.Transform);
+        var weapons = WeaponRig.Build(look.Camera.Transform);
         walker.weaponObj = weapons;
         look.Control.weaponObj = weapons;
         BuildBodies(player);
         PlayerRigHud.Build(state);
-        // Unarmed there is nothing to count; the weapons show the ammunition text when they arrive.
+        weapons.GetComponent<PlayerWeapons>()!.SniperScope = SniperScope.Build();
+        // the weapon drawn shows the ammunition text when it has any to count
         state.ammoUiObj?.SetActive(false);
         state.ammoUiObjShadow?.SetActive(false);
         return player;
@@ -192,26 +193,6 @@ public static class PlayerRigTemplate
         steps.gravelTerrainIndex1 = -1;
         steps.sandTerrainIndex1 = -1;
         return steps;
-    }
-
-    // Unarmed for now: slot 0 is the empty hands; the weapons part fills the other slots.
-    private static GameObject BuildWeapons(Transform camera)
-    {
-        var root = new GameObject(ObjectNames.Weapons) { Layer = GameLayers.ViewModel };
-        root.Transform.SetParent(camera, false);
-        var pivot = new GameObject("Weapon Pivot") { Layer = GameLayers.ViewModel };
-        pivot.Transform.SetParent(root.Transform, false);
-        pivot.AddComponent<WeaponPivot>();
-        var hands = new GameObject("Empty Hands") { Layer = GameLayers.ViewModel };
-        hands.Transform.SetParent(pivot.Transform, false);
-        var unarmed = hands.AddComponent<WeaponBehavior>();
-        unarmed.haveWeapon = true;
-        unarmed.canZoom = false;
-        unarmed.showAimingCrosshair = true;
-        var inventory = root.AddComponent<PlayerWeapons>();
-        inventory.weaponOrder = [hands];
-        inventory.CurrentWeaponBehaviorComponent = unarmed;
-        return root;
     }
 
     private static void BuildBodies(GameObject player)

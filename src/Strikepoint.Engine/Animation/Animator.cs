@@ -156,6 +156,13 @@ public sealed partial class Animator : Behaviour
         return parameterIndex.ContainsKey(StringToHash(name));
     }
 
+    /// <summary>Whether the controller declares a parameter of this hash.</summary>
+    public bool HasParameter(int hash)
+    {
+        EnsureBound();
+        return parameterIndex.ContainsKey(hash);
+    }
+
     /// <summary>The parameter's slot, or -1 (a missing or mistyped parameter is reported once per animator).</summary>
     private int Index(int hash, AnimatorParameterType type)
     {

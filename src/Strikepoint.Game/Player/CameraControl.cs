@@ -112,7 +112,6 @@ public partial class CameraControl : Behaviour
         if (cameraAnimator is not null && cameraAnimator.HasController && cameraAnimator.GetCurrentStateInfo(0) is { Loop: false, NormalizedTime: > 0.99f })
             CameraAnglesAnim = Vector3.Zero;
         else if (anims is not null) CameraAnglesAnim = anims.camAngleAnim;
-        UpdateBob();
         FollowBody();
         if (thirdPersonActive) UpdateThirdPerson();
         else UpdateFirstPerson();
@@ -132,13 +131,6 @@ public partial class CameraControl : Behaviour
         var tag = hit.Collider.Tag;
         if (tag == "Usable" || tag == "NoHitMark") return 0f;
         return hit.Distance - zoomDistance + rayTestPadding;
-    }
-
-    private void UpdateBob()
-    {
-        if (ironsights is null) return;
-        ironsights.SelectBob(walker!.moving && walker.grounded, walker.canRun, walker.crouched, walker.prone,
-            player is { zoomed: true }, walker.swimming);
     }
 
     private void FollowBody()

@@ -20,8 +20,8 @@ public class SmoothMouseLook : Behaviour
     public FPSPlayer? FPSPlayerComponent;
 
     /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity").</summary>
-    public float sensitivity = 4f;
-    public float sensitivityAmt = 4f;
+    public float sensitivity = GameSettings.Sensitivity.Default;
+    public float sensitivityAmt = GameSettings.Sensitivity.Default;
     /// <summary>Yaw limits, degrees.</summary>
     public float minimumX = -360f, maximumX = 360f;
     /// <summary>Pitch limits, degrees.</summary>

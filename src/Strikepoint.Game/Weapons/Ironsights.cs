@@ -1,6 +1,9 @@
 using System.Numerics;
 using Strikepoint.Engine.Animation;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Weapons;
 
@@ -13,12 +16,40 @@ public enum zoomType
 }
 
 /// <summary>
-/// Aiming and view-model placement. For now the parts the camera and player read: the aim-button mode, the reload
-/// flag, the bob profile per pose and the camera roll amounts; it also tells the camera animation which bob to play.
+/// Places the first-person weapon for the pose of the frame (hip, aimed, sprinting, crouched, prone, reloading),
+/// smooths it there, sets the main and weapon cameras' field of view, adds idle sway, recoil pull-back and the jump
+/// offset, and picks the bob profile and speed of the camera animation.
 /// </summary>
-public class Ironsights : Behaviour
+public partial class Ironsights : Behaviour
 {
+    public GameObject? playerObj, weaponObj, CameraObj;
+    public Camera? WeapCameraObj;
+    public GameObject? gunObj;
+    public Transform? gun;
+    public WeaponBehavior? WeaponBehaviorComponent;
+    public SmoothMouseLook? SmoothMouseLook;
+    public CamAndWeapAnims? CamAndWeapAnimsComponent;
+
+    /// <summary>The camera animation state machine whose "Walking", "Sprinting", "Idle" bools pick the bob.</summary>
+    public Animator? CamAndWeapAnimator;
+    public PlayerWeapons? PlayerWeaponsComponent;
+    public FPSRigidBodyWalker? FPSWalker;
+    public FPSPlayer? FPSPlayerComponent;
+    public InputControl? InputComponent;
+    public WeaponPivot? WeaponPivotComponent;
+    public CameraControl? CameraControlComponent;
+    public Transform? pivot;
+
+    public Vector3 nextPos, newPos, dampVel, tempGunPos;
+    public float zPosRecNext, zPosRec, recZDamp;
+    public float defaultFov = 75f, sprintFov = 85f, weaponCamFovDiff = 20f;
+    public float nextFov = 75f, newFov = 75f, dampFOV;
+    public float FovSmoothSpeed = 0.15f;
+    public float yDampSpeed = 0.18f, yDampSpeedAmt = 0.18f, zDampSpeed = 0.1f;
+    public bool dzAiming;
     public zoomType zoomMode = zoomType.both;
+    public AudioClip? sightsUpSnd, sightsDownSnd;
+    public bool zoomSfxState = true;
     public bool reloading;
 
     public Vector2 walkPositionBob = Vector2.One, sprintPositionBob = Vector2.One, crouchPositionBob = Vector2.One,
@@ -26,25 +57,37 @@ public class Ironsights : Behaviour
     public Vector3 walkAngleBob = Vector3.One, sprintAngleBob = Vector3.One, crouchAngleBob = Vector3.One,
         proneAngleBob = Vector3.One, zoomAngleBob = Vector3.One;
     public float walkBobSpeed = 1f, sprintBobSpeed = 1f, crouchBobSpeed = 1f, proneBobSpeed = 1f, zoomBobSpeed = 1f, zoomBobSpeedCrouch = 1f;
-    public float swimBobSpeedFactor = 0.6f;
+    public float swimBobSpeedFactor = 0.6f, swimBobSpeedAmt = 1f;
+    public float moveInputAmt, moveInputSpeed;
 
     /// <summary>Camera position bob scale in use (read by the camera).</summary>
     public Vector2 camPositionBobAmt;
 
     /// <summary>Camera angle bob scale in use (read by the camera).</summary>
     public Vector3 camAngleBobAmt;
+    public Vector3 weapPositionBobAmt, weapAngleBobAmt;
 
     public float sprintStrafeRoll = 2f, walkStrafeRoll = 1f, lookRoll = 1f, btLookRoll = 1f, swimLookRoll = 1f;
     public float rollReturnSpeed = 4f, rollReturnSpeedSwim = 2f;
-
-    /// <summary>Sway lag offsets (the camera zeroes them while the player stands still).</summary>
-    public float side, raise;
+    public float strafeSideAmt;
+    public float horizontalGunPosAmt = -0.02f, sprintXPositionAmt;
+    public float gunup = 0.015f;
+    public float bobMove, sideMove, switchMove, climbMove, jumpmove;
 
     /// <summary>Landing-dip offset written by the camera.</summary>
     public float jumpAmt;
+    public float idleX, idleY;
 
-    /// <summary>The camera animation state machine whose "Walking", "Sprinting", "Idle" bools pick the bob.</summary>
-    public Animator? CamAndWeapAnimator;
+    /// <summary>Sway lag offsets (the camera zeroes them while the player stands still).</summary>
+    public float side, raise;
+    public AudioSource? aSource;
+    public float pivotAmt, dampVel2, rotateAmtNeutral;
+
+    private static readonly int WalkingHash = Animator.StringToHash("Walking");
+    private static readonly int SprintingHash = Animator.StringToHash("Sprinting");
+    private static readonly int IdleHash = Animator.StringToHash("Idle");
+    private float createdAt;
+    private float velX, velY, velZ;
 
     public void PlayWalkingAnim() => SetBob(walking: true, sprinting: false, idle: false);
 
@@ -52,27 +95,39 @@ public class Ironsights : Behaviour
 
     public void PlayIdleAnim() => SetBob(walking: false, sprinting: false, idle: true);
 
-    /// <summary>Chooses the bob profile and speed for the pose of this frame.</summary>
-    public void SelectBob(bool moving, bool sprinting, bool crouched, bool prone, bool zoomed, bool swimming)
-    {
-        float speed;
-        if (zoomed) { camPositionBobAmt = zoomPositionBob; camAngleBobAmt = zoomAngleBob; speed = crouched ? zoomBobSpeedCrouch : zoomBobSpeed; }
-        else if (prone) { camPositionBobAmt = pronePositionBob; camAngleBobAmt = proneAngleBob; speed = proneBobSpeed; }
-        else if (crouched) { camPositionBobAmt = crouchPositionBob; camAngleBobAmt = crouchAngleBob; speed = crouchBobSpeed; }
-        else if (sprinting) { camPositionBobAmt = sprintPositionBob; camAngleBobAmt = sprintAngleBob; speed = sprintBobSpeed; }
-        else { camPositionBobAmt = walkPositionBob; camAngleBobAmt = walkAngleBob; speed = walkBobSpeed; }
-        if (swimming) speed *= MathF.Max(swimBobSpeedFactor, 0.01f);
-        if (CamAndWeapAnimator is not null) CamAndWeapAnimator.Speed = speed;
-        if (!moving) PlayIdleAnim();
-        else if (sprinting) PlaySprintingAnim();
-        else PlayWalkingAnim();
-    }
-
     private void SetBob(bool walking, bool sprinting, bool idle)
     {
         if (CamAndWeapAnimator is null) return;
-        CamAndWeapAnimator.SetBool("Walking", walking);
-        CamAndWeapAnimator.SetBool("Sprinting", sprinting);
-        CamAndWeapAnimator.SetBool("Idle", idle);
+        CamAndWeapAnimator.SetBool(WalkingHash, walking);
+        CamAndWeapAnimator.SetBool(SprintingHash, sprinting);
+        CamAndWeapAnimator.SetBool(IdleHash, idle);
+    }
+
+    protected override void OnCreate() => createdAt = Time.GameTime;
+
+    protected override void OnStart()
+    {
+        playerObj ??= GameObject;
+        FPSWalker = GetComponent<FPSRigidBodyWalker>();
+        FPSPlayerComponent = GetComponent<FPSPlayer>();
+        InputComponent = GetComponent<InputControl>();
+        CameraObj ??= FPSWalker?.CameraObj;
+        weaponObj ??= FPSWalker?.weaponObj;
+        SmoothMouseLook = CameraObj?.GetComponent<SmoothMouseLook>();
+        PlayerWeaponsComponent = weaponObj?.GetComponent<PlayerWeapons>();
+        WeaponPivotComponent = weaponObj?.GetComponentInChildren<WeaponPivot>(true);
+        var main = Camera.Main;
+        CameraControlComponent = main?.GetComponent<CameraControl>();
+        CamAndWeapAnimsComponent = main?.GetComponent<CamAndWeapAnims>();
+        CamAndWeapAnimator ??= main?.GetComponent<Animator>();
+        if (WeapCameraObj is null && main is not null)
+            foreach (var c in Camera.AllCameras)
+                if (c.IsViewModel && c.Transform.IsChildOf(main.Transform)) WeapCameraObj = c;
+        pivot ??= WeaponPivotComponent?.pivot ?? WeaponPivotComponent?.Transform;
+        tempGunPos = Vector3.Zero;
+        aSource = GameObject.AddComponent<AudioSource>();
+        aSource.SpatialBlend = 0f;
+        aSource.PlayOnAwake = false;
+        PlayIdleAnim();
     }
 }

@@ -30,6 +30,8 @@ internal sealed class NpcField : IDisposable
             foreach (var name in held) input.SetButton(name, true);
         });
         SoldierAnimator.RegisterSets();
+        // the player carries the first gun, as after a first install
+        Engine.Storage.PersistentStore.Current.SetInt(StoreKeys.SelectedGun, 1);
         var scene = Run.Load("Npc field", _ =>
         {
             Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f));

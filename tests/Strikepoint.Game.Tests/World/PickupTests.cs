@@ -10,6 +10,9 @@ public class PickupTests
     // Stands the player looking at a pickup 1.2 m ahead and taps use.
     private static void TapUseOn(WorldField f, GameObject pickup)
     {
+        // the use action waits while the starting gun is drawn
+        var weapons = GameObject.Find(Game.Flow.ObjectNames.Weapons)?.GetComponent<Game.Weapons.PlayerWeapons>();
+        if (weapons is not null) f.Arena.Run.RunUntil(() => !weapons.switching, 2f);
         var view = Engine.Rendering.Camera.Main!.Transform;
         pickup.Transform.Position = view.Position + view.Forward * 1.2f;
         f.Frames(3);
@@ -87,5 +90,33 @@ public class PickupTests
         TapUseOn(f, drink.GameObject);
         Assert.True(drink.IsDestroyed);
         Assert.Equal(25f, p.thirstPoints, 0);
+    }
+
+    [Fact]
+    public void ASpawnerMakesOneCopyAtOnceAndAnotherItsTimeAfterTheCopyWasTaken()
+    {
+        using var f = new WorldField();
+        f.Arena.Player.hitPoints = 40f;
+        var template = WorldProps.HealthKit(null, WorldField.Here).GameObject;
+        template.SetActive(false);
+        var spawner = new GameObject("Kit spawner").AddComponent<Game.World.WeaponSpawn>();
+        spawner.gunTemplate = template;
+        spawner.spawnTime = 2f;
+        spawner.Transform.Position = WorldField.Here + new Vector3(2f, 0.1f, 0f);
+        f.Frames(1);
+        var first = spawner.gunInstance!;
+        Assert.True(first.ActiveSelf);
+        f.Seconds(3f);
+        Assert.Same(first, spawner.gunInstance);
+        TapUseOn(f, first);
+        Assert.True(first.IsDestroyed);
+        f.Seconds(1.8f);
+        Assert.True(spawner.gunInstance is null or { IsDestroyed: true }, "no copy before the spawn time");
+        f.Seconds(0.4f);
+        Assert.NotSame(first, spawner.gunInstance);
+        Assert.True(spawner.gunInstance is { IsDestroyed: false, ActiveSelf: true });
+        var kits = new List<Game.World.HealthPickup>();
+        SceneManager.ActiveScene.FindComponents(kits);
+        Assert.Single(kits, k => k.GameObject.ActiveInHierarchy);
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Strikepoint.Content.Levels;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Mathematics;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
+
+namespace Strikepoint.Content.Templates;
+
+/// <summary>The player's hands and sleeves around a first-person gun: the shooting hand on the grip, the other on the
+/// fore-end (or the bow's grip), forearms reaching back out of view.</summary>
+internal static class ViewModelHands
+{
+    private static readonly Mesh Cube = MeshFactory.Box(1f);
+    private static readonly Material Skin = new("Hands", new Color(0.78f, 0.6f, 0.48f)) { Specular = 0.15f };
+    private static readonly Material Glove = new("Gloves", new Color(0.16f, 0.16f, 0.15f)) { Specular = 0.1f };
+    private static readonly Material Sleeve = new("Sleeves", new Color(0.3f, 0.33f, 0.22f)) { Specular = 0.05f };
+
+    public static void Build(Transform pose, GunModel model, WeaponKind kind)
+    {
+        var hands = new GameObject("Hands") { Layer = GameLayers.ViewModel };
+        hands.Transform.SetParent(pose, false);
+        var t = hands.Transform;
+        // the shooting hand closes round the grip just below the origin
+        Hand(t, new Vector3(0.005f, -0.04f, -0.015f), new Vector3(0.05f, 0.06f, 0.075f), new Vector3(-10f, 0f, 0f), Glove);
+        Arm(t, new Vector3(0.03f, -0.09f, -0.2f), new Vector3(20f, -12f, 0f));
+        if (kind is WeaponKind.Grenade or WeaponKind.Melee) return;
+        if (kind is WeaponKind.Pistol or WeaponKind.Revolver)
+        {
+            // two-handed hold: the support hand wraps the shooting hand
+            Hand(t, new Vector3(-0.03f, -0.05f, 0.0f), new Vector3(0.045f, 0.055f, 0.07f), new Vector3(-10f, 20f, 0f), Skin);
+            Arm(t, new Vector3(-0.1f, -0.1f, -0.17f), new Vector3(18f, 35f, 0f));
+            return;
+        }
+        var s = model.Support;
+        Hand(t, s + new Vector3(0f, -0.025f, 0f), new Vector3(0.055f, 0.05f, 0.085f), new Vector3(0f, 0f, 10f), Skin);
+        Arm(t, s + new Vector3(-0.08f, -0.08f, -0.2f), new Vector3(15f, 22f, 0f));
+    }
+
+    private static void Hand(Transform parent, Vector3 at, Vector3 size, Vector3 angles, Material material) =>
+        Part(parent, "Hand", at, size, angles, material);
+
+    private static void Arm(Transform parent, Vector3 at, Vector3 angles) =>
+        Part(parent, "Sleeve", at, new Vector3(0.075f, 0.075f, 0.34f), angles, Sleeve);
+
+    private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Vector3 angles, Material material)
+    {
+        var part = new GameObject(name) { Layer = GameLayers.ViewModel };
+        part.Transform.SetParent(parent, false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalRotation = Rotations.Euler(angles);
+        part.Transform.LocalScale = size;
+        var r = part.AddComponent<MeshRenderer>();
+        r.Mesh = Cube;
+        r.Material = material;
+        r.CastShadows = false;
+    }
+}

@@ -1,0 +1,61 @@
+using Strikepoint.Engine.Input;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.Game.Autoplay;
+
+/// <summary>
+/// The bot's hands: what it wants this frame, written into the input as a player's devices would write it (move
+/// stick levels, mouse motion, held buttons). Nothing else of the game is touched.
+/// </summary>
+public sealed class BotControls
+{
+    private InputSystem? bound;
+    private int moveX, moveY, mouseX, mouseY, fire, aim, reload, jump, crouch, use, grenade, nextWeapon;
+
+    public float MoveX, MoveY;
+
+    /// <summary>Mouse motion this frame in the look's units (degrees = motion × sensitivity).</summary>
+    public float LookX, LookY;
+
+    public bool Fire, Aim, Reload, Jump, Crouch, Use, Grenade, NextWeapon;
+
+    public void Clear()
+    {
+        MoveX = MoveY = LookX = LookY = 0f;
+        Fire = Aim = Reload = Jump = Crouch = Use = Grenade = NextWeapon = false;
+    }
+
+    public void WriteTo(InputSystem input)
+    {
+        if (!ReferenceEquals(bound, input)) Bind(input);
+        if (MoveX != 0f) input.AddAxis(moveX, MoveX);
+        if (MoveY != 0f) input.AddAxis(moveY, MoveY);
+        if (LookX != 0f) input.AddAxisDelta(mouseX, LookX);
+        if (LookY != 0f) input.AddAxisDelta(mouseY, LookY);
+        input.SetButton(fire, Fire);
+        input.SetButton(aim, Aim);
+        input.SetButton(reload, Reload);
+        input.SetButton(jump, Jump);
+        input.SetButton(crouch, Crouch);
+        input.SetButton(use, Use);
+        input.SetButton(grenade, Grenade);
+        input.SetButton(nextWeapon, NextWeapon);
+    }
+
+    private void Bind(InputSystem input)
+    {
+        bound = input;
+        moveX = input.Register(InputNames.MoveX);
+        moveY = input.Register(InputNames.MoveY);
+        mouseX = input.Register(InputNames.MouseX);
+        mouseY = input.Register(InputNames.MouseY);
+        fire = input.Register(InputNames.Fire);
+        aim = input.Register(InputNames.Zoom);
+        reload = input.Register(InputNames.Reload);
+        jump = input.Register(InputNames.Jump);
+        crouch = input.Register(InputNames.Crouch);
+        use = input.Register(InputNames.Use);
+        grenade = input.Register(InputNames.ThrowObject);
+        nextWeapon = input.Register(InputNames.SelectNextWeapon);
+    }
+}

@@ -1,0 +1,151 @@
+using Strikepoint.Engine.Core;
+using Strikepoint.Game.Weapons;
+
+namespace Strikepoint.Game.Tests.Weapons;
+
+/// <summary>The inventory's rules: the stored gun, wrapping, skipping, holstering, drops, the start lock.</summary>
+public class SwitchTests
+{
+    [Fact]
+    public void AFirstInstallStartsWithGunOneAndTheHandsStopCounting()
+    {
+        using var r = new Range();
+        r.Frames(5);
+        Assert.Equal(1, r.Weapons.currentWeapon);
+        Assert.True(r.Slot(1).haveWeapon);
+        Assert.False(r.Slot(0).haveWeapon);
+    }
+
+    [Fact]
+    public void NoWeaponInputIsTakenInTheFirstTwoSeconds()
+    {
+        using var r = new Range();
+        r.Weapons.GiveAllWeaponsAndAmmo();
+        r.Press("Select Next Weapon");
+        r.Frames(30);
+        Assert.Equal(1, r.Weapons.currentWeapon);
+        r.PastStart();
+        r.Press("Select Next Weapon");
+        r.Seconds(1f);
+        Assert.Equal(3, r.Weapons.currentWeapon);
+    }
+
+    [Fact]
+    public void NextFromTheLastSlotWrapsAndPreviousFromTheFirstStartsAtTheEnd()
+    {
+        using var r = new Range();
+        r.Weapons.GiveAllWeaponsAndAmmo();
+        r.Draw(17);
+        r.Press("Select Next Weapon");
+        r.Seconds(1f);
+        Assert.Equal(1, r.Weapons.currentWeapon);
+        r.Press("Select Previous Weapon");
+        r.Seconds(1f);
+        Assert.Equal(17, r.Weapons.currentWeapon);
+    }
+
+    [Fact]
+    public void TheGrenadeIsSkippedByCyclingButThrownFromTheOffhand()
+    {
+        using var r = new Range();
+        r.Weapons.GiveAllWeaponsAndAmmo();
+        var grenade = r.Slot(2);
+        Assert.False(grenade.cycleSelect);
+        r.Draw(1);
+        r.Press("Select Next Weapon");
+        r.Seconds(1f);
+        Assert.Equal(3, r.Weapons.currentWeapon);
+        int before = grenade.ammo;
+        r.Hold("Throw Object");
+        Assert.True(r.Run.RunUntil(() => r.Weapons.currentWeapon == 2, 1f));
+        r.Seconds(0.6f);
+        r.Release("Throw Object");
+        Assert.True(r.Run.RunUntil(() => grenade.ammo == before - 1, 2f), "the grenade was never thrown");
+        Assert.True(r.Run.RunUntil(() => r.Weapons.currentWeapon == 3, 3f), "the rig never went back to the gun");
+    }
+
+    [Fact]
+    public void SelectingTheWeaponAlreadyInTheHandsChangesNothing()
+    {
+        using var r = new Range();
+        var gun = r.Draw(1);
+        float switched = r.Weapons.switchTime;
+        r.Weapons.RequestWeapon(1);
+        r.Frames(30);
+        Assert.Equal(switched, r.Weapons.switchTime);
+        Assert.Same(gun, r.Gun);
+    }
+
+    [Fact]
+    public void HolsteringSelectsTheEmptyHands()
+    {
+        using var r = new Range();
+        r.Draw(5);
+        r.Press("Holster Weapon");
+        r.Seconds(1f);
+        Assert.Equal(0, r.Weapons.currentWeapon);
+        Assert.True(r.Gun.unarmed);
+    }
+
+    [Theory]
+    [InlineData(100f, 1)]
+    [InlineData(1f, 0)]
+    public void DroppingTheLastDroppableWeaponFallsBackToTheBackupOrTheHands(float health, int expected)
+    {
+        using var r = new Range();
+        r.Slot(5).haveWeapon = true;
+        r.Draw(5);
+        r.Player.hitPoints = health;
+        r.Weapons.DropWeapon(5);
+        r.Seconds(1f);
+        Assert.False(r.Slot(5).haveWeapon);
+        Assert.Equal(expected, r.Weapons.currentWeapon);
+    }
+
+    [Fact]
+    public void DyingDropsTheWeaponOnceAndSelectsTheHands()
+    {
+        using var r = new Range();
+        r.Draw(5);
+        r.Player.ApplyDamage(500f, null, false);
+        r.Seconds(1.5f);
+        Assert.True(r.Weapons.deadDropped);
+        Assert.False(r.Slot(5).haveWeapon);
+        Assert.Equal(0, r.Weapons.currentWeapon);
+    }
+
+    [Fact]
+    public void EveryGunFiresReloadsAimsAndSwitchesWithoutAnError()
+    {
+        using var r = new Range();
+        r.Weapons.GiveAllWeaponsAndAmmo();
+        int errors = Log.ErrorCount;
+        for (int n = 1; n < r.Weapons.weaponOrder.Length; n++)
+        {
+            if (n == 2) continue;
+            var gun = r.Draw(n);
+            int rounds = gun.bulletsLeft + gun.ammo;
+            r.Hold("Fire");
+            r.Seconds(gun.fireOnRelease ? 1f : MathF.Max(0.3f, gun.fireRate * 2f + 0.05f));
+            r.Release("Fire");
+            r.Seconds(gun.fireOnRelease ? 1f : gun.meleeSwingDelay + 0.5f);
+            if (gun.meleeSwingDelay == 0f) Assert.True(gun.bulletsLeft + gun.ammo < rounds, $"gun {n} never fired");
+            else Assert.True(gun.shootStartTime > 0f, $"gun {n} never swung");
+            if (gun.doReload)
+            {
+                r.Press("Reload");
+                r.Run.RunUntil(() => gun.bulletsLeft == gun.bulletsPerClip && !r.Sights.reloading, gun.reloadTime * gun.bulletsPerClip + 2f);
+                Assert.Equal(gun.bulletsPerClip, gun.bulletsLeft);
+            }
+            if (gun.canZoom)
+            {
+                r.Hold("Zoom");
+                r.Seconds(0.8f);
+                Assert.True(r.Player.zoomed, $"gun {n} would not aim");
+                r.Release("Zoom");
+                r.Seconds(0.5f);
+            }
+        }
+        Assert.Equal(errors, Log.ErrorCount);
+    }
+}
