@@ -11,7 +11,7 @@ public class InputBindingsTests
         "Mouse X", "Mouse Y", "Xbox R Trigger", "Fire", "Xbox L Trigger", "Zoom", "Xbox Dpad X", "Xbox Dpad Y",
         "Mouse Scroll Wheel", "Test", "Reload", "Fire Mode", "Jump", "Crouch", "Prone", "Sprint", "Lean Left",
         "Lean Right", "Use", "Toggle Camera", "Throw Object", "Melee Attack", "Toggle Flashlight", "Holster Weapon",
-        "Drop Weapon", "Bullet Time", "Toggle Deadzone Aiming", "Help", "Main Menu", "Pause", "Select Next Weapon",
+        "Drop Weapon", "Bullet Time", "Toggle Deadzone Aiming", "Help", "Main Menu", "Pause", "Settings", "Armory", "Select Next Weapon",
         "Select Previous Weapon", "Select Next Grenade");
 
     private readonly InputSystem input = new();
