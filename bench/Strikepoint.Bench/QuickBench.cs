@@ -16,10 +16,16 @@ public static class QuickBench
     public static void Run(string? only = null)
     {
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
-        if (only is "npc" or "store")
+        Action<IDictionary<string, double>>? alone = only switch
         {
-            if (only == "npc") NpcBenchmarks.QuickFigures(figures);
-            else StoreBenchmarks.QuickFigures(figures);
+            "npc" => NpcBenchmarks.QuickFigures,
+            "store" => StoreBenchmarks.QuickFigures,
+            "world" => WorldBenchmarks.QuickFigures,
+            _ => null,
+        };
+        if (alone is not null)
+        {
+            alone(figures);
             Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
             return;
         }
@@ -29,6 +35,7 @@ public static class QuickBench
         PlayerBenchmarks.QuickFigures(figures);
         NpcBenchmarks.QuickFigures(figures);
         StoreBenchmarks.QuickFigures(figures);
+        WorldBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }
