@@ -16,7 +16,7 @@ public sealed class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
-    private const float LowHealth = 0.4f, CoverSeconds = 4f, FireRange = 90f;
+    private const float LowHealth = 0.4f, CoverSeconds = 4f, FireRange = 40f, EngageRange = 22f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -24,9 +24,12 @@ public sealed class AutoplayBot
     private float coverUntil = float.NegativeInfinity;
     private float strafeSign = 1f;
     private float strafeFlipAt;
-    private int fireFrame;
+    private float burstClock;
     private float useAt;
     private WeaponBehavior? clipGun;
+    private readonly Dictionary<WeaponPickup, int> pickupTries = [];
+    private readonly HashSet<WeaponPickup> skipPickups = [];
+    private Scene? pickupScene;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -38,6 +41,8 @@ public sealed class AutoplayBot
 
     public BotSenses Senses { get; } = new();
 
+    internal BotNavigator Navigator => navigator;
+
     public BotControls Controls { get; } = new();
 
     /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
@@ -48,6 +53,7 @@ public sealed class AutoplayBot
     {
         Senses.Update();
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
+        navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
         var enemy = Senses.BestVisibleEnemy();
         if (enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
         else Move(dt);
@@ -77,23 +83,18 @@ public sealed class AutoplayBot
             Doing = "taking cover";
             Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
             Controls.Jump = jumpOut;
-            if (!navigator.HasDestination) Controls.Reload = Senses.Gun is { } g && g.bulletsLeft < FullClip(g);
+            if (!navigator.HasDestination) Controls.Reload = Senses.Gun is { } g && g.bulletsLeft < FullClip(g) && g.ammo > 0;
             return;
         }
         Doing = "fighting";
-        // fire in short bursts once the view is on the target (the error still decides whether it hits)
-        if (aim.Remaining < 2.5f + 40f / MathF.Max(distance, 1f) && distance < FireRange)
-        {
-            fireFrame++;
-            Controls.Fire = fireFrame % 6 < 4;
-        }
-        if (distance > 30f)
+        // close in to where the gun groups its shots, then stand and shoot in short bursts through the sights
+        if (distance > EngageRange)
         {
             navigator.GoTo(contact.LastSeen);
-            Walk(navigator.Steer(Senses.Feet, out bool jump) * 0.7f);
+            Walk(navigator.Steer(Senses.Feet, out bool jump));
             Controls.Jump = jump;
         }
-        else
+        else if (distance < 6f)
         {
             if (now > strafeFlipAt)
             {
@@ -102,6 +103,14 @@ public sealed class AutoplayBot
             }
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
+        }
+        Controls.Aim = distance > 8f && distance <= EngageRange;
+        if (aim.Remaining < 1.2f + 25f / MathF.Max(distance, 1f) && distance < FireRange)
+        {
+            burstClock += dt;
+            float period = distance > 15f ? 0.55f : 0.4f;
+            if (burstClock > period) burstClock -= period;
+            Controls.Fire = burstClock < 0.25f;
         }
     }
 
@@ -120,6 +129,24 @@ public sealed class AutoplayBot
             navigator.GoTo(health);
             PickUpNear(health);
         }
+        else if (GunToFetch() is { } gun)
+        {
+            Doing = "picking up";
+            navigator.GoTo(gun.Transform.Position);
+            if (Flat(gun.Transform.Position - feet).Length() < 1.4f)
+            {
+                // stand over it, look down at it and tap use
+                aim.TurnTowards(Controls, Senses.Look!, Senses.EyePosition, gun.Transform.Position, withError: false, dt);
+                if (aim.Remaining < 4f && Time.GameTime >= useAt)
+                {
+                    useAt = Time.GameTime + 0.3f;
+                    Controls.Use = true;
+                    pickupTries[gun] = pickupTries.GetValueOrDefault(gun) + 1;
+                    if (pickupTries[gun] >= 4) skipPickups.Add(gun);
+                }
+                return;
+            }
+        }
         else if (Senses.NearestRemembered(out var last))
         {
             Doing = "hunting";
@@ -133,6 +160,8 @@ public sealed class AutoplayBot
         var direction = navigator.Steer(feet, out bool jump);
         Controls.Jump = jump;
         Walk(direction);
+        // run the long ways; walk the last metres so the stop is where it was meant
+        Controls.Sprint = direction != Vector3.Zero && navigator.HasDestination && Flat(navigator.Destination - feet).Length() > 8f;
         LookAlong(direction, dt);
     }
 
@@ -151,6 +180,20 @@ public sealed class AutoplayBot
         if (Senses.Bomb is { } bomb && Vector3.Distance(bomb.Transform.Position, Senses.Feet) < 6f) point = bomb.Transform.Position;
         aim.TurnTowards(Controls, Senses.Look!, eye, point, withError: false, dt);
     }
+
+    // A gun a fallen enemy dropped nearby is worth the walk: a new gun or a magazine for this one.
+    private WeaponPickup? GunToFetch()
+    {
+        if (!ReferenceEquals(pickupScene, SceneManager.ActiveScene))
+        {
+            pickupScene = SceneManager.ActiveScene;
+            pickupTries.Clear();
+            skipPickups.Clear();
+        }
+        return Senses.NearestGunInSight(25f, skipPickups);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private void KeepGunLoaded(bool inFight)
     {
