@@ -38,7 +38,7 @@ public class InputBindingsTests
     {
         var parsed = InputBindings.Parse(ShippedBindings.Json, "defaults", new InputBindings([]), out var errors);
         Assert.Empty(errors);
-        Assert.Equal(41, parsed.Bindings.Count);
+        Assert.Equal(GameNames.Count, parsed.Bindings.Count);
     }
 
     [Fact]
