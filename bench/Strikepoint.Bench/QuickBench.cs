@@ -16,9 +16,10 @@ public static class QuickBench
     public static void Run(string? only = null)
     {
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
-        if (only == "npc")
+        if (only is "npc" or "weapons")
         {
-            NpcBenchmarks.QuickFigures(figures);
+            if (only == "npc") NpcBenchmarks.QuickFigures(figures);
+            else WeaponBenchmarks.QuickFigures(figures);
             Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
             return;
         }
@@ -27,6 +28,7 @@ public static class QuickBench
         PhysicsBenchmarks.QuickFigures(figures);
         PlayerBenchmarks.QuickFigures(figures);
         NpcBenchmarks.QuickFigures(figures);
+        WeaponBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }
