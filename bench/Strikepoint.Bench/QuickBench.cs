@@ -16,10 +16,17 @@ public static class QuickBench
     public static void Run(string? only = null)
     {
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
-        if (only is "npc" or "weapons")
+        Action<IDictionary<string, double>>? alone = only switch
         {
-            if (only == "npc") NpcBenchmarks.QuickFigures(figures);
-            else WeaponBenchmarks.QuickFigures(figures);
+            "npc" => NpcBenchmarks.QuickFigures,
+            "store" => StoreBenchmarks.QuickFigures,
+            "world" => WorldBenchmarks.QuickFigures,
+            "weapons" => WeaponBenchmarks.QuickFigures,
+            _ => null,
+        };
+        if (alone is not null)
+        {
+            alone(figures);
             Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
             return;
         }
@@ -28,6 +35,8 @@ public static class QuickBench
         PhysicsBenchmarks.QuickFigures(figures);
         PlayerBenchmarks.QuickFigures(figures);
         NpcBenchmarks.QuickFigures(figures);
+        StoreBenchmarks.QuickFigures(figures);
+        WorldBenchmarks.QuickFigures(figures);
         WeaponBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));

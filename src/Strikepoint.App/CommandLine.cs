@@ -33,6 +33,12 @@ public static class CommandLine
     /// <summary>The hidden option a benchmark child process runs one map with.</summary>
     public const string BenchmarkChildOption = "--benchmark-child";
 
+    private static readonly Option<bool> autoplay = new("--autoplay") { Description = "The bot plays through the input: the level it starts in, then each next one." };
+    private static readonly Option<bool> autoplayCampaign = new("--autoplay-campaign") { Description = "The bot plays the --levels (all by default) through the menu, levels and results, printing each result and a table into the report (and a Markdown copy beside it)." };
+    private static readonly Option<string?> levels = new("--levels") { Description = "Levels of --autoplay-campaign: MODE-LEVEL entries separated by commas (1-1,2-5) or all.", HelpName = "LIST" };
+    private static readonly Option<string?> soak = new("--soak") { Description = "The bot plays every mode's levels on a loop for this many minutes of game time, sampling the working set, gen-2 collections and error lines.", HelpName = "MINUTES" };
+    private static readonly Option<string?> record = new("--record") { Description = "Record the run (seed, frame times, starting store, every frame's input) into this file.", HelpName = "FILE" };
+    private static readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back headless with its frame times; the report's stateHash matches the recorded run's.", HelpName = "FILE" };
     private static readonly Option<string?> monkey = new("--monkey") { Description = "Random play for this many frames, seeded by --seed: presses, holds, axes up to ±1e30, pointer moves and clicks on the visible buttons; prints error lines, exceptions caught, gen-2 collections and the working set as it goes.", HelpName = "FRAMES" };
     private static readonly Option<string[]> watch = new("--watch") { Description = "Report this scene object's placement at exit. Repeatable.", HelpName = "NAME", Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
 
@@ -44,7 +50,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, monkey,
+            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, monkey, record, replay, autoplay, autoplayCampaign, levels, soak,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -138,6 +144,33 @@ public static class CommandLine
             if (value is not null && value.Trim().Length == 0) { problem = $"{name} needs a value"; return false; }
         }
 
+        if (!TryPositive(r.GetValue(soak), "--soak", out float? soakMinutes, out problem)) return false;
+        List<Game.Autoplay.CampaignLevel>? levelList = null;
+        if (r.GetValue(levels) is string levelText && !Game.Autoplay.CampaignLevel.TryParseList(levelText, out levelList, out var levelProblem))
+        {
+            problem = "--levels: " + levelProblem;
+            return false;
+        }
+        int botRuns = (r.GetValue(autoplay) ? 1 : 0) + (r.GetValue(autoplayCampaign) ? 1 : 0) + (soakMinutes is null ? 0 : 1);
+        if (botRuns > 1) { problem = "--autoplay, --autoplay-campaign and --soak are different runs: give one"; return false; }
+        if (levelList is not null && !r.GetValue(autoplayCampaign)) { problem = "--levels chooses the levels of --autoplay-campaign"; return false; }
+        if (botRuns > 0 && r.GetValue(monkey) is not null) { problem = "the bot and --monkey cannot both drive the input"; return false; }
+
+        string? replayFile = r.GetValue(replay);
+        if (replayFile is not null)
+        {
+            foreach (var (name, given) in new[] { ("--input", inputFile is not null), ("--scene", r.GetValue(scene) is not null), ("--seed", seedValue is not null), ("--pref", prefs.Count > 0), ("--record", r.GetValue(record) is not null), ("--dt", frameTime is not null), ("--monkey", r.GetValue(monkey) is not null), ("--autoplay, --autoplay-campaign or --soak", botRuns > 0) })
+            {
+                if (given) { problem = $"--replay plays what the recording holds; {name} cannot be added to it"; return false; }
+            }
+            headlessRun = true;
+        }
+        foreach (var (name, value) in new[] { ("--record", r.GetValue(record)), ("--replay", replayFile) })
+        {
+            if (value is not null && value.Trim().Length == 0) { problem = $"{name} needs a file"; return false; }
+            if (value is not null && Directory.Exists(value)) { problem = $"{name} \"{value}\" is a folder, not a file"; return false; }
+        }
+
         options = new GameOptions
         {
             Headless = headlessRun,
@@ -160,6 +193,11 @@ public static class CommandLine
             ReportFile = r.GetValue(report),
             Watch = r.GetValue(watch) ?? [],
             WindowSize = size,
+            RecordFile = r.GetValue(record),
+            ReplayFile = replayFile,
+            Autoplay = r.GetValue(autoplay),
+            Campaign = r.GetValue(autoplayCampaign) ? levelList ?? Game.Autoplay.CampaignLevel.All() : null,
+            SoakMinutes = soakMinutes,
         };
         return true;
     }

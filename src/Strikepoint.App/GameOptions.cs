@@ -30,6 +30,19 @@ public sealed record GameOptions
     public IReadOnlyList<string> Watch { get; init; } = [];
     /// <summary>Window size in pixels; null opens the default size.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Where to save the run's recording.</summary>
+    public string? RecordFile { get; init; }
+    /// <summary>A recording to play back headless instead of a new run.</summary>
+    public string? ReplayFile { get; init; }
+    /// <summary>The bot plays from the start scene on.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Levels the bot's campaign plays, in order; null for no campaign.</summary>
+    public IReadOnlyList<Game.Autoplay.CampaignLevel>? Campaign { get; init; }
+    /// <summary>Minutes of game time the bot plays every mode on a loop; null for no soak.</summary>
+    public double? SoakMinutes { get; init; }
+
+    /// <summary>True when the bot drives the input.</summary>
+    public bool BotPlays => Autoplay || Campaign is not null || SoakMinutes is not null;
 }
 
 /// <summary>A store value to write before start: int, float or text as the value reads, or as its type prefix says.</summary>

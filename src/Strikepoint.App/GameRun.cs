@@ -10,10 +10,12 @@ using Strikepoint.Engine.Desktop.Rendering;
 using Strikepoint.Engine.Desktop.Window;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Input.Recording;
 using Strikepoint.Engine.Platform;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Autoplay;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Services;
 
@@ -27,6 +29,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
     private const float HeadlessFrameTime = 1f / 60f;
     private readonly TextWriter error = errors ?? Console.Error;
+    private InputRecording? recording;
 
     public int Execute()
     {
@@ -36,7 +39,20 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
             foreach (var p in problems) error.WriteLine($"strikepoint: {p}");
             return CommandLine.BadUsage;
         }
-        bool made = options.DataDirectory is null
+        if (recording is not null) dataDir = RunRecording.PrepareDataFolder(recording);
+        try
+        {
+            return Play(dataDir, script);
+        }
+        finally
+        {
+            if (recording is not null) RunRecording.RemoveDataFolder(dataDir);
+        }
+    }
+
+    private int Play(string dataDir, ScriptedInput? script)
+    {
+        bool made = options.DataDirectory is null && recording is null
             ? DataDirectories.TryEnsureDefault(dataDir, out var folderProblem)
             : DataDirectories.TryEnsure(dataDir, out folderProblem);
         if (!made)
@@ -50,9 +66,10 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         var bindings = GameInput.LoadBindings(dataDir);
         // the store first: the window's anti-aliasing follows the stored quality level
         var store = OpenStore(dataDir);
+        if (options.Campaign is not null || options.SoakMinutes is not null) Campaign.PrepareStore(store);
         GraphicsQuality.Load(store);
         var (backend, audio) = CreateBackend(bindings);
-        int seed = options.Seed ?? (options.Headless ? HostOptions.FixedSeed : Environment.TickCount);
+        int seed = recording?.Seed ?? options.Seed ?? (options.Headless ? HostOptions.FixedSeed : Environment.TickCount);
         var monkey = options.MonkeyFrames is null ? null : new Monkey(seed, bindings);
         if (monkey is not null) backend = new MonkeyBackend(backend, monkey);
         using var figures = monkey is null ? null : new MonkeyFigures(Console.Out);
@@ -66,12 +83,17 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         });
 
         GameScenes.RegisterAll();
-        string startScene = options.Scene ?? SceneNames.Launch;
+        string startScene = recording?.StartScene ?? options.Scene ?? SceneNames.Launch;
+        var bot = options.BotPlays ? new CampaignRun(options.Campaign ?? CampaignLevel.All(), seed, Console.Out, options.SoakMinutes, followOn: options.Autoplay) : null;
+        var recorder = options.RecordFile is null ? null : RunRecording.Start(host, store, dataDir, startScene, []);
+        var replay = recording is null ? null : new InputReplay(host, (HeadlessBackend)backend, recording);
+        if (recording is not null) RunRecording.FixClock(recording.StartUtcTicks);
         if (script is not null)
         {
             host.AddInputFeed(script);
             script.ClickRequested += name => UiAutomation.Click(name);
         }
+        if (bot is not null) host.AddInputFeed(bot.Campaign);
         BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
             ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
         // random clicks on a link must not start a browser
@@ -81,15 +103,37 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
         Log.Info("Game", $"{GameHost.ProductName} {Application.Version} on {host.Backend.Name}, data in {dataDir}");
         SceneManager.LoadScene(startScene);
-        RunFrames(host, figures);
+        bool ranOut = replay is null ? RunFrames(host, figures, bot) : RunReplay(host, replay);
+
+        if (recorder is not null && !recorder.Save(options.RecordFile!, out var recordProblem))
+        {
+            error.WriteLine($"strikepoint: cannot write the recording \"{options.RecordFile}\": {recordProblem}");
+            return ReportFailed;
+        }
         benchmark?.PrintResult(Console.Out);
         if (monkey is not null) figures!.PrintSummary(monkey);
+        bot?.PrintSummary();
 
         if (options.ReportFile is not null && !RunReport.Write(options.ReportFile, host, store, options.Watch, out var reportProblem,
-            monkey is null ? null : json => figures!.WriteJson(json, monkey)))
+            json =>
+            {
+                if (monkey is not null) figures!.WriteJson(json, monkey);
+                bot?.WriteJson(json);
+            }))
         {
             error.WriteLine($"strikepoint: cannot write the report \"{options.ReportFile}\": {reportProblem}");
             return ReportFailed;
+        }
+        if (bot is not null && options.ReportFile is not null && !bot.WriteMarkdownBeside(options.ReportFile, out var tableProblem))
+        {
+            error.WriteLine($"strikepoint: cannot write the table beside \"{options.ReportFile}\": {tableProblem}");
+            return ReportFailed;
+        }
+        if (bot is not null && (options.Campaign is not null || options.SoakMinutes is not null)) return bot.ExitCode;
+        if (ranOut)
+        {
+            error.WriteLine($"strikepoint: the recording \"{options.ReplayFile}\" ran out of input after its {replay!.FrameCount} frames; more were asked for");
+            return CommandLine.BadUsage;
         }
         return 0;
     }
@@ -106,6 +150,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         string startScene = options.Scene ?? SceneNames.Launch;
         if (!GameScenes.IsScene(startScene))
             found.Add($"--scene \"{startScene}\" is not a scene (scenes: {string.Join(", ", GameScenes.Names.Order(StringComparer.Ordinal))})");
+        if (options.ReplayFile is not null && !RunRecording.TryLoad(options.ReplayFile, out recording, out var replayProblem))
+            found.Add("--replay " + replayProblem);
         if (options.InputFile is not null && !ScriptedInput.TryLoad(options.InputFile, out script, out var scriptProblems))
             found.AddRange(scriptProblems);
         if (File.Exists(dataDir))
@@ -161,7 +207,21 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         return store;
     }
 
-    private void RunFrames(EngineHost host, MonkeyFigures? figures)
+    // Plays every recorded frame with its own time; true when --frames or --seconds asked for more than it holds.
+    private bool RunReplay(EngineHost host, InputReplay replay)
+    {
+        int frame = 0;
+        bool wanted() => (options.Frames is not int limit || frame < limit) && (options.Seconds is not double s || Time.RealtimeSinceStartup < s);
+        while (!host.QuitRequested && wanted() && replay.TryNextFrame(out float dt))
+        {
+            host.Step(dt);
+            frame++;
+        }
+        host.Shutdown();
+        return !host.QuitRequested && frame == replay.FrameCount && wanted() && (options.Frames is not null || options.Seconds is not null);
+    }
+
+    private bool RunFrames(EngineHost host, MonkeyFigures? figures, CampaignRun? bot)
     {
         float? fixedDt = options.FrameTime ?? (options.Headless ? HeadlessFrameTime : null);
         int? plannedFrames = options.Frames;
@@ -191,7 +251,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         }
 
         bool ShouldStop() =>
-            (plannedFrames is int limit && frame >= limit)
+            bot?.ShouldStop() == true
+            || (plannedFrames is int limit && frame >= limit)
             || (plannedFrames is null && options.Seconds is double seconds && Time.RealtimeSinceStartup >= seconds);
 
         // a run that ended without knowing its last frame in advance takes its exit screenshot on one more frame
@@ -201,5 +262,6 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
             host.Backend.Renderer.RequestScreenshot(Path.GetFullPath(late));
             host.Step(fixedDt ?? host.Backend.MeasureFrameTime());
         }
+        return false;
     }
 }

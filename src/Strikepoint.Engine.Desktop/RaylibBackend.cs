@@ -13,7 +13,9 @@ public sealed class RaylibBackend : IBackend
 
     public RaylibBackend(WindowSettings? settings = null)
     {
-        Window = new DesktopWindow(settings ?? new WindowSettings());
+        settings ??= new WindowSettings();
+        Window = new DesktopWindow(settings);
+        renderer.WindowMsaa = settings.Msaa;
         Engine.Rendering.Screen.SetSize(Window.Width, Window.Height);
     }
 

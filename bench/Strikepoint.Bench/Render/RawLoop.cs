@@ -22,9 +22,8 @@ internal sealed class RawLoop : IDisposable
     private readonly Matrix4x4[] capsules = new Matrix4x4[BoxField.CapsuleCount];
     private FrameLighting lighting = new()
     {
-        PointPositions = new Vector3[8],
+        PointLights = new Vector4[8],
         PointColors = new Vector3[8],
-        PointRanges = new float[8],
     };
 
     /// <summary>Uploads its own copies of the merged meshes the engine built.</summary>

@@ -119,8 +119,18 @@ public sealed class Monkey(int seed, InputBindings bindings)
         {
             pointer += new Vector2(random.Next(-40, 41), random.Next(-40, 41));
         }
+        // A drag can wander onto a quitting control, or one can appear under a held pointer (a pause menu opening):
+        // let go off screen, where no release counts as a click.
+        if (down && OnQuitControl(pointer))
+        {
+            pointer = OffScreen;
+            pointerUntil = -1;
+            down = false;
+        }
         Pointers.UpdateMouse(pointer, down);
     }
+
+    private static readonly Vector2 OffScreen = new(-100f, -100f);
 
     private bool TryAim(out Vector2 point)
     {
@@ -146,6 +156,15 @@ public sealed class Monkey(int seed, InputBindings bindings)
         foreach (var t in targets)
         {
             if (IsQuit(t) && RectOf(t) is { } rect && rect.Contains(point))
+            {
+                QuitPressesAvoided++;
+                return true;
+            }
+        }
+        var commands = Gui.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Kind is GuiCommandKind.Button or GuiCommandKind.Toggle && IsQuitWord(commands[i].Text) && commands[i].Rect.Contains(point))
             {
                 QuitPressesAvoided++;
                 return true;

@@ -5,6 +5,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Autoplay;
 
 namespace Strikepoint.App.Automation;
 
@@ -67,6 +68,7 @@ public static class RunReport
         json.WriteEndArray();
 
         WriteStore(json, store);
+        json.WriteString("stateHash", StateHash.Compute(store));
 
         json.WriteStartArray("events");
         foreach (var e in EventJournal.Events) json.WriteStringValue(e);

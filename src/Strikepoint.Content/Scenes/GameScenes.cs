@@ -25,10 +25,12 @@ public static class GameScenes
         foreach (var (name, builder) in Table()) SceneManager.Register(name, builder);
     }
 
-    /// <summary>Registers the three mode scenes again on other level set-ups or maps (none keeps the shipped ones).</summary>
-    public static void RegisterModes(Func<int, DataResult<ModeLevels>>? levels = null, Func<int, DataResult<MapData>>? map = null)
+    /// <summary>Registers the three mode scenes again on other level set-ups, maps or world files (none keeps the
+    /// shipped ones).</summary>
+    public static void RegisterModes(Func<int, DataResult<ModeLevels>>? levels = null, Func<int, DataResult<MapData>>? map = null,
+        Func<int, DataResult<IReadOnlyList<World.WorldItem>>>? world = null)
     {
-        foreach (int mode in Modes) SceneManager.Register(GameModes.SceneName(mode)!, new ModeScene(mode, levels, map));
+        foreach (int mode in Modes) SceneManager.Register(GameModes.SceneName(mode)!, new ModeScene(mode, levels, map, world));
     }
 
     private static IEnumerable<(string Name, ISceneBuilder Builder)> Table()

@@ -47,6 +47,9 @@ public sealed partial class ModeScene
         sound.SpatialBlend = 1f;
         sound.Enabled = false;
         BuildBombSparks(bomb.Transform);
+        var marker = World.WorldBuilder.Mark(bomb, Templates.PlayerRigRadarColours.Bomb);
+        marker.markerSprite = Game.Minimap.MarkerShape.Point;
+        marker.markerSize = 10f;
         bomb.SetActive(false);
         manager.BombModel = bomb;
 

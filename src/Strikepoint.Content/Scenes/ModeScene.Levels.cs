@@ -73,6 +73,7 @@ public sealed partial class ModeScene
         {
             var mark = Marker("Companion mark " + (i + 1), level.Transform, setup.Companions[i]);
             var companion = CompanionTemplate.Create("Companion " + (i + 1), level.Transform, i + 1);
+            World.WorldBuilder.MarkSoldier(companion, PlayerRigRadarColours.Companion);
             companion.Transform.LocalPosition = mark.LocalPosition;
             companion.Transform.LocalRotation = mark.LocalRotation;
             placer.CompanionsObjects[i] = companion;

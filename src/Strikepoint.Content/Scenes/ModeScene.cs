@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Maps;
 using Strikepoint.Content.Templates;
+using Strikepoint.Content.World;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
@@ -18,8 +19,10 @@ namespace Strikepoint.Content.Scenes;
 /// <param name="mode">The mode whose scene this is.</param>
 /// <param name="levels">Where the mode's level set-ups come from (by mode); none reads the shipped level file.</param>
 /// <param name="map">Where the mode's map comes from (by mode); none reads the shipped map file.</param>
+/// <param name="world">Where the mode's world objects come from (by mode); none reads the shipped world file.</param>
 public sealed partial class ModeScene(
-    int mode, Func<int, DataResult<ModeLevels>>? levels = null, Func<int, DataResult<MapData>>? map = null) : ISceneBuilder
+    int mode, Func<int, DataResult<ModeLevels>>? levels = null, Func<int, DataResult<MapData>>? map = null,
+    Func<int, DataResult<IReadOnlyList<WorldItem>>>? world = null) : ISceneBuilder
 {
     public const string ControllerName = "GameManager";
     public const string NpcManagerName = ObjectNames.NpcManager;
@@ -29,6 +32,7 @@ public sealed partial class ModeScene(
 
     private readonly Func<int, DataResult<ModeLevels>> levelSource = levels ?? LevelFile.LoadShipped;
     private readonly Func<int, DataResult<MapData>> mapSource = map ?? MapFile.LoadShipped;
+    private readonly Func<int, DataResult<IReadOnlyList<WorldItem>>> worldSource = world ?? WorldFile.LoadShipped;
 
     public int Mode { get; } = mode;
 
@@ -49,13 +53,19 @@ public sealed partial class ModeScene(
             yield return 1f;
             yield break;
         }
+        var world = BuildWorld();
         yield return 0.4f;
         var levels = data.Value;
         var player = PlayerRigTemplate.Create(Vector3.Zero, Quaternion.Identity);
         HideRigReadouts(player);
         var templates = new GameObject("Enemy templates");
         var enemies = new GameObject[EnemyTemplate.VariantCount];
-        for (int i = 0; i < enemies.Length; i++) enemies[i] = EnemyTemplate.Create(i, templates.Transform);
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            enemies[i] = EnemyTemplate.Create(i, templates.Transform);
+            WorldBuilder.MarkSoldier(enemies[i], PlayerRigRadarColours.Enemy);
+        }
+        var groups = GameTypeGroups.Build(world, enemies);
         yield return 0.5f;
         var levelObjects = new GameObject[StoreKeys.LevelsPerMode];
         for (int i = 0; i < levelObjects.Length; i++)
@@ -65,8 +75,30 @@ public sealed partial class ModeScene(
         }
         var hud = BuildController(levelObjects, player, levels);
         yield return 0.9f;
-        BuildObjectives(hud, enemies, levels);
+        BuildObjectives(hud, enemies, levels, groups[0].Transform);
+        UseNpcGroups(player, groups);
         yield return 1f;
+    }
+
+    // A damaged world file costs the map its world objects, not the level.
+    private IReadOnlyList<WorldItem> BuildWorld()
+    {
+        var world = worldSource(Mode);
+        if (!world.Ok)
+        {
+            Engine.Core.Log.Error("World", world.Error ?? $"{WorldFile.FileName(Mode)}: cannot be read");
+            return [];
+        }
+        WorldBuilder.Build(world.Value!);
+        return world.Value!;
+    }
+
+    // The options menu switches on the stored game type's group; a rig without the menu plays the story.
+    private static void UseNpcGroups(GameObject player, GameObject[] groups)
+    {
+        var menu = player.GetComponent<Game.Player.FPSRigidBodyWalker>()?.CameraObj?.GetComponent<MainMenu>();
+        if (menu is not null) menu.UseNpcGroups(groups);
+        else groups[0].SetActive(true);
     }
 
     private string? TryBuildMap(Scene scene)
@@ -109,18 +141,25 @@ public sealed partial class ModeScene(
         return cameras.Count > 0 ? cameras[0] : null;
     }
 
-    // The objective counter, the timer and the enemy placement on the "NPC Manager" object.
-    private static void BuildObjectives(Hud hud, GameObject[] enemyTemplates, ModeLevels levels)
+    // The registry on the "NPC Manager" object; the objective counter, the timer and the enemy placement under the
+    // story group, so the other game types play without the mission's enemies and clock.
+    private static void BuildObjectives(Hud hud, GameObject[] enemyTemplates, ModeLevels levels, Transform story)
     {
         var npcManager = new GameObject(NpcManagerName);
-        npcManager.AddComponent<NpcGenerator>().EnemiesObject = enemyTemplates;
         npcManager.AddComponent<Strikepoint.Game.Npc.NPCRegistry>();
-        var counter = new GameObject(ObjectivesName).AddComponent<EnemyCounter>();
+        Under(new GameObject("Enemy placement"), story).AddComponent<NpcGenerator>().EnemiesObject = enemyTemplates;
+        var counter = Under(new GameObject(ObjectivesName), story).AddComponent<EnemyCounter>();
         counter.EnemiesText = hud.Enemies;
         counter.PlayersText = hud.Players;
-        var timer = new GameObject(TimerName).AddComponent<TimeManager>();
+        var timer = Under(new GameObject(TimerName), story).AddComponent<TimeManager>();
         timer.TimerText = hud.Timer;
         timer.TimeForLevels = levels.TimeForLevels();
+    }
+
+    private static GameObject Under(GameObject go, Transform parent)
+    {
+        go.Transform.SetParent(parent, false);
+        return go;
     }
 
     /// <summary>The scenes' synthesised sounds, made once per process.</summary>

@@ -19,10 +19,10 @@ public sealed record NpcGun(
 /// <summary>One soldier variant: his look (uniform, camouflage, gear, headgear) and his gun.</summary>
 public sealed record NpcVariant(string Name, SoldierLook Look, ArtTexture? Camouflage, Headgear Headgear, NpcGun Gun)
 {
-    public static readonly NpcGun Rifle = new("Rifle", 6, 3, 3, 0.1f, 0.5f, 15f, 30f, 3f, false, 0.5f);
+    public static readonly NpcGun Rifle = new("Rifle", 5, 3, 3, 0.1f, 0.5f, 15f, 30f, 3f, false, 0.5f);
     public static readonly NpcGun Smg = new("SMG", 4, 5, 4, 0.07f, 0.7f, 12f, 26f, 4f, false, 0.4f);
-    public static readonly NpcGun Shotgun = new("Shotgun", 5, 2, 0, 0.45f, 0.35f, 9f, 22f, 5f, false, 0.6f);
-    public static readonly NpcGun Sniper = new("Sniper", 9, 1, 0, 1.2f, 0.15f, 28f, 42f, 2f, true, 0.7f);
+    public static readonly NpcGun Shotgun = new("Shotgun", 8, 2, 0, 0.45f, 0.35f, 9f, 22f, 5f, false, 0.6f);
+    public static readonly NpcGun Sniper = new("Sniper", 11, 1, 0, 1.2f, 0.15f, 28f, 42f, 2f, true, 0.7f);
 
     /// <summary>The four enemy soldiers, told apart by their clothes and their guns.</summary>
     public static readonly NpcVariant[] Enemies =

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikepoint.Content.Art;
-using Strikepoint.Content.Levels;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
 
@@ -10,7 +9,6 @@ namespace Strikepoint.Content.Templates;
 internal static class SoldierOutfit
 {
     private static readonly Dictionary<string, Material> camoCache = [];
-    private static readonly Dictionary<string, Mesh> gunCache = [];
     private static readonly Material GunPaint = new("NPC gun", Color.White) { Specular = 0.35f };
     private static readonly Material FlashPaint = new("Muzzle flash", new Color(1f, 0.78f, 0.35f)) { Unlit = true, Emission = new Color(1f, 0.7f, 0.3f) };
     private static readonly Mesh FlashMesh = SoldierShapes.Ellipsoid(new Vector3(0.05f, 0.05f, 0.13f));
@@ -73,25 +71,18 @@ internal static class SoldierOutfit
             var part = weapon.GetChild(i).GameObject;
             if (part.GetComponent<MeshRenderer>() is { } old) old.Enabled = false;
         }
-        var model = new GameObject("Gun " + gun.Name);
-        model.Transform.SetParent(weapon, false);
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = GunMesh(gun);
+        var model = GunModels.ForNumber(gun.GunNumber);
+        var held = new GameObject("Gun " + gun.Name);
+        held.Transform.SetParent(weapon, false);
+        var renderer = held.AddComponent<MeshRenderer>();
+        renderer.Mesh = model.Mesh;
         renderer.Material = GunPaint;
         var muzzle = weapon.Find(SoldierBones.Muzzle);
         if (muzzle is not null)
         {
-            var b = renderer.Mesh.Bounds;
-            muzzle.LocalPosition = new Vector3(0f, b.Center.Y + 0.01f, b.Max.Z);
+            muzzle.LocalPosition = model.Muzzle;
             BuildFlash(muzzle);
         }
-    }
-
-    public static Mesh GunMesh(NpcGun gun)
-    {
-        if (!gunCache.TryGetValue(gun.Name, out var mesh))
-            gunCache[gun.Name] = mesh = GunModels.ForNumber(gun.GunNumber).Mesh;
-        return mesh;
     }
 
     private static void BuildFlash(Transform muzzle)

@@ -12,12 +12,16 @@ namespace Strikepoint.Content.World;
 public static class WorldBuilder
 {
     public const string RootName = "World Objects";
+
+    /// <summary>Height of the floor under the maps that takes whatever falls out of them.</summary>
+    public const float KillFloorHeight = -25f;
     private static readonly Material BlockMaterial = new("World block", Palette.Concrete, TextureKit.Concrete, 0.5f);
 
     public static GameObject Build(IReadOnlyList<WorldItem> items)
     {
         var root = new GameObject(RootName);
         WorldProps.SharedEffects(root.Transform);
+        WorldProps.KillFloor(root.Transform, KillFloorHeight, 200f);
         foreach (var item in items) Place(item, root.Transform);
         return root;
     }
@@ -49,7 +53,18 @@ public static class WorldBuilder
     {
         var marker = target.AddComponent<MapMarker>();
         marker.markerColor = colour ?? Templates.PlayerRigRadarColours.Pickup;
+        marker.markerSprite = MarkerShape.Square;
         marker.markerSize = 6f;
+        return marker;
+    }
+
+    /// <summary>A soldier shows on the radar until he is down.</summary>
+    public static MapMarker MarkSoldier(GameObject soldier, Vector4 colour)
+    {
+        var marker = Mark(soldier, colour);
+        marker.markerSprite = MarkerShape.Dot;
+        marker.markerSize = 7f;
+        soldier.AddComponent<LiveMarker>();
         return marker;
     }
 

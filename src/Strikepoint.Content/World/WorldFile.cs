@@ -6,8 +6,8 @@ namespace Strikepoint.Content.World;
 
 /// <summary>
 /// Loads and checks a mode's world objects ("Mode_1.world.json"): <c>objects</c> [ { kind, position, yaw?, size?,
-/// height?, bottom?, travel?, chance? } ]. Glass, water, fire, blocks, lifts and platforms need a size; ladders a
-/// height; lifts a bottom; platforms a travel. Any fault fails the whole file with one message naming the file, the
+/// height?, bottom?, travel?, chance?, faction? } ]. Glass, water, fire, blocks, lifts and platforms need a size;
+/// ladders a height; lifts a bottom; platforms a travel; faction-war spawners a faction (1 the player's side, 2 or 3). Any fault fails the whole file with one message naming the file, the
 /// entry and the field.
 /// </summary>
 public static class WorldFile
@@ -19,7 +19,8 @@ public static class WorldFile
 
     /// <summary>The kinds of object a world file can place.</summary>
     public static readonly IReadOnlyList<string> Kinds =
-        ["barrel", "explosiveCrate", "mine", "glass", "box", "crate", "health", "food", "drink", "fire", "water", "ladder", "elevator", "platform", "block"];
+        ["barrel", "explosiveCrate", "mine", "glass", "box", "crate", "health", "food", "drink", "fire", "water", "ladder", "elevator", "platform", "block",
+         "warSpawner", "waveSpawner"];
 
     private static readonly HashSet<string> Sized = ["glass", "fire", "water", "elevator", "platform", "block"];
 
@@ -59,7 +60,8 @@ public static class WorldFile
         float bottom = kind == "elevator" || r.Has("bottom") ? r.Float("bottom", -10f, 60f) : 0f;
         float travel = kind == "platform" || r.Has("travel") ? r.Float("travel", -60f, 60f) : 0f;
         float chance = r.Has("chance") ? r.Float("chance", 0f, 1f) : 1f;
+        int faction = kind == "warSpawner" || r.Has("faction") ? r.Int("faction", 1, 3) : 0;
         if (kind == "elevator" && bottom >= position.Y) throw r.Error("bottom", $"{bottom} must lie below the top ({position.Y})");
-        return new WorldItem(kind, position, yaw, size, height, bottom, travel, chance);
+        return new WorldItem(kind, position, yaw, size, height, bottom, travel, chance, faction);
     }
 }

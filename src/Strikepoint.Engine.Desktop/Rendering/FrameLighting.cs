@@ -17,7 +17,7 @@ internal struct FrameLighting
     public Vector3 FogColor;
     public Vector4 FogParams;
     public int PointCount;
-    public Vector3[] PointPositions;
+    /// <summary>Each light's position and the inverse of its range.</summary>
+    public Vector4[] PointLights;
     public Vector3[] PointColors;
-    public float[] PointRanges;
 }

@@ -19,6 +19,7 @@ internal static unsafe class GlNative
     private const int LessOrEqual = 0x0203;
 
     private static delegate* unmanaged<void> finish;
+    private static delegate* unmanaged<void> flush;
     private static delegate* unmanaged<int, uint, void> bindTexture;
     private static delegate* unmanaged<int, int, int, void> texParameteri;
     private static bool resolved;
@@ -38,6 +39,14 @@ internal static unsafe class GlNative
         Resolve();
         if (finish != null)
             finish();
+    }
+
+    /// <summary>Hands the commands so far to the GL's workers without waiting for them.</summary>
+    public static void Flush()
+    {
+        Resolve();
+        if (flush != null)
+            flush();
     }
 
     /// <summary>Makes a depth texture compare against the looked-up depth with bilinear filtering of the results.</summary>
@@ -64,6 +73,8 @@ internal static unsafe class GlNative
                 continue;
             if (NativeLibrary.TryGetExport(lib, "glFinish", out var f))
                 finish = (delegate* unmanaged<void>)f;
+            if (NativeLibrary.TryGetExport(lib, "glFlush", out var fl))
+                flush = (delegate* unmanaged<void>)fl;
             if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var b))
                 bindTexture = (delegate* unmanaged<int, uint, void>)b;
             if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var p))

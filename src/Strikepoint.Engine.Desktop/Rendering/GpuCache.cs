@@ -22,6 +22,26 @@ internal sealed unsafe class GpuCache
     public int TextureCount => textures.Count;
     public bool Anisotropy { get; set; }
 
+    /// <summary>Mipmapped textures blend between levels (otherwise they take the nearest level, bilinear within it);
+    /// setting it re-filters every texture uploaded so far.</summary>
+    public bool Trilinear
+    {
+        get => trilinear;
+        set
+        {
+            if (trilinear == value)
+                return;
+            trilinear = value;
+            foreach (var (owner, gpu) in textures)
+            {
+                if (owner.Filter == Engine.Rendering.TextureFilter.Trilinear)
+                    ApplyMipFilter(gpu.Texture);
+            }
+        }
+    }
+
+    private bool trilinear = true;
+
     public void BeginFrame()
     {
         frame++;
@@ -160,6 +180,14 @@ internal sealed unsafe class GpuCache
             m.TangentsAs<Vector4>()[to] = src.Extra[from];
     }
 
+    // raylib's bilinear on a mipmapped texture samples the nearest level: one lookup a pixel instead of two
+    private void ApplyMipFilter(Texture2D tex)
+    {
+        Raylib.SetTextureFilter(tex, trilinear ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+        if (Anisotropy && trilinear)
+            Raylib.SetTextureFilter(tex, Raylib_cs.TextureFilter.Anisotropic8X);
+    }
+
     private Texture2D Upload(EngineTexture src)
     {
         Image img = Raylib.GenImageColor(src.Width, src.Height, Color.Blank);
@@ -173,9 +201,7 @@ internal sealed unsafe class GpuCache
         if (src.Filter == Engine.Rendering.TextureFilter.Trilinear)
         {
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, Raylib_cs.TextureFilter.Trilinear);
-            if (Anisotropy)
-                Raylib.SetTextureFilter(tex, Raylib_cs.TextureFilter.Anisotropic8X);
+            ApplyMipFilter(tex);
         }
         else
         {

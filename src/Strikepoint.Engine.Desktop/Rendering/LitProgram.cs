@@ -10,7 +10,7 @@ internal sealed class LitProgram
     public const int ShadowSlot = 10;
 
     private readonly int lightVP, shadowNormalOffset, shadowStrength, shadowTexel, sunDir, sunColor, ambSky, ambGround;
-    private readonly int viewPos, fogColor, fogParams, pointCount, pointPos, pointColor, pointRange;
+    private readonly int viewPos, fogColor, fogParams, pointCount, pointLight, pointColor;
     private readonly int uvWorld, emissive, unlit, specular, receiveShadows;
     private readonly int layerScale, layerTint, layerCount;
     private int lastMaterialId = -1;
@@ -20,9 +20,11 @@ internal sealed class LitProgram
     /// <param name="shadowTaps">1 or more shadow-map lookups per pixel (filtered by the sampler where the GL allows).</param>
     /// <param name="instanced">Draws many copies per call (<see cref="ShaderSources.LitVertexInstanced"/>).</param>
     /// <param name="cheap">Square-law gamma and no specular highlight (the lowest quality).</param>
-    public LitProgram(bool terrain, int shadowTaps = 9, bool instanced = false, bool cheap = false)
+    /// <param name="maxPoints">Point lights the variant can add up (2, 4 or 8).</param>
+    public LitProgram(bool terrain, int shadowTaps = 9, bool instanced = false, bool cheap = false, int maxPoints = 8)
     {
         string defines = (terrain ? "#define TERRAIN\n" : "")
+            + $"#define MAX_POINTS {maxPoints}\n"
             + (GlNative.HasDepthCompare ? "#define HW_SHADOW\n" : "")
             + (shadowTaps <= 1 ? "#define SHADOW_TAPS 1\n" : "#define SHADOW_TAPS 4\n")
             + (cheap ? "#define FAST_GAMMA\n#define NO_SPEC\n" : "");
@@ -46,9 +48,8 @@ internal sealed class LitProgram
         fogColor = Loc("fogColor");
         fogParams = Loc("fogParams");
         pointCount = Loc("pointCount");
-        pointPos = Loc("pointPos");
+        pointLight = Loc("pointLight");
         pointColor = Loc("pointColor");
-        pointRange = Loc("pointRange");
         uvWorld = Loc("uvWorld");
         emissive = Loc("emissive");
         unlit = Loc("unlit");
@@ -84,9 +85,8 @@ internal sealed class LitProgram
         Raylib.SetShaderValue(Shader, pointCount, f.PointCount, ShaderUniformDataType.Int);
         if (f.PointCount > 0)
         {
-            Raylib.SetShaderValueV(Shader, pointPos, f.PointPositions, ShaderUniformDataType.Vec3, f.PointCount);
+            Raylib.SetShaderValueV(Shader, pointLight, f.PointLights, ShaderUniformDataType.Vec4, f.PointCount);
             Raylib.SetShaderValueV(Shader, pointColor, f.PointColors, ShaderUniformDataType.Vec3, f.PointCount);
-            Raylib.SetShaderValueV(Shader, pointRange, f.PointRanges, ShaderUniformDataType.Float, f.PointCount);
         }
         lastMaterialId = -1;
     }

@@ -48,7 +48,7 @@ public sealed partial class RaylibRenderer
     }
 
     private void SelectInstancedProgram(int quality) =>
-        litInstanced = litInstancedByQuality[quality] ??= new LitProgram(terrain: false, Quality.ShadowTaps, instanced: true, cheap: Quality.CheapShading);
+        litInstanced = litInstancedByQuality[quality] ??= new LitProgram(terrain: false, Quality.ShadowTaps, instanced: true, cheap: Quality.CheapShading, maxPoints: Quality.MaxPointLights);
 
     /// <summary>Queues a draw for the current pass; a null material queues a shadow caster.</summary>
     private void Queue(EngineMesh mesh, EngineMaterial? material, bool receive, in Matrix4x4 world)

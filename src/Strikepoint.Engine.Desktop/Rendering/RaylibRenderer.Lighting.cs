@@ -57,15 +57,13 @@ public sealed partial class RaylibRenderer
             while (at > 0 && pointDistance[at - 1] > d)
             {
                 pointDistance[at] = pointDistance[at - 1];
-                lighting.PointPositions[at] = lighting.PointPositions[at - 1];
+                lighting.PointLights[at] = lighting.PointLights[at - 1];
                 lighting.PointColors[at] = lighting.PointColors[at - 1];
-                lighting.PointRanges[at] = lighting.PointRanges[at - 1];
                 at--;
             }
             pointDistance[at] = d;
-            lighting.PointPositions[at] = pos;
+            lighting.PointLights[at] = new Vector4(pos, 1f / l.Range);
             lighting.PointColors[at] = Linear(l.Color) * l.Intensity;
-            lighting.PointRanges[at] = l.Range;
         }
         lighting.PointCount = count;
     }

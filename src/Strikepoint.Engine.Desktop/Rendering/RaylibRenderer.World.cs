@@ -26,7 +26,7 @@ public sealed partial class RaylibRenderer
         Rlgl.Viewport(vx, vy, vw, vh);
         var view = camera.ViewMatrix;
         var proj = camera.ProjectionMatrix;
-        bool skyAfter = Clear(camera, vx, vy, vw, vh, height);
+        bool skyAfter = Clear(camera, vx, vy, vw, vh, width, height);
 
         lighting.ViewPosition = camera.Transform.Position;
         lit!.SetFrame(lighting);
@@ -45,7 +45,7 @@ public sealed partial class RaylibRenderer
         Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Terrain);
         DrawTerrains(world, camera, frustum);
         if (skyAfter)
-            DrawSky(world, camera, view, proj, vx, vy, vw, vh, height);
+            DrawSky(world, camera, view, proj, width, height);
         Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Transparent);
         DrawTransparent(world, camera, frustum);
         Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Particles);
@@ -58,13 +58,13 @@ public sealed partial class RaylibRenderer
     }
 
     // the sky is drawn on the far plane after the opaque world, so it shades only what the world left uncovered
-    private void DrawSky(RenderWorld world, Camera camera, in Matrix4x4 view, in Matrix4x4 proj, int vx, int vy, int vw, int vh, int height)
+    private void DrawSky(RenderWorld world, Camera camera, in Matrix4x4 view, in Matrix4x4 proj, int width, int height)
     {
         Profiler.Enter(RenderPass.Sky);
         GlMatrices.End3D();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        sky!.Draw(world.Environment, camera, view * proj, lighting.SunDirection, vx, vy, vw, vh, height);
+        sky!.Draw(world.Environment, camera, view * proj, lighting.SunDirection, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         CountDraw(2);
@@ -72,14 +72,14 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>Clears the camera's rect; true when the sky is still to be drawn.</summary>
-    private bool Clear(Camera camera, int vx, int vy, int vw, int vh, int height)
+    private bool Clear(Camera camera, int vx, int vy, int vw, int vh, int width, int height)
     {
         var flags = camera.IsViewModel ? CameraClearFlags.Depth : camera.ClearFlags;
         switch (flags)
         {
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
-                bool partial = vx != 0 || vy != 0 || vw != Raylib.GetScreenWidth() || vh != height;
+                bool partial = vx != 0 || vy != 0 || vw != width || vh != height;
                 if (partial)
                     Raylib.BeginScissorMode(vx, height - vy - vh, vw, vh);
                 var bg = camera.BackgroundColor.ToColor32();

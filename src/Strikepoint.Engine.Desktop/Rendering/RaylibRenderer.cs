@@ -25,9 +25,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private EffectsPass? effects;
     private FrameLighting lighting = new()
     {
-        PointPositions = new Vector3[8],
+        PointLights = new Vector4[8],
         PointColors = new Vector3[8],
-        PointRanges = new float[8],
     };
     private string? screenshotPath;
     private bool initialised;
@@ -35,8 +34,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly LitProgram?[] litByQuality = new LitProgram?[3];
     private readonly LitProgram?[] terrainByQuality = new LitProgram?[3];
     private bool qualityApplied;
+    private RenderTexture2D scaledTarget;
 
     public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>Whether the window was opened with 4× anti-aliasing (fixed until it is opened again).</summary>
+    public bool WindowMsaa { get; set; }
 
     /// <summary>What the current quality level spends (follows <see cref="RenderSettings.Quality"/> each frame).</summary>
     public QualityProfile Quality { get; private set; } = QualityProfile.For(RenderQuality.Medium);
@@ -104,6 +107,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             terrainByQuality[i]?.Unload();
         }
         sky?.Unload();
+        if (scaledTarget.Id != 0)
+            Raylib.UnloadRenderTexture(scaledTarget);
         UnloadInstancing();
         shadow?.Unload();
         Raylib.UnloadShader(depthShader);
@@ -134,15 +139,29 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         qualityApplied = true;
         Quality = QualityProfile.For(level);
         int q = (int)Quality.Level;
-        lit = litByQuality[q] ??= new LitProgram(terrain: false, Quality.ShadowTaps, cheap: Quality.CheapShading);
-        terrainLit = terrainByQuality[q] ??= new LitProgram(terrain: true, Quality.ShadowTaps, cheap: Quality.CheapShading);
+        lit = litByQuality[q] ??= new LitProgram(terrain: false, Quality.ShadowTaps, cheap: Quality.CheapShading, maxPoints: Quality.MaxPointLights);
+        terrainLit = terrainByQuality[q] ??= new LitProgram(terrain: true, Quality.ShadowTaps, cheap: Quality.CheapShading, maxPoints: Quality.MaxPointLights);
         SelectInstancedProgram(q);
         if (shadow == null || shadow.Size != Quality.ShadowSize)
         {
             shadow?.Unload();
             shadow = new ShadowMap(Quality.ShadowSize);
         }
-        Log.Info("Rendering", $"quality {Quality.Level}: shadow map {Quality.ShadowSize}, {Quality.ShadowTaps} shadow taps, {Quality.MaxPointLights} point lights, detail to {Quality.DetailDistance} m");
+        cache.Trilinear = Quality.Trilinear;
+        Log.Info("Rendering", $"quality {Quality.Level}: shadow map {Quality.ShadowSize}, {Quality.ShadowTaps} shadow taps, {Quality.MaxPointLights} point lights, detail to {Quality.DetailDistance} m, {Quality.RenderScale:0.##} of the pixels, {(Quality.Trilinear ? "trilinear" : "bilinear")} textures");
+        if (Quality.Msaa && !WindowMsaa)
+            Log.Info("Rendering", "anti-aliasing starts with the next launch (the window was opened without it)");
+    }
+
+    private RenderTexture2D EnsureTarget(int width, int height)
+    {
+        if (scaledTarget.Id != 0 && scaledTarget.Texture.Width == width && scaledTarget.Texture.Height == height)
+            return scaledTarget;
+        if (scaledTarget.Id != 0)
+            Raylib.UnloadRenderTexture(scaledTarget);
+        scaledTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(scaledTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
+        return scaledTarget;
     }
 
     private void RenderWorld(RenderWorld world, int width, int height)
@@ -165,9 +184,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         PrepareLighting(world, main);
         if (lighting.ShadowStrength > 0f)
             RenderShadowMap(world, main);
+        // a level drawn at fewer pixels, or without anti-aliasing in a window that has it, goes through a plain
+        // target stretched over the window afterwards (after the shadow map: texture modes do not nest)
+        int tw = Math.Max(1, (int)(width * Quality.RenderScale)), th = Math.Max(1, (int)(height * Quality.RenderScale));
+        bool scaled = tw < width || (WindowMsaa && !Quality.Msaa);
+        if (scaled)
+            Raylib.BeginTextureMode(EnsureTarget(tw, th));
+        else
+            (tw, th) = (width, height);
         for (int i = 0; i < cameraOrder.Count; i++)
-            RenderCamera(world, cameraOrder[i], width, height);
-        Rlgl.Viewport(0, 0, width, height);
+            RenderCamera(world, cameraOrder[i], tw, th);
+        Rlgl.Viewport(0, 0, tw, th);
+        if (!scaled)
+            return;
+        Raylib.EndTextureMode();
+        Profiler.Enter(RenderPass.Other);
+        Raylib.DrawTexturePro(scaledTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        CountDraw(2);
     }
 
     private void OrderCameras(RenderWorld world)

@@ -110,9 +110,8 @@ internal static class ShaderSources
         uniform vec3 fogColor;   // linear
         uniform vec4 fogParams;
         uniform int pointCount;
-        uniform vec3 pointPos[8];
+        uniform vec4 pointLight[8];   // position, 1 / range
         uniform vec3 pointColor[8];
-        uniform float pointRange[8];
         uniform float uvWorld;
         uniform vec3 emissive;   // linear
         uniform float unlit;
@@ -219,11 +218,20 @@ internal static class ShaderSources
                 float sh = ndl > 0.0 ? sunShadow() : 0.0;
                 vec3 light = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
                 light += sunColor * ndl * sh;
-                for (int i = 0; i < pointCount; i++) {
-                    vec3 d = pointPos[i] - vPos;
-                    float k = clamp(1.0 - length(d) / pointRange[i], 0.0, 1.0);
-                    light += pointColor[i] * k * k * max(dot(n, normalize(d)), 0.0);
-                }
+                // unrolled with constant indices: a loop over the array costs a gather per pixel on software GL
+        #define POINT_LIGHT(i) if (pointCount > i) { vec3 d = pointLight[i].xyz - vPos; float d2 = dot(d, d); float inv = inversesqrt(max(d2, 1e-6)); float k = clamp(1.0 - d2 * inv * pointLight[i].w, 0.0, 1.0); light += pointColor[i] * (k * k * max(dot(n, d) * inv, 0.0)); }
+                POINT_LIGHT(0)
+                POINT_LIGHT(1)
+        #if MAX_POINTS > 2
+                POINT_LIGHT(2)
+                POINT_LIGHT(3)
+        #endif
+        #if MAX_POINTS > 4
+                POINT_LIGHT(4)
+                POINT_LIGHT(5)
+                POINT_LIGHT(6)
+                POINT_LIGHT(7)
+        #endif
                 col = albedo * light;
         #ifndef NO_SPEC
                 vec3 v = normalize(viewPos - vPos);
@@ -256,31 +264,27 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>raylib's default vertex stage, but every vertex on the far plane: the sky is drawn after the
-    /// opaque world and shades only the pixels the world left empty.</summary>
+    /// <summary>The sky quad sits on the far plane: drawn after the opaque world, it shades only the pixels the
+    /// world left empty. The view ray is linear across the screen, so the vertices work it out.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
+        uniform mat4 invViewProj;
+        uniform vec3 camPos;
+        noperspective out vec3 vRay;
         void main() {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             vec4 p = mvp * vec4(vertexPosition, 1.0);
+            vec4 q = invViewProj * vec4(p.xy / p.w, 1.0, 1.0);
+            vRay = (q.xyz - camPos * q.w) * sign(q.w);
             gl_Position = vec4(p.xy, p.w, p.w);
         }
         """;
 
+    /// <summary>Gradient and sun glow; the glow's powers are repeated squares (no pow per pixel).</summary>
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform mat4 invViewProj;
-        uniform vec4 viewportPx;
-        uniform vec3 camPos;
+        noperspective in vec3 vRay;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
@@ -288,13 +292,15 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         out vec4 finalColor;
         void main() {
-            vec2 ndc = (gl_FragCoord.xy - viewportPx.xy) / viewportPx.zw * 2.0 - 1.0;
-            vec4 p = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(p.xyz / p.w - camPos);
+            vec3 dir = normalize(vRay);
             float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.6)) : mix(skyHorizon, skyBottom, pow(-y, 0.5));
+            vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, sqrt(y)) : mix(skyHorizon, skyBottom, sqrt(-y));
             float s = max(dot(dir, -sunDir), 0.0);
-            c += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
+            float s4 = s * s; s4 *= s4;
+            float s12 = s4 * s4 * s4;
+            float s1024 = s4 * s4;
+            for (int i = 0; i < 7; i++) s1024 *= s1024;
+            c += sunColor * (s1024 * 1.5 + s12 * 0.12);
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -8,7 +8,7 @@ namespace Strikepoint.Engine.Desktop.Rendering;
 internal sealed class SkyPass
 {
     private readonly Shader shader;
-    private readonly int invViewProj, viewportPx, camPos, skyTop, skyHorizon, skyBottom, sunDir, sunColor;
+    private readonly int invViewProj, camPos, skyTop, skyHorizon, skyBottom, sunDir, sunColor;
 
     public SkyPass()
     {
@@ -16,7 +16,6 @@ internal sealed class SkyPass
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("sky shader failed to compile");
         invViewProj = Raylib.GetShaderLocation(shader, "invViewProj");
-        viewportPx = Raylib.GetShaderLocation(shader, "viewportPx");
         camPos = Raylib.GetShaderLocation(shader, "camPos");
         skyTop = Raylib.GetShaderLocation(shader, "skyTop");
         skyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon");
@@ -25,12 +24,11 @@ internal sealed class SkyPass
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
     }
 
-    public void Draw(RenderEnvironment env, Camera camera, in Matrix4x4 viewProj, Vector3 sunDirection, int vx, int vy, int vw, int vh, int screenHeight)
+    public void Draw(RenderEnvironment env, Camera camera, in Matrix4x4 viewProj, Vector3 sunDirection, int targetWidth, int targetHeight)
     {
         Matrix4x4.Invert(viewProj, out var inverse);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValueMatrix(shader, invViewProj, GlMatrices.ToRaylib(inverse));
-        Raylib.SetShaderValue(shader, viewportPx, new Vector4(vx, vy, vw, vh), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, camPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyTop, Rgb(env.SkyTop), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyHorizon, Rgb(env.SkyHorizon), ShaderUniformDataType.Vec3);
@@ -39,7 +37,7 @@ internal sealed class SkyPass
         var sun = env.Sun?.Color ?? Engine.Rendering.Color.White;
         Raylib.SetShaderValue(shader, sunColor, Rgb(sun), ShaderUniformDataType.Vec3);
         // the 2D projection spans the whole window and the viewport squeezes it into the camera's rect
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), screenHeight, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 0, targetWidth, targetHeight, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 

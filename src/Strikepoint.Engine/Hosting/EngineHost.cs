@@ -53,6 +53,9 @@ public sealed class EngineHost : IDisposable
 
     public FrameTimings Timings { get; } = new();
 
+    /// <summary>The real seconds the frame now running (or the last one) was given; a recording keeps them.</summary>
+    public float FrameRawDelta { get; private set; }
+
     /// <summary>The last frame's time by phase (physics steps, behaviours, drawing, the end with presenting).</summary>
     public FramePhaseTimes LastPhases { get; private set; }
 
@@ -90,6 +93,7 @@ public sealed class EngineHost : IDisposable
     {
         long started = Stopwatch.GetTimestamp();
         Runtime.InFrame = true;
+        FrameRawDelta = rawDelta;
         try
         {
             Time.BeginFrame(rawDelta);

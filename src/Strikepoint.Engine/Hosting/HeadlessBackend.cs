@@ -29,7 +29,14 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f, int width = 1280
     /// <summary>Frames the headless renderer was asked to draw.</summary>
     public int FramesDrawn => renderer.Frames;
 
-    public void BeginFrame() => Rendering.Screen.SetSize(ScreenWidth, ScreenHeight);
+    /// <summary>Called in <see cref="BeginFrame"/> where a window samples its devices (a replay puts its pointers back).</summary>
+    public Action? SampleDevices { get; set; }
+
+    public void BeginFrame()
+    {
+        SampleDevices?.Invoke();
+        Rendering.Screen.SetSize(ScreenWidth, ScreenHeight);
+    }
 
     public void EndFrame() { }
 

@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Storage;
 
 namespace Strikepoint.Engine.Hosting;
 
@@ -39,9 +40,11 @@ public sealed class HeadlessRun : IDisposable
     /// <summary>Adds a test's input (held buttons, axes) to every frame's scripted-input step.</summary>
     public void Feed(Action<InputSystem> feed) => Host.AddInputFeed(new ActionFeed(feed));
 
+    /// <summary>Runs frames; a store autosave they started has reached the disk when this returns.</summary>
     public void RunFrames(int frames)
     {
         for (int i = 0; i < frames; i++) Host.Step(FrameTime);
+        PersistentStore.Current.WaitForBackgroundSave();
     }
 
     /// <summary>Runs frames covering this many real seconds.</summary>
@@ -53,9 +56,10 @@ public sealed class HeadlessRun : IDisposable
         int limit = (int)MathF.Ceiling(timeoutSeconds / FrameTime);
         for (int i = 0; i < limit; i++)
         {
-            if (condition()) return true;
+            if (condition()) break;
             Host.Step(FrameTime);
         }
+        PersistentStore.Current.WaitForBackgroundSave();
         return condition();
     }
 

@@ -31,14 +31,7 @@ public sealed partial class InputSystem
     public void BeginFrame(float unscaledDeltaTime)
     {
         DeltaTime = float.IsFinite(unscaledDeltaTime) && unscaledDeltaTime > 0f ? unscaledDeltaTime : 0f;
-        int count = names.Count;
-        Array.Clear(controls.HeldSample, 0, count);
-        Array.Clear(controls.LevelSample, 0, count);
-        Array.Clear(controls.DeltaSample, 0, count);
-        Array.Clear(keys.Sample);
-        Array.Clear(mouseButtons.Sample);
-        pointerDeltaSample = Vector2.Zero;
-        scrollSample = Vector2.Zero;
+        ClearSamples();
         inFrame = true;
     }
 
@@ -49,6 +42,7 @@ public sealed partial class InputSystem
             BeginFrame(0f);
         for (int i = 0; i < sources.Count; i++)
             sources[i].Contribute(this);
+        FrameHook?.Sampled(this);
         CommitControls();
         AnyKeyDown = keys.Commit();
         mouseButtons.Commit();

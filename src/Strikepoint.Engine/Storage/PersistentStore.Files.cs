@@ -16,6 +16,10 @@ public sealed partial class PersistentStore
     private readonly ArrayBufferWriter<byte> saveBuffer = new(4096);
     private bool saveFailing;
 
+    // a save running on a worker thread (its result: null, or why it failed) and the version it writes
+    private Task<string?>? writing;
+    private long writingVersion;
+
     // the file is there but could not be read: it is left as it is and never saved over
     private bool keepOffFile;
 
@@ -37,49 +41,119 @@ public sealed partial class PersistentStore
 
     /// <summary>
     /// Writes every value to the file if anything changed since the last save: a temporary file in the same folder,
-    /// flushed to the disk, then renamed over the old one, so the file on disk is always one complete save.
-    /// Returns false (after logging) when the file cannot be written; the changes stay pending. Never throws.
+    /// flushed to the disk, then renamed over the old one, so the file on disk is always one complete save. Waits for
+    /// a background save still writing first (this is the exit-time flush). Returns false (after logging) when the
+    /// file cannot be written; the changes stay pending. Never throws.
     /// </summary>
     public bool Save()
     {
-        if (!dirty)
+        WaitForBackgroundSave();
+        if (version == savedVersion)
             return true;
         if (FilePath is null || keepOffFile)
         {
-            MarkSaved();
+            MarkSaved(version);
             return true;
         }
+        long saving = version;
+        string? problem = Serialise() ?? WriteDurably(saveBuffer.WrittenMemory);
+        return Finish(saving, problem);
+    }
+
+    /// <summary>True from the frame an autosave starts until a later <see cref="Tick"/> (or <see cref="Save"/>) sees it finished.</summary>
+    public bool IsSaving => writing is not null;
+
+    /// <summary>True while the last save failed (it is retried).</summary>
+    public bool IsSaveFailing => saveFailing;
+
+    /// <summary>Blocks until a save started by <see cref="Tick"/> has reached the disk (or failed); at once if none.</summary>
+    public void WaitForBackgroundSave()
+    {
+        if (writing is null)
+            return;
+        writing.Wait();
+        FinishBackgroundSave(double.NegativeInfinity);
+    }
+
+    // The values are read here, on the game thread; only the finished bytes go to the writer thread, and the buffer
+    // is not touched again until that write is over.
+    private bool StartBackgroundSave()
+    {
+        firstUnsavedChangeTime = double.NaN;
+        lastChangeTime = double.NaN;
+        if (FilePath is null || keepOffFile)
+        {
+            MarkSaved(version);
+            return true;
+        }
+        if (Serialise() is { } problem)
+            return Finish(version, problem);
+        writingVersion = version;
+        var bytes = saveBuffer.WrittenMemory;
+        writing = Task.Run(() => WriteDurably(bytes));
+        return true;
+    }
+
+    private void FinishBackgroundSave(double realTime)
+    {
+        var done = writing!;
+        writing = null;
+        if (!Finish(writingVersion, done.Result))
+            retryTime = realTime + AutosaveMaxDelay;
+    }
+
+    private string? Serialise()
+    {
         try
         {
             saveBuffer.ResetWrittenCount();
             StoreFileFormat.Write(saveBuffer, values);
-            WriteDurably(saveBuffer.WrittenSpan);
+            return null;
         }
 #pragma warning disable CA1031 // a failed save is reported and retried; it never reaches the game
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            TryDelete(TempPath);
+            return e.Message;
+        }
+    }
+
+    private bool Finish(long saved, string? problem)
+    {
+        if (problem is not null)
+        {
             if (!saveFailing)
-                Log.Error(LogCategory, $"could not save {FilePath}: {e.Message}; changes are kept and saving will be retried");
+                Log.Error(LogCategory, $"could not save {FilePath}: {problem}; changes are kept and saving will be retried");
             saveFailing = true;
             return false;
         }
         if (saveFailing)
             Log.Info(LogCategory, $"saved {FilePath} again");
         saveFailing = false;
-        MarkSaved();
+        MarkSaved(saved);
         return true;
     }
 
-    private void WriteDurably(ReadOnlySpan<byte> bytes)
+    // Runs on the game thread for Save and on a worker thread for autosaves; touches nothing but the files.
+    private string? WriteDurably(ReadOnlyMemory<byte> bytes)
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(bytes.Span);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, FilePath!, overwrite: true);
+            return null;
         }
-        File.Move(TempPath, FilePath!, overwrite: true);
+#pragma warning disable CA1031 // a failed save is reported and retried; it never reaches the game
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            TryDelete(TempPath);
+            return e.Message;
+        }
     }
 
     private void Load()

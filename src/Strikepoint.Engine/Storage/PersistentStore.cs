@@ -2,8 +2,8 @@ namespace Strikepoint.Engine.Storage;
 
 /// <summary>
 /// A flat key-value store of ints, floats and texts that survives between runs. Reads and writes are in memory;
-/// <see cref="Save"/> writes the file atomically, and the host saves shortly after changes (<see cref="Tick"/>),
-/// on focus loss and on quit. Used from the game thread only.
+/// <see cref="Save"/> writes the file atomically, and the host saves shortly after changes (<see cref="Tick"/>, whose
+/// disk work runs on a background thread), on focus loss and on quit. Used from the game thread only.
 /// </summary>
 /// <remarks>
 /// Reading a key stored as another kind returns the caller's default, with one exception: <see cref="GetFloat"/>
@@ -20,7 +20,10 @@ public sealed partial class PersistentStore
     public const double AutosaveMaxDelay = 5.0;
 
     private readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
-    private bool dirty;
+
+    // every change bumps the version; the file on disk holds savedVersion
+    private long version;
+    private long savedVersion;
     private double firstUnsavedChangeTime = double.NaN;
     private double lastChangeTime = double.NaN;
     private double retryTime = double.NegativeInfinity;
@@ -38,8 +41,8 @@ public sealed partial class PersistentStore
     /// <summary>The file this store saves to, or null for an in-memory store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True when a change has not been saved yet.</summary>
-    public bool HasUnsavedChanges => dirty;
+    /// <summary>True when a change is not on the disk yet (a background save still writing it counts as not yet).</summary>
+    public bool HasUnsavedChanges => version != savedVersion;
 
     /// <summary>Number of keys.</summary>
     public int Count => values.Count;
@@ -106,13 +109,20 @@ public sealed partial class PersistentStore
     }
 
     /// <summary>
-    /// Called by the host once a frame with the unscaled time since start: saves once no change has come for
-    /// <see cref="AutosaveDelay"/> seconds (or changes have waited <see cref="AutosaveMaxDelay"/>). Does nothing,
-    /// and allocates nothing, while the store is unchanged.
+    /// Called by the host once a frame with the unscaled time since start: once no change has come for
+    /// <see cref="AutosaveDelay"/> seconds (or changes have waited <see cref="AutosaveMaxDelay"/>) the values are
+    /// serialised here and written, flushed and renamed into place on a background thread, so the frame never waits
+    /// for the disk. Does nothing, and allocates nothing, while the store is unchanged.
     /// </summary>
     public void Tick(double realTime)
     {
-        if (!dirty || realTime < retryTime)
+        if (writing is not null)
+        {
+            if (!writing.IsCompleted)
+                return;
+            FinishBackgroundSave(realTime);
+        }
+        if (version == savedVersion || realTime < retryTime)
             return;
         // A change does not know the time; the first tick after it stamps it.
         if (double.IsNaN(lastChangeTime))
@@ -121,7 +131,7 @@ public sealed partial class PersistentStore
             firstUnsavedChangeTime = realTime;
         if (realTime - lastChangeTime < AutosaveDelay && realTime - firstUnsavedChangeTime < AutosaveMaxDelay)
             return;
-        if (!Save())
+        if (!StartBackgroundSave())
             retryTime = realTime + AutosaveMaxDelay;
     }
 
@@ -136,16 +146,18 @@ public sealed partial class PersistentStore
 
     private void MarkChanged()
     {
-        dirty = true;
+        version++;
         lastChangeTime = double.NaN;
     }
 
-    private void MarkSaved()
+    private void MarkSaved(long saved)
     {
-        dirty = false;
+        savedVersion = saved;
+        retryTime = double.NegativeInfinity;
+        if (version != savedVersion)
+            return;
         lastChangeTime = double.NaN;
         firstUnsavedChangeTime = double.NaN;
-        retryTime = double.NegativeInfinity;
     }
 
     private static string Checked(string key)

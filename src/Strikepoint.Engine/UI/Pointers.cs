@@ -59,6 +59,16 @@ public static class Pointers
             if (current[i].Released && current[i].Id == 0) current[i] = current[i] with { Position = position };
     }
 
+    /// <summary>Starts a frame with exactly these pointers (a replay puts back what a recorded frame had).</summary>
+    public static void Restore(ReadOnlySpan<PointerSample> samples, Vector2? hover)
+    {
+        Array.Copy(current, previous, count);
+        previousCount = count;
+        count = Math.Min(samples.Length, current.Length);
+        samples[..count].CopyTo(current);
+        Hover = hover;
+    }
+
     /// <summary>Ends the frame: edges are over, released pointers are gone, so a frame without a new
     /// <see cref="Update"/> sees the pointers still held and nothing pressed again.</summary>
     public static void EndFrame()

@@ -10,6 +10,9 @@ public static class UiAutomation
     private static readonly List<ITextElement> texts = [];
     private static readonly List<(string, string)> named = [];
 
+    /// <summary>Hears every click request before it is carried out (a recording keeps them); cleared with the UI.</summary>
+    public static Action<string>? ClickObserver { get; set; }
+
     /// <summary>The interactable control whose object name (first) or label (then) matches, in the active scene
     /// and the persistent one; null when none.</summary>
     public static IClickTarget? FindClickTarget(string nameOrLabel)
@@ -28,6 +31,7 @@ public static class UiAutomation
     /// GUI pass. Returns false (and logs) when no canvas control matches and no GUI button had that label.</summary>
     public static bool Click(string nameOrLabel)
     {
+        ClickObserver?.Invoke(nameOrLabel);
         var target = FindClickTarget(nameOrLabel);
         if (target is not null)
         {

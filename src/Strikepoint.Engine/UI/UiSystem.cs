@@ -32,5 +32,6 @@ public static class UiSystem
         UiInput.Reset();
         Pointers.Reset();
         Gui.Reset();
+        UiAutomation.ClickObserver = null;
     }
 }

@@ -64,6 +64,15 @@ public partial class MainMenu : Behaviour
         Enabled = false;
     }
 
+    /// <summary>The scene hands over its NPC groups once built (they come after the rig); the stored game type's
+    /// group is switched on.</summary>
+    public void UseNpcGroups(GameObject?[] groups)
+    {
+        NpcGroups = groups;
+        npcGoupsNull = false;
+        ChooseNpcGroup();
+    }
+
     // The stored game type picks which NPC group plays; without all three groups the game type is fixed.
     private void ChooseNpcGroup()
     {
@@ -75,7 +84,12 @@ public partial class MainMenu : Behaviour
         foreach (var group in NpcGroups) group?.SetActive(false);
         int type = Store.GetInt(StoreKeys.GameType);
         if (type >= 0 && type < NpcGroups.Length && NpcGroups[type] is { } chosen) chosen.SetActive(true);
-        else Log.Error("Flow", $"{Name}: no NPC group for the stored game type {type}");
+        else
+        {
+            // a stored value from elsewhere: play the story rather than an empty map
+            Log.Error("Flow", $"{Name}: no NPC group for the stored game type {type}; the story group plays");
+            NpcGroups[0]!.SetActive(true);
+        }
     }
 
     protected override void OnFrame()

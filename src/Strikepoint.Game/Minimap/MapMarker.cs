@@ -10,6 +10,7 @@ public class MapMarker : Behaviour
 {
     public bool isAnimated;
     public RuntimeAnimatorController? animationsOverride;
+    /// <summary>The icon: a picture, or a <see cref="MarkerShape"/>.</summary>
     public object? markerSprite;
 
     /// <summary>Icon colour (the sprite is tinted with it).</summary>
@@ -41,8 +42,16 @@ public class MapMarker : Behaviour
         icon.Transform.SetParent(group.Transform, false);
         iconRect = markerImage.RectTransform;
         iconRect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markerSize, markerSize));
-        markerImage.Sprite = markerSprite;
-        markerImage.Circle = markerSprite is null;
+        if (markerSprite is MarkerShape shape)
+        {
+            markerImage.Circle = shape.Circle;
+            markerImage.Triangle = shape.Triangle;
+        }
+        else
+        {
+            markerImage.Sprite = markerSprite;
+            markerImage.Circle = markerSprite is null;
+        }
         markerImage.Color = markerColor;
         markerImage.RaycastTarget = false;
         icon.SetActive(false);

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Game.Player;
 using Strikepoint.Game.Weapons;
+using Strikepoint.Game.World;
 
 namespace Strikepoint.Game.Npc;
 
@@ -10,6 +11,9 @@ public partial class NPCAttack
 {
     /// <summary>Within this distance (metres) a shot goes exactly to the last seen position, without spread.</summary>
     public const float ExactHitDistance = 2.5f;
+
+    /// <summary>Metres along the shot from the muzzle where the tracer starts (behind it: the streak leaves the barrel).</summary>
+    public const float TracerStart = -3f;
 
     /// <summary>One hitscan shot at the behaviour's last seen aim point.</summary>
     public void FireOneShot()
@@ -24,8 +28,7 @@ public partial class NPCAttack
         hitObject = false;
         hitCount = Physics.RaycastNonAlloc(rayOrigin, targetDir, hits, length, ai.searchMask);
         int hit = FirstHitOutsideSelf();
-        var end = hit >= 0 ? hits[hit].Point : targetPos;
-        ShowTracer(end);
+        ShowTracer(hit >= 0 ? hits[hit].Point : targetPos);
         if (hit >= 0)
         {
             hitObject = true;
@@ -59,11 +62,13 @@ public partial class NPCAttack
         if (hit.Rigidbody is { IsKinematic: false } body)
             body.AddForceAtPosition(targetDir * force / (Time.FixedDeltaTime * 100f), hit.Point);
         int layer = hit.GameObject.Layer;
+        if (layer != GameLayers.Player && layer != GameLayers.PlayerLean)
+            WeaponEffectsComponent?.ImpactEffects(hit.Collider, hit.Point, true, isMeleeAttack, hit.Normal);
         damageAmt = GameRandom.Range(damage, 2f * damage);
         switch (layer)
         {
             case GameLayers.World:
-                hit.GameObject.GetComponent<ExplosiveObject>()?.ApplyDamage(damageAmt);
+                DamageWorldObject(hit.GameObject);
                 break;
             case GameLayers.Player:
             case GameLayers.PlayerLean:
@@ -77,11 +82,23 @@ public partial class NPCAttack
         }
     }
 
-    // The tracer runs from the muzzle when the NPC has one.
+    // The shot is cast from the eyes; its streak flies from the muzzle to where the shot ends.
     private void ShowTracer(Vector3 end)
     {
-        if (muzzleFlashTransform is null) return;
-        _ = end;
+        if (muzzleFlashTransform is null || WeaponEffectsComponent is null) return;
+        var from = muzzleFlashTransform.Position;
+        var along = end - from;
+        float length = along.Length();
+        var dir = length > 1e-5f ? along / length : targetDir;
+        WeaponEffectsComponent.BulletTracers(dir, from, TracerStart, 0f, false);
+    }
+
+    private void DamageWorldObject(GameObject hit)
+    {
+        hit.GetComponent<AppleFall>()?.ApplyDamage(damageAmt);
+        if (hit.GetComponent<BreakableObject>() is { } breakable) breakable.ApplyDamage(damageAmt);
+        else if (hit.GetComponent<ExplosiveObject>() is { } explosive) explosive.ApplyDamage(damageAmt);
+        else hit.GetComponent<MineExplosion>()?.ApplyDamage(damageAmt);
     }
 
     private void PlayShotSound()

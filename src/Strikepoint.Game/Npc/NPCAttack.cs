@@ -4,6 +4,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Npc;
 
@@ -36,6 +37,7 @@ public partial class NPCAttack : Behaviour
     public float range = 100f;
 
     public AI? AIComponent;
+    public WeaponEffects? WeaponEffectsComponent;
     public FPSRigidBodyWalker? FPSWalker;
     public GameObject? playerObj;
     public Transform? myTransform;
@@ -62,6 +64,7 @@ public partial class NPCAttack : Behaviour
         AIComponent = GetComponent<AI>();
         playerObj = Camera.Main?.GetComponent<CameraControl>()?.playerObj ?? GameObject.Find(Flow.ObjectNames.Player);
         FPSWalker = playerObj?.GetComponent<FPSRigidBodyWalker>();
+        WeaponEffectsComponent = playerObj?.GetComponent<FPSPlayer>()?.weaponObj?.GetComponent<WeaponEffects>() ?? FPSWalker?.weaponObj?.GetComponent<WeaponEffects>();
         aSource ??= GetComponent<AudioSource>();
         shootStartTime = -2f * fireRate;
     }

@@ -77,6 +77,10 @@ public partial class CameraControl : Behaviour
     [NonCopied] private Transform? rig;
     private float levelStartTime;
     private bool distanceRemembered;
+    private float seenRecentring = float.NaN;
+
+    // The eye never lags the body by more than a step-up's lift.
+    private const float MaxVerticalTrail = 0.5f;
 
     protected override void OnStart()
     {
@@ -136,18 +140,24 @@ public partial class CameraControl : Behaviour
         targetPos = w.InterpolatedPosition;
         if (!thirdPersonActive) targetPos += body.Right * w.leanPos;
         float dt = Time.DeltaTime;
-        bool recentred = recenter is not null && Time.GameTime - recenter.worldRecenterTime < 0.1f * Time.TimeScale;
-        if (recentred || Time.GameTime - movingTime < 0.75f)
+        FollowRecentring();
+        if (Time.GameTime - movingTime < 0.75f || !w.grounded)
         {
+            // Level start, or off the ground: the eye rides with the body (a fall ends with the eye at the head).
             lerpSpeedAmt = 0f;
+            // The eye's vertical speed is the body's, so easing picks up from it on landing.
+            dampVel = new Vector3(0f, dt > 0f ? (targetPos.Y - tempLerpPos.Y) / dt : 0f, 0f);
             tempLerpPos = targetPos;
-            dampVel = Vector3.Zero;
         }
         else
         {
+            // Smoothing eases only the sudden lifts of step-ups and settling on landing: vertical, and never trailing
+            // the body horizontally.
             bool onPlatform = w.playerParented;
             lerpSpeedAmt = Maths.MoveTowards(lerpSpeedAmt, onPlatform ? 0.01f : camSmoothSpeed, dt);
-            tempLerpPos = lerpSpeedAmt <= 0f ? targetPos : Vectors.SmoothDamp(tempLerpPos, targetPos, ref dampVel, lerpSpeedAmt, dt);
+            float y = lerpSpeedAmt <= 0f ? targetPos.Y : Maths.SmoothDamp(tempLerpPos.Y, targetPos.Y, ref dampVel.Y, lerpSpeedAmt, dt);
+            y = Math.Clamp(y, targetPos.Y - MaxVerticalTrail, targetPos.Y + MaxVerticalTrail);
+            tempLerpPos = targetPos with { Y = y };
         }
         dampOrg = Maths.SmoothDamp(dampOrg, w.midPos, ref dampVelocity, w.camDampSpeed, dt);
         float stance = w.crouched && w.moving ? offsetAmt.Y * 0.5f : w.prone ? offsetAmt.Y * -0.7f : w.swimming && player is { zoomed: true } ? offsetAmt.Y * -0.3f : 0f;
@@ -160,6 +170,14 @@ public partial class CameraControl : Behaviour
             var bob = ironsights?.camPositionBobAmt ?? Vector2.Zero;
             camPos = tempLerpPos + body.Right * (animPos.X * bob.X) + Vector3.UnitY * (dampOrg + animPos.Y * bob.Y);
         }
+    }
+
+    // The world shifted under the player: the smoothed eye shifts with it, so the view does not lurch.
+    private void FollowRecentring()
+    {
+        if (recenter is null || recenter.worldRecenterTime == seenRecentring) return;
+        if (!float.IsNaN(seenRecentring)) tempLerpPos -= recenter.lastShift;
+        seenRecentring = recenter.worldRecenterTime;
     }
 
     private void UpdateFirstPerson()

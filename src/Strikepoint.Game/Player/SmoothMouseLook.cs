@@ -20,8 +20,8 @@ public class SmoothMouseLook : Behaviour
     public FPSPlayer? FPSPlayerComponent;
 
     /// <summary>Base look speed, degrees per unit of look delta (follows the stored "Sensitivity").</summary>
-    public float sensitivity = 4f;
-    public float sensitivityAmt = 4f;
+    public float sensitivity = GameSettings.Sensitivity.Default;
+    public float sensitivityAmt = GameSettings.Sensitivity.Default;
     /// <summary>Yaw limits, degrees.</summary>
     public float minimumX = -360f, maximumX = 360f;
     /// <summary>Pitch limits, degrees.</summary>
@@ -55,6 +55,10 @@ public class SmoothMouseLook : Behaviour
     private float storedSensitivity = float.NaN;
     private bool faced;
 
+    // How far the shown view trails the look angles (degrees) and the angles it trailed last frame.
+    private float lagYaw, lagPitch, lastYaw, lastPitch;
+    private bool assisted;
+
     protected override void OnStart()
     {
         myTransform = Transform;
@@ -75,7 +79,7 @@ public class SmoothMouseLook : Behaviour
         FollowStoredSensitivity();
         UpdateCursor();
         if (InputComponent is null) return;
-        if (Time.TimeScale <= 0f || Time.SmoothDeltaTime <= 0f) return;
+        if (Time.TimeScale <= 0f || Time.DeltaTime <= 0f) return;
         if (IsLooking) Look();
         else Idle();
     }
@@ -97,6 +101,7 @@ public class SmoothMouseLook : Behaviour
         BuildQuaternions();
         Transform.Rotation = xQuaternion * yQuaternion;
         playerMovedTime = Time.GameTime;
+        SnapSmoothing();
     }
 
     /// <summary>The angle reduced modulo 360 (keeping its sign), then clamped.</summary>
@@ -144,27 +149,88 @@ public class SmoothMouseLook : Behaviour
         inputY = rotationY + recoilY;
         BuildQuaternions();
         horizontalDelta = Maths.DeltaAngle(oldX, rotationX);
-        if (thirdPerson) return;
-        var target = originalRotation * xQuaternion * yQuaternion;
-        if (Time.GameTime - playerMovedTime < 0.1f) Transform.Rotation = target;
-        else Transform.Rotation = Rotations.Slerp(Transform.Rotation, target, smoothSpeed * Time.SmoothDeltaTime * 60f / scale);
+        if (thirdPerson)
+        {
+            // The third-person camera turns itself; the view takes the angles at once when it comes back.
+            playerMovedTime = Time.GameTime;
+            return;
+        }
+        if (Time.GameTime - playerMovedTime < 0.1f) SnapSmoothing();
+        else Smooth(60f);
         RemoveRoll();
     }
 
     private void Idle()
     {
         horizontalDelta = 0f;
-        if (thirdPerson) return;
+        if (thirdPerson)
+        {
+            playerMovedTime = Time.GameTime;
+            return;
+        }
         if (c is not null && PersistentStore.Current.GetInt(StoreKeys.AutoAssist) == 0)
         {
             var to = c.Transform.Position - Transform.Position;
             if (to.LengthSquared() > 1e-6f)
+            {
                 Transform.Rotation = Rotations.Lerp(Transform.Rotation, Rotations.LookRotation(to), Time.DeltaTime * 1.5f);
+                assisted = true;
+            }
             return;
         }
-        var target = originalRotation * xQuaternion * yQuaternion;
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, target, smoothSpeed * Time.SmoothDeltaTime * 90f / Time.TimeScale);
+        Smooth(90f);
     }
+
+    /// <summary>
+    /// Eases the shown view towards the look angles. The angles move at a steady rate through a frame, so the lag is
+    /// carried forward by the exact exponential of the real frame time: a steady turn trails by the same time at any
+    /// frame rate, and uneven frames give no judder. <paramref name="rate"/> is how many times a second
+    /// <see cref="smoothSpeed"/> of the gap is closed.
+    /// </summary>
+    private void Smooth(float rate)
+    {
+        float dt = Time.DeltaTime / Time.TimeScale;
+        float yaw = rotationX + recoilX, pitch = rotationY + recoilY;
+        if (assisted) TakeShownView();
+        float dYaw = Maths.DeltaAngle(lastYaw, yaw), dPitch = pitch - lastPitch;
+        lastYaw = yaw;
+        lastPitch = pitch;
+        if (smoothSpeed >= 1f || dt <= 0f)
+        {
+            lagYaw = lagPitch = 0f;
+        }
+        else
+        {
+            float perSecond = -MathF.Log(1f - Math.Max(smoothSpeed, 1e-4f)) * rate;
+            float keep = MathF.Exp(-perSecond * dt);
+            float ramp = (1f - keep) / (perSecond * dt);
+            lagYaw = lagYaw * keep + dYaw * ramp;
+            lagPitch = lagPitch * keep + dPitch * ramp;
+        }
+        ShowView(yaw - lagYaw, pitch - lagPitch);
+    }
+
+    // The view shows the look angles at once, with nothing left to ease.
+    private void SnapSmoothing()
+    {
+        lastYaw = rotationX + recoilX;
+        lastPitch = rotationY + recoilY;
+        lagYaw = lagPitch = 0f;
+        assisted = false;
+        ShowView(lastYaw, lastPitch);
+    }
+
+    // After the assist turned the view itself, easing goes on from where it points.
+    private void TakeShownView()
+    {
+        assisted = false;
+        var shown = Rotations.ToEuler(Quaternion.Inverse(originalRotation) * Transform.Rotation);
+        lagYaw = Maths.DeltaAngle(shown.Y, lastYaw);
+        lagPitch = lastPitch + Maths.DeltaAngle(0f, shown.X);
+    }
+
+    private void ShowView(float yaw, float pitch) =>
+        Transform.Rotation = originalRotation * Rotations.AngleAxis(yaw, Vector3.UnitY) * Rotations.AngleAxis(pitch, -Vector3.UnitX);
 
     private void BuildQuaternions()
     {

@@ -15,6 +15,8 @@ public class WorldRecenter : Behaviour
     public bool refreshTerrain = true;
     /// <summary>Game time of the last shift, s.</summary>
     public float worldRecenterTime = -16f;
+    /// <summary>How far the last shift moved the world (subtracted from every position), m.</summary>
+    public Vector3 lastShift;
     public List<GameObject> objects = [];
     public Particle[] emitterParticles = new Particle[1];
     public int numParticlesAlive;
@@ -27,6 +29,7 @@ public class WorldRecenter : Behaviour
         var offset = new Vector3(position.X, 0f, position.Z);
         if (offset.Length() <= threshold || Time.TimeScale <= 0f) return;
         worldRecenterTime = Time.GameTime;
+        lastShift = offset;
         var scene = GameObject.Scene;
         objects.Clear();
         objects.AddRange(scene.RootObjects);

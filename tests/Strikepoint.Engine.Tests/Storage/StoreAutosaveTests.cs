@@ -1,4 +1,6 @@
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.Tests.Data;
 
 namespace Strikepoint.Engine.Tests.Storage;
 
@@ -11,7 +13,15 @@ public sealed class StoreAutosaveTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private bool SavedOnDisk => File.Exists(folder.File(PersistentStore.FileName));
+    // an autosave writes on a worker thread; what is on the disk is looked at once that write is over
+    private bool SavedOnDisk
+    {
+        get
+        {
+            store.WaitForBackgroundSave();
+            return File.Exists(folder.File(PersistentStore.FileName));
+        }
+    }
 
     [Fact]
     public void SavesAboutOneSecondAfterTheLastChange()
@@ -73,5 +83,56 @@ public sealed class StoreAutosaveTests : IDisposable
             store.Tick(i * 0.016);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public async Task AnAutosaveWritesOnAnotherThreadSoTheFrameNeverWaitsForTheDisk()
+    {
+        string temporary = folder.File(PersistentStore.FileName + ".tmp");
+        store.SetInt("kills", 1);
+        store.Tick(0);
+        // a pipe nobody reads in the temporary file's place: writing to it waits until someone does
+        Fifo.Make(temporary);
+
+        var frames = Task.Run(() =>
+        {
+            store.Tick(2.0);
+            store.SetInt("kills", 2);
+            store.Tick(2.1);
+        });
+        Assert.Same(frames, await Task.WhenAny(frames, Task.Delay(TimeSpan.FromSeconds(30))));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.False(File.Exists(folder.File(PersistentStore.FileName)), "the write is still waiting on the pipe");
+
+        // a reader lets the stuck write go on; the save at exit waits for it, then writes what came after
+        await File.ReadAllTextAsync(temporary);
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, PersistentStore.Open(folder.Path).GetInt("kills"));
+    }
+
+    [Fact]
+    public void AnAutosaveThatFailsSaysSoOnceKeepsTheChangesAndTriesAgain()
+    {
+        Log.Reset();
+        string temporary = folder.File(PersistentStore.FileName + ".tmp");
+        store.SetInt("kills", 3);
+        store.Tick(0);
+        Directory.CreateDirectory(temporary);
+
+        store.Tick(2.0);
+        store.WaitForBackgroundSave();
+        store.Tick(2.1);
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(Log.Errors, e => e.Contains("could not save", StringComparison.Ordinal));
+        Directory.Delete(temporary);
+
+        store.Tick(2.0 + PersistentStore.AutosaveMaxDelay + 0.5);
+
+        Assert.True(SavedOnDisk);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(3, PersistentStore.Open(folder.Path).GetInt("kills"));
+        Log.Reset();
     }
 }

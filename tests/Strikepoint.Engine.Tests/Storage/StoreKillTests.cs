@@ -18,8 +18,10 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void KillingTheProcessWhileItSavesNeverDamagesTheStoreNorLosesACompletedSave()
+    [Theory]
+    [InlineData("save")]
+    [InlineData("autosave")]
+    public void KillingTheProcessWhileItSavesNeverDamagesTheStoreNorLosesACompletedSave(string mode)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "Strikepoint.StoreWriter.dll");
         Assert.True(File.Exists(writer), "the store writer is built next to the tests: " + writer);
@@ -31,7 +33,7 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
 
         for (var kill = 0; kill < Kills; kill++)
         {
-            var lastSaved = RunAndKill(writer, random.Next(20, 301));
+            var lastSaved = RunAndKill(writer, mode, random.Next(20, 301));
             killsMidSave += File.Exists(folder.File(PersistentStore.FileName + ".tmp")) ? 1 : 0;
             killsAfterSaves += lastSaved > lastVerified ? 1 : 0;
 
@@ -64,7 +66,7 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>Starts the writer, lets it save for <paramref name="delayMs"/> after it opened the store, kills it,
     /// and returns the last counter it reported saved (0 when none).</summary>
-    private int RunAndKill(string writer, int delayMs)
+    private int RunAndKill(string writer, string mode, int delayMs)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -74,6 +76,8 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
         };
         info.ArgumentList.Add(writer);
         info.ArgumentList.Add(folder.Path);
+        if (mode == "autosave")
+            info.ArgumentList.Add(mode);
 
         using var process = Process.Start(info)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -107,4 +107,29 @@ public class AttackTests
         Assert.Equal(100f, field.Player.hitPoints);
         Assert.True(enemy.NPCAttackComponent.hitObject);
     }
+
+    [Fact]
+    public void AShotLeavesATracerFromTheMuzzleAndLightsTheFlash()
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var enemy = Gunner(field, new Vector3(0f, 0f, 10f), 1, 0);
+        var attack = enemy.NPCAttackComponent!;
+        attack.Fire();
+        field.Run.RunFrames(1);
+        Assert.True(attack.muzzleFlash!.ActiveSelf, "no flash after the shot");
+        var tracers = new List<Game.Weapons.TracerLine>();
+        Engine.Core.SceneManager.FindComponents(tracers);
+        var flying = tracers.FindAll(t => t.GameObject.ActiveInHierarchy);
+        Assert.Single(flying);
+        var line = flying[0].line!;
+        var tail = line.GetPosition(0);
+        var muzzle = attack.muzzleFlashTransform!.Position;
+        var toPlayer = Vector3.Normalize(attack.targetPos - muzzle);
+        var along = Vector3.Normalize(line.GetPosition(1) - tail);
+        Assert.True(Vector3.Dot(along, toPlayer) > 0.99f, $"the tracer flies {along}, the shot {toPlayer}");
+        var offLine = Vector3.Cross(tail - muzzle, toPlayer).Length();
+        Assert.True(offLine < 0.05f, $"the tracer is {offLine} m off the line from the muzzle");
+        field.Seconds(0.5f);
+        Assert.False(attack.muzzleFlash.ActiveSelf);
+    }
 }

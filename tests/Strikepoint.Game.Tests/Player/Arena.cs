@@ -80,16 +80,9 @@ public sealed class Arena : IDisposable
         Body.Velocity = Vector3.Zero;
     }
 
-    private static void Place(GameObject player, Vector3 feet, float yaw)
-    {
-        player.Transform.Position = feet + Vector3.UnitY * (player.GetComponent<CapsuleCollider>()!.Height * 0.5f);
-        var walker = player.GetComponent<FPSRigidBodyWalker>()!;
-        walker.CameraObj!.Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, yaw, 0f);
-        player.Transform.Rotation = Engine.Mathematics.Rotations.Euler(0f, yaw, 0f);
-        var look = walker.CameraObj.GetComponent<SmoothMouseLook>()!;
-        look.rotationX = yaw;
-        look.rotationY = 0f;
-    }
+    private static void Place(GameObject player, Vector3 feet, float yaw) =>
+        PlayerPlacement.Place(player.Transform, feet + Vector3.UnitY * (player.GetComponent<CapsuleCollider>()!.Height * 0.5f),
+            Engine.Mathematics.Rotations.Euler(0f, yaw, 0f));
 
     private void Feed(Engine.Input.InputSystem input)
     {

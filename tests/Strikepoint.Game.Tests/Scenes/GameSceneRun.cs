@@ -44,6 +44,13 @@ public sealed class GameSceneRun : IDisposable
         return this;
     }
 
+    /// <summary>The mode scenes build on this world-file source (by mode) from now on.</summary>
+    public GameSceneRun UseWorld(Func<int, DataResult<IReadOnlyList<Content.World.WorldItem>>> world)
+    {
+        GameScenes.RegisterModes(world: world);
+        return this;
+    }
+
     /// <summary>Loads a scene now and runs one frame (creation and start steps).</summary>
     public GameSceneRun Open(string scene)
     {

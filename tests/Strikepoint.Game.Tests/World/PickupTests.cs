@@ -91,4 +91,32 @@ public class PickupTests
         Assert.True(drink.IsDestroyed);
         Assert.Equal(25f, p.thirstPoints, 0);
     }
+
+    [Fact]
+    public void ASpawnerMakesOneCopyAtOnceAndAnotherItsTimeAfterTheCopyWasTaken()
+    {
+        using var f = new WorldField();
+        f.Arena.Player.hitPoints = 40f;
+        var template = WorldProps.HealthKit(null, WorldField.Here).GameObject;
+        template.SetActive(false);
+        var spawner = new GameObject("Kit spawner").AddComponent<Game.World.WeaponSpawn>();
+        spawner.gunTemplate = template;
+        spawner.spawnTime = 2f;
+        spawner.Transform.Position = WorldField.Here + new Vector3(2f, 0.1f, 0f);
+        f.Frames(1);
+        var first = spawner.gunInstance!;
+        Assert.True(first.ActiveSelf);
+        f.Seconds(3f);
+        Assert.Same(first, spawner.gunInstance);
+        TapUseOn(f, first);
+        Assert.True(first.IsDestroyed);
+        f.Seconds(1.8f);
+        Assert.True(spawner.gunInstance is null or { IsDestroyed: true }, "no copy before the spawn time");
+        f.Seconds(0.4f);
+        Assert.NotSame(first, spawner.gunInstance);
+        Assert.True(spawner.gunInstance is { IsDestroyed: false, ActiveSelf: true });
+        var kits = new List<Game.World.HealthPickup>();
+        SceneManager.ActiveScene.FindComponents(kits);
+        Assert.Single(kits, k => k.GameObject.ActiveInHierarchy);
+    }
 }

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Strikepoint.Engine.Core;
+using Strikepoint.Game.Autoplay;
+
+namespace Strikepoint.App.Automation;
+
+/// <summary>
+/// The executable's side of --autoplay, --autoplay-campaign and --soak: the bot's campaign as an input feed, its
+/// progress lines, when to stop, the per-level table in the report and its Markdown copy, and the exit code.
+/// </summary>
+public sealed class CampaignRun
+{
+    /// <summary>Exit code of a campaign in which a level was not completed or an error line was written.</summary>
+    public const int NotAllCompleted = 3;
+
+    private readonly TextWriter output;
+    private readonly double? soakSeconds;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private readonly List<(double GameTime, double WorkingSetMB, int Gen2, int Errors)> soakSamples = [];
+    private readonly int gen2AtStart = GC.CollectionCount(2);
+    private double nextSample = double.MaxValue;
+
+    public CampaignRun(IReadOnlyList<CampaignLevel> plan, int seed, TextWriter output, double? soakMinutes = null, bool followOn = false)
+    {
+        this.output = output;
+        soakSeconds = soakMinutes * 60.0;
+        Campaign = new Campaign(plan, seed, Progress, loop: soakMinutes is not null || followOn, followOn: followOn);
+    }
+
+    public Campaign Campaign { get; }
+
+    /// <summary>After a frame: the campaign is over, or the soak has had its game time.</summary>
+    public bool ShouldStop()
+    {
+        if (soakSeconds is double limit)
+        {
+            if (Time.GameTime >= nextSample) Sample();
+            return Time.GameTime >= limit;
+        }
+        return Campaign.Finished;
+    }
+
+    /// <summary>Game seconds per wall-clock second over the run so far.</summary>
+    public double RealtimeMultiple => Time.GameTime / Math.Max(wall.Elapsed.TotalSeconds, 1e-6);
+
+    public bool AllCompleted => Campaign.Outcomes.Count > 0 && Campaign.Outcomes.All(o => o.Result == LevelResult.Completed) && Log.ErrorCount == 0;
+
+    public int ExitCode => AllCompleted && (soakSeconds is not null || Campaign.Finished) ? 0 : NotAllCompleted;
+
+    public void PrintSummary()
+    {
+        var o = Campaign.Outcomes;
+        int completed = o.Count(x => x.Result == LevelResult.Completed);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {completed} of {o.Count} levels completed, {Log.ErrorCount} error lines, {Time.GameTime:0} s of game time in {wall.Elapsed.TotalSeconds:0.0} s ({RealtimeMultiple:0.0}x real time)"));
+        if (soakSamples.Count > 1)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak: working set {soakSamples[0].WorkingSetMB:0.0} MB after the first level, {soakSamples[^1].WorkingSetMB:0.0} MB at the end; {soakSamples[^1].Gen2} gen-2 collections"));
+    }
+
+    /// <summary>The "campaign" section of the report.</summary>
+    public void WriteJson(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("campaign");
+        json.WriteNumber("realtimeMultiple", Math.Round(RealtimeMultiple, 2));
+        json.WriteNumber("completed", Campaign.Outcomes.Count(x => x.Result == LevelResult.Completed));
+        json.WriteNumber("levels", Campaign.Outcomes.Count);
+        json.WriteStartArray("table");
+        foreach (var o in Campaign.Outcomes)
+        {
+            json.WriteStartObject();
+            json.WriteString("level", o.Level.ToString());
+            json.WriteString("result", LevelOutcome.ResultName(o.Result));
+            json.WriteNumber("gameTime", o.GameTime);
+            json.WriteNumber("kills", o.Kills);
+            json.WriteNumber("headshots", o.Headshots);
+            json.WriteNumber("damageTaken", o.DamageTaken);
+            json.WriteNumber("shotsFired", o.ShotsFired);
+            json.WriteNumber("hitRate", Math.Round(o.HitRate, 3));
+            json.WriteStartArray("errors");
+            foreach (var e in o.Errors) json.WriteStringValue(e);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        if (soakSamples.Count > 0)
+        {
+            json.WriteStartArray("soak");
+            foreach (var s in soakSamples)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("gameTime", Math.Round(s.GameTime, 1));
+                json.WriteNumber("workingSetMB", Math.Round(s.WorkingSetMB, 1));
+                json.WriteNumber("gen2", s.Gen2);
+                json.WriteNumber("errorLines", s.Errors);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        }
+        json.WriteEndObject();
+    }
+
+    /// <summary>The table as Markdown, one row a level.</summary>
+    public string Markdown()
+    {
+        var s = new StringBuilder();
+        s.Append("| level | result | game time (s) | kills | headshots | damage taken | shots fired | hit rate | error lines |\n");
+        s.Append("|---|---|---:|---:|---:|---:|---:|---:|---:|\n");
+        foreach (var o in Campaign.Outcomes)
+        {
+            s.Append(string.Create(CultureInfo.InvariantCulture,
+                $"| {o.Level} | {LevelOutcome.ResultName(o.Result)} | {o.GameTime:0.0} | {o.Kills} | {o.Headshots} | {o.DamageTaken:0} | {o.ShotsFired} | {o.HitRate:P0} | {o.Errors.Count} |\n"));
+        }
+        return s.ToString();
+    }
+
+    /// <summary>Writes the Markdown copy beside the report (same name, .md); false with the reason when it cannot.</summary>
+    public bool WriteMarkdownBeside(string reportPath, out string problem)
+    {
+        problem = "";
+        try
+        {
+            File.WriteAllText(Path.ChangeExtension(Path.GetFullPath(reportPath), ".md"), Markdown());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private void Progress(string line)
+    {
+        output.WriteLine("autoplay: " + line);
+        if (soakSeconds is not null && soakSamples.Count == 0) Sample();
+    }
+
+    private void Sample()
+    {
+        nextSample = Time.GameTime + 60.0;
+        soakSamples.Add((Time.GameTime, Environment.WorkingSet / (1024.0 * 1024.0), GC.CollectionCount(2) - gen2AtStart, Log.ErrorCount));
+        if (soakSamples.Count > 1)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak: {Time.GameTime:0} s game time, working set {soakSamples[^1].WorkingSetMB:0.0} MB, {soakSamples[^1].Gen2} gen-2 collections, {Log.ErrorCount} error lines"));
+    }
+}

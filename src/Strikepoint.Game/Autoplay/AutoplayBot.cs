@@ -1,0 +1,235 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Game.Minimap;
+using Strikepoint.Game.Npc;
+using Strikepoint.Game.Weapons;
+using Strikepoint.Game.World;
+
+namespace Strikepoint.Game.Autoplay;
+
+/// <summary>
+/// Plays a level through the input alone: clears the level of enemies it sees or remembers, explores where it has
+/// not been, reacts no sooner than <see cref="ReactionTime"/> to an enemy coming into view, takes cover and reloads
+/// when hurt, fetches health from the radar when low, and stands at the bomb until it is defused.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
+    public const float ReactionTime = 0.25f;
+    private const float LowHealth = 0.4f, CoverSeconds = 4f, FireRange = 40f, EngageRange = 22f;
+
+    private readonly BotRandom random;
+    private readonly BotAim aim;
+    private readonly BotNavigator navigator;
+    private float coverUntil = float.NegativeInfinity;
+    private float strafeSign = 1f;
+    private float strafeFlipAt;
+    private float burstClock;
+    private float useAt;
+    private WeaponBehavior? clipGun;
+    private readonly Dictionary<WeaponPickup, int> pickupTries = [];
+    private readonly HashSet<WeaponPickup> skipPickups = [];
+    private Scene? pickupScene;
+    private int fullClip;
+
+    public AutoplayBot(int seed)
+    {
+        random = new BotRandom(seed);
+        aim = new BotAim(random);
+        navigator = new BotNavigator(random);
+    }
+
+    public BotSenses Senses { get; } = new();
+
+    internal BotNavigator Navigator => navigator;
+
+    public BotControls Controls { get; } = new();
+
+    /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
+    public string Doing { get; private set; } = "";
+
+    /// <summary>One frame of play: looks, decides, and leaves the wanted input in <see cref="Controls"/>.</summary>
+    public void Play(float dt)
+    {
+        Senses.Update();
+        if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
+        navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
+        var enemy = Senses.BestVisibleEnemy();
+        if (enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
+        else Move(dt);
+        KeepGunLoaded(enemy is not null);
+    }
+
+    private void Fight(CharacterDamage enemy, BotSenses.Contact contact, float dt)
+    {
+        float now = Time.GameTime;
+        if (now - contact.FirstSeen < ReactionTime)
+        {
+            Doing = "spotting";
+            Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
+            return;
+        }
+        aim.Track(enemy);
+        aim.TurnTowards(Controls, Senses.Look!, Senses.EyePosition, contact.AimPoint, withError: true, dt);
+        float distance = Vector3.Distance(Senses.EyePosition, contact.AimPoint);
+        bool hurt = Senses.Health < Senses.MaxHealth * LowHealth;
+        if (hurt && now > coverUntil && navigator.FindCover(Senses.Feet, contact.AimPoint, 1.6f, out var cover))
+        {
+            navigator.GoTo(cover);
+            coverUntil = now + CoverSeconds;
+        }
+        if (now < coverUntil)
+        {
+            Doing = "taking cover";
+            Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
+            Controls.Jump = jumpOut;
+            if (!navigator.HasDestination) Controls.Reload = Senses.Gun is { } g && g.bulletsLeft < FullClip(g) && g.ammo > 0;
+            return;
+        }
+        Doing = "fighting";
+        // close in to where the gun groups its shots, then stand and shoot in short bursts through the sights
+        if (distance > EngageRange)
+        {
+            navigator.GoTo(contact.LastSeen);
+            Walk(navigator.Steer(Senses.Feet, out bool jump));
+            Controls.Jump = jump;
+        }
+        else if (distance < 6f)
+        {
+            if (now > strafeFlipAt)
+            {
+                strafeSign = -strafeSign;
+                strafeFlipAt = now + random.Range(0.8f, 1.8f);
+            }
+            var right = Senses.Eye!.Transform.Right;
+            Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
+        }
+        Controls.Aim = distance > 8f && distance <= EngageRange;
+        if (aim.Remaining < 1.2f + 25f / MathF.Max(distance, 1f) && distance < FireRange)
+        {
+            burstClock += dt;
+            float period = distance > 15f ? 0.55f : 0.4f;
+            if (burstClock > period) burstClock -= period;
+            Controls.Fire = burstClock < 0.25f;
+        }
+    }
+
+    private void Move(float dt)
+    {
+        aim.Track(null);
+        var feet = Senses.Feet;
+        if (Senses.Bomb is { } bomb)
+        {
+            Doing = "defusing";
+            navigator.GoTo(bomb.Transform.Position);
+        }
+        else if (Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsHealth, out var health))
+        {
+            Doing = "fetching health";
+            navigator.GoTo(health);
+            PickUpNear(health);
+        }
+        else if (GunToFetch() is { } gun)
+        {
+            Doing = "picking up";
+            navigator.GoTo(gun.Transform.Position);
+            if (Flat(gun.Transform.Position - feet).Length() < 1.4f)
+            {
+                // stand over it, look down at it and tap use
+                aim.TurnTowards(Controls, Senses.Look!, Senses.EyePosition, gun.Transform.Position, withError: false, dt);
+                if (aim.Remaining < 4f && Time.GameTime >= useAt)
+                {
+                    useAt = Time.GameTime + 0.3f;
+                    Controls.Use = true;
+                    pickupTries[gun] = pickupTries.GetValueOrDefault(gun) + 1;
+                    if (pickupTries[gun] >= 4) skipPickups.Add(gun);
+                }
+                return;
+            }
+        }
+        else if (Senses.NearestRemembered(out var last))
+        {
+            Doing = "hunting";
+            navigator.GoTo(last);
+        }
+        else if (!navigator.HasDestination || navigator.StuckCount > 3)
+        {
+            Doing = "exploring";
+            if (navigator.PickUnvisited(feet, out var place)) navigator.GoTo(place);
+        }
+        var direction = navigator.Steer(feet, out bool jump);
+        Controls.Jump = jump;
+        Walk(direction);
+        // run the long ways; walk the last metres so the stop is where it was meant
+        Controls.Sprint = direction != Vector3.Zero && navigator.HasDestination && Flat(navigator.Destination - feet).Length() > 8f;
+        LookAlong(direction, dt);
+    }
+
+    // Faces where it walks, glancing a little to each side so enemies beside the way come into view.
+    private void LookAlong(Vector3 direction, float dt)
+    {
+        if (direction == Vector3.Zero)
+        {
+            aim.Sweep(Controls, Senses.Look!, 120f, dt);
+            return;
+        }
+        float glance = MathF.Sin(Time.GameTime * 1.3f) * 0.5f;
+        var eye = Senses.EyePosition;
+        var side = new Vector3(direction.Z, 0f, -direction.X);
+        var point = eye + (direction + side * glance) * 10f;
+        if (Senses.Bomb is { } bomb && Vector3.Distance(bomb.Transform.Position, Senses.Feet) < 6f) point = bomb.Transform.Position;
+        aim.TurnTowards(Controls, Senses.Look!, eye, point, withError: false, dt);
+    }
+
+    // A gun a fallen enemy dropped nearby is worth the walk: a new gun or a magazine for this one.
+    private WeaponPickup? GunToFetch()
+    {
+        if (!ReferenceEquals(pickupScene, SceneManager.ActiveScene))
+        {
+            pickupScene = SceneManager.ActiveScene;
+            pickupTries.Clear();
+            skipPickups.Clear();
+        }
+        return Senses.NearestGunInSight(25f, skipPickups);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private void KeepGunLoaded(bool inFight)
+    {
+        if (Senses.Gun is not { } gun || FullClip(gun) <= 0) return;
+        if (gun.bulletsLeft == 0 || (!inFight && gun.bulletsLeft < FullClip(gun) / 2))
+            Controls.Reload = gun.ammo > 0;
+    }
+
+    // A full magazine as the HUD has shown it for this gun.
+    private int FullClip(WeaponBehavior gun)
+    {
+        if (!ReferenceEquals(gun, clipGun))
+        {
+            clipGun = gun;
+            fullClip = 0;
+        }
+        fullClip = Math.Max(fullClip, gun.bulletsLeft);
+        return fullClip;
+    }
+
+    private void PickUpNear(Vector3 place)
+    {
+        if (Vector3.Distance(place, Senses.Feet) > 2.5f || Time.GameTime < useAt) return;
+        useAt = Time.GameTime + 0.3f;
+        Controls.Use = true;
+    }
+
+    private void Walk(Vector3 world)
+    {
+        var look = Senses.Eye!.Transform;
+        var f = look.Forward;
+        var forward = Vector3.Normalize(new Vector3(f.X, 0f, f.Z) + new Vector3(0f, 0f, 1e-6f));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        Controls.MoveY = Math.Clamp(Vector3.Dot(world, forward), -1f, 1f);
+        Controls.MoveX = Math.Clamp(Vector3.Dot(world, right), -1f, 1f);
+    }
+
+    private static bool IsHealth(MapMarker marker) => marker.GetComponent<HealthPickup>() is not null;
+}

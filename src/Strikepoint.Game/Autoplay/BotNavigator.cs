@@ -1,0 +1,207 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Navigation;
+
+namespace Strikepoint.Game.Autoplay;
+
+/// <summary>
+/// Routes over the level's navigation mesh and follows the route corner by corner; notices when it is stuck (and
+/// asks for a jump and a new way), and picks places not yet visited when there is nothing else to do.
+/// </summary>
+public sealed class BotNavigator(BotRandom random)
+{
+    private const float CornerReach = 0.8f, PlaceStep = 10f, PlaceReach = 110f, SeeRange = 45f;
+    private readonly NavMeshPath path = new();
+    private readonly List<Place> places = [];
+    private int lookCursor;
+    private bool placesFound;
+    private Scene? scene;
+    private NavMesh? mesh;
+    private Vector3 destination;
+    private bool hasRoute;
+    private int corner;
+    private float routedAt = float.NegativeInfinity;
+    private Vector3 progressMark;
+    private float progressTime;
+
+    /// <summary>Times in a row the bot made no headway.</summary>
+    public int StuckCount { get; private set; }
+
+    public bool HasDestination { get; private set; }
+
+    public Vector3 Destination => destination;
+
+    public void Reset()
+    {
+        HasDestination = false;
+        hasRoute = false;
+        StuckCount = 0;
+    }
+
+    /// <summary>Heads for a place (re-routes when it moved or the route is old).</summary>
+    public void GoTo(Vector3 place)
+    {
+        if (HasDestination && Vector3.DistanceSquared(place, destination) < 4f) return;
+        destination = place;
+        HasDestination = true;
+        hasRoute = false;
+    }
+
+    /// <summary>The flat direction to walk this frame (zero when there or without a route); marks visited ground.</summary>
+    public Vector3 Steer(Vector3 feet, out bool jump)
+    {
+        jump = false;
+        Attach();
+        if (!placesFound)
+        {
+            placesFound = true;
+            FindPlaces(feet);
+        }
+        if (!HasDestination || mesh is null) return Vector3.Zero;
+        float now = Time.GameTime;
+        if (!hasRoute || now - routedAt > 1.5f) Route(feet, now);
+        if (Flat(destination - feet).Length() < 1.2f)
+        {
+            HasDestination = false;
+            return Vector3.Zero;
+        }
+        jump = CheckProgress(feet, now);
+        Vector3 target = destination;
+        if (hasRoute)
+        {
+            while (corner < path.CornerCount - 1 && Flat(path[corner] - feet).Length() < CornerReach) corner++;
+            target = path[corner];
+        }
+        var d = Flat(target - feet);
+        float len = d.Length();
+        return len < 1e-3f ? Vector3.Zero : d / len;
+    }
+
+    /// <summary>The nearest reachable place not yet seen; false when every place has been seen.</summary>
+    public bool PickUnvisited(Vector3 feet, out Vector3 place)
+    {
+        Attach();
+        place = default;
+        if (mesh is null) return false;
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            int best = -1;
+            float bestDistance = float.MaxValue;
+            for (int i = 0; i < places.Count; i++)
+            {
+                if (places[i].Seen || places[i].Unreachable) continue;
+                // a little randomness, so two runs with other seeds take other ways round
+                float d = Vector3.Distance(places[i].Position, feet) * random.Range(1f, 1.25f);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = i;
+                }
+            }
+            if (best < 0) break;
+            if (mesh.CalculatePath(feet, places[best].Position, path) && path.Status == NavMeshPathStatus.Complete)
+            {
+                place = places[best].Position;
+                hasRoute = false;
+                return true;
+            }
+            places[best] = places[best] with { Unreachable = true };
+        }
+        // all seen: look again, starting anew
+        if (places.Count > 0 && places.TrueForAll(p => p.Seen || p.Unreachable))
+            for (int i = 0; i < places.Count; i++) places[i] = places[i] with { Seen = false };
+        hasRoute = false;
+        return false;
+    }
+
+    /// <summary>Marks the places the eye can see now (a few a frame, in turn), and those the bot stands near.</summary>
+    public void Look(Vector3 eye, Vector3 forward)
+    {
+        Attach();
+        if (places.Count == 0) return;
+        float cosHalf = MathF.Cos(55f * MathF.PI / 180f);
+        for (int n = 0; n < 16; n++)
+        {
+            lookCursor = (lookCursor + 1) % places.Count;
+            var p = places[lookCursor];
+            if (p.Seen) continue;
+            var to = p.Position + Vector3.UnitY * 1.2f - eye;
+            float d = to.Length();
+            bool seen = d < 6f || (d < SeeRange && Vector3.Dot(forward, to / d) > cosHalf && BotSenses.ClearLine(eye, eye + to));
+            if (seen) places[lookCursor] = p with { Seen = true };
+        }
+    }
+
+    /// <summary>Share of the level's places seen so far (0–1).</summary>
+    public float SeenShare => places.Count == 0 ? 1f : places.Count(p => p.Seen) / (float)places.Count;
+
+    // The level's places to look at: the walkable ground on a coarse grid around where the bot came in.
+    private void FindPlaces(Vector3 around)
+    {
+        places.Clear();
+        if (mesh is null) return;
+        for (float x = -PlaceReach; x <= PlaceReach; x += PlaceStep)
+            for (float z = -PlaceReach; z <= PlaceReach; z += PlaceStep)
+                if (mesh.SamplePosition(around + new Vector3(x, 0f, z), PlaceStep * 0.45f, out var hit))
+                    places.Add(new Place(hit.Position, false, false));
+    }
+
+    private readonly record struct Place(Vector3 Position, bool Seen, bool Unreachable);
+
+    /// <summary>A reachable spot near <paramref name="near"/> from which <paramref name="threat"/> cannot see an eye at it.</summary>
+    public bool FindCover(Vector3 near, Vector3 threat, float eyeHeight, out Vector3 place)
+    {
+        Attach();
+        place = default;
+        if (mesh is null) return false;
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12f;
+            var probe = near + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (i % 2 == 0 ? 4f : 7f);
+            if (!mesh.SamplePosition(probe, 2f, out var hit)) continue;
+            if (BotSenses.ClearLine(threat, hit.Position + Vector3.UnitY * eyeHeight)) continue;
+            if (!mesh.CalculatePath(near, hit.Position, path) || path.Status != NavMeshPathStatus.Complete || path.Length > 14f) continue;
+            place = hit.Position;
+            hasRoute = false;
+            return true;
+        }
+        return false;
+    }
+
+    private void Attach()
+    {
+        if (ReferenceEquals(scene, SceneManager.ActiveScene)) return;
+        scene = SceneManager.ActiveScene;
+        mesh = NavMeshBaker.Get(scene);
+        places.Clear();
+        placesFound = false;
+        Reset();
+    }
+
+    private void Route(Vector3 feet, float now)
+    {
+        routedAt = now;
+        corner = 0;
+        hasRoute = mesh!.CalculatePath(feet, destination, path) && path.CornerCount > 0;
+        if (hasRoute && path.CornerCount > 1) corner = 1;
+    }
+
+    // Jump (and re-route) after 1.2 s without half a metre of headway.
+    private bool CheckProgress(Vector3 feet, float now)
+    {
+        if (Flat(feet - progressMark).Length() > 0.5f)
+        {
+            progressMark = feet;
+            progressTime = now;
+            StuckCount = 0;
+            return false;
+        }
+        if (now - progressTime < 1.2f) return false;
+        progressTime = now;
+        StuckCount++;
+        hasRoute = false;
+        return true;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

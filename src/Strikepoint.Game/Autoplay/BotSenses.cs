@@ -1,0 +1,266 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Game.Flow;
+using Strikepoint.Game.Minimap;
+using Strikepoint.Game.Npc;
+using Strikepoint.Game.Player;
+using Strikepoint.Game.Weapons;
+
+namespace Strikepoint.Game.Autoplay;
+
+/// <summary>
+/// What the bot knows, limited to what a player of the level could: its own view, health and gun (the HUD), enemies
+/// in sight (inside the field of view with nothing in the way) or remembered where last seen, enemies that hit it
+/// (from where the shots came), pickups on the radar, and the bomb once shown.
+/// </summary>
+public sealed class BotSenses
+{
+    /// <summary>Half the horizontal field of view the bot looks through, in degrees.</summary>
+    public const float HalfFieldOfView = 50f;
+    public const float SightRange = 120f;
+    private const float MemorySeconds = 12f;
+    private const int SightMask = GameLayers.WorldMask | GameLayers.NpcBodyMask;
+
+    private readonly List<CharacterDamage> soldiers = [];
+    private readonly List<MapMarker> markers = [];
+    private readonly Dictionary<CharacterDamage, Contact> contacts = [];
+    private readonly List<CharacterDamage> forget = [];
+    private readonly Dictionary<CharacterDamage, Transform?> heads = [];
+    private readonly List<LocationDamage> parts = [];
+    private readonly List<WeaponPickup> guns = [];
+    private Scene? scene;
+    private float lastHealth = float.NaN;
+
+    public FPSPlayer? Player { get; private set; }
+    public PlayerWeapons? Weapons { get; private set; }
+    public SmoothMouseLook? Look { get; private set; }
+    public Camera? Eye { get; private set; }
+
+    /// <summary>Health lost since the level began (pickups do not give it back).</summary>
+    public float DamageTaken { get; private set; }
+
+    /// <summary>Game time the bot was last hurt.</summary>
+    public float LastHurtTime { get; private set; } = float.NegativeInfinity;
+
+    public IReadOnlyDictionary<CharacterDamage, Contact> Contacts => contacts;
+
+    /// <summary>True when the rig is there and alive.</summary>
+    public bool InLevel => Player is { hitPoints: >= 1f } && Eye is not null && Look is not null;
+
+    public Vector3 EyePosition => Eye!.Transform.Position;
+
+    public Vector3 Feet => Player!.Transform.Position;
+
+    public float Health => Player?.hitPoints ?? 0f;
+
+    public float MaxHealth => Player?.maxRegenHealth ?? 100f;
+
+    public WeaponBehavior? Gun => Weapons?.CurrentWeaponBehaviorComponent;
+
+    /// <summary>Looks again: finds the rig of a newly loaded scene, then updates sight and memory.</summary>
+    public void Update()
+    {
+        if (!ReferenceEquals(scene, SceneManager.ActiveScene)) Attach();
+        if (Player is null || Eye is null || Look is null || Weapons is null) FindRig();
+        if (Player is null || Player.IsDestroyed) return;
+        float health = Player.hitPoints;
+        if (health < lastHealth)
+        {
+            DamageTaken += lastHealth - health;
+            LastHurtTime = Time.GameTime;
+        }
+        lastHealth = health;
+        if (!InLevel) return;
+        See();
+    }
+
+    /// <summary>The enemy in sight that is nearest the crosshair, or null.</summary>
+    public CharacterDamage? BestVisibleEnemy()
+    {
+        CharacterDamage? best = null;
+        float bestScore = float.MaxValue;
+        var eye = EyePosition;
+        var forward = Eye!.Transform.Forward;
+        foreach (var (enemy, c) in contacts)
+        {
+            if (!c.Visible) continue;
+            var to = c.AimPoint - eye;
+            float distance = to.Length();
+            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(forward, to / MathF.Max(distance, 1e-3f)), -1f, 1f));
+            float score = angle * 20f + distance;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = enemy;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Where the nearest remembered enemy was last seen, if any.</summary>
+    public bool NearestRemembered(out Vector3 place)
+    {
+        place = default;
+        float best = float.MaxValue;
+        foreach (var (_, c) in contacts)
+        {
+            float d = Vector3.DistanceSquared(c.LastSeen, Feet);
+            if (d < best)
+            {
+                best = d;
+                place = c.LastSeen;
+            }
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>A health or ammunition pickup shown on the radar, nearest first.</summary>
+    public bool NearestPickup(Func<MapMarker, bool> wanted, out Vector3 place)
+    {
+        place = default;
+        markers.Clear();
+        SceneManager.ActiveScene.FindComponents(markers);
+        float best = float.MaxValue;
+        foreach (var m in markers)
+        {
+            if (!m.isVisible() || !wanted(m)) continue;
+            float d = Vector3.DistanceSquared(m.getPosition(), Feet);
+            if (d < best)
+            {
+                best = d;
+                place = m.getPosition();
+            }
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>The bomb to defuse, once the level shows it.</summary>
+    public GameObject? Bomb => GameManager.instance?.CurrentLevel is { isBombDiffuseMission: true, BombIsDiffused: false, BombModel: { ActiveInHierarchy: true } bomb } ? bomb : null;
+
+    /// <summary>True when nothing solid stands between the two points.</summary>
+    public static bool ClearLine(Vector3 from, Vector3 to, CharacterDamage? target = null)
+    {
+        var d = to - from;
+        float length = d.Length();
+        if (length < 1e-3f) return true;
+        if (!Physics.Raycast(from, d / length, out var hit, length, SightMask)) return true;
+        if (target is not null && hit.GameObject is { } g && g.GetComponentInParent<CharacterDamage>() == target) return true;
+        return hit.Distance >= length - 0.3f;
+    }
+
+    /// <summary>The nearest gun lying in sight (dropped by a fallen enemy), within <paramref name="range"/>.</summary>
+    public WeaponPickup? NearestGunInSight(float range, IReadOnlySet<WeaponPickup> skip)
+    {
+        WeaponPickup? found = null;
+        guns.Clear();
+        SceneManager.ActiveScene.FindComponents(guns);
+        float best = range * range;
+        var eye = EyePosition;
+        foreach (var g in guns)
+        {
+            if (!g.GameObject.ActiveInHierarchy || g.IsDestroyed || skip.Contains(g)) continue;
+            var p = g.Transform.Position;
+            float d = Vector3.DistanceSquared(p, eye);
+            if (d >= best || !ClearLine(eye, p + Vector3.UnitY * 0.1f)) continue;
+            best = d;
+            found = g;
+        }
+        return found;
+    }
+
+    private Transform? Head(CharacterDamage soldier)
+    {
+        if (heads.TryGetValue(soldier, out var head)) return head;
+        parts.Clear();
+        soldier.GetComponentsInChildren(parts);
+        foreach (var part in parts)
+            if (part.isHeadshot) head = part.Transform;
+        heads[soldier] = head;
+        return head;
+    }
+
+    private void Attach()
+    {
+        heads.Clear();
+        scene = SceneManager.ActiveScene;
+        contacts.Clear();
+        DamageTaken = 0f;
+        LastHurtTime = float.NegativeInfinity;
+        Player = null;
+        Weapons = null;
+        Look = null;
+        Eye = null;
+        lastHealth = float.NaN;
+    }
+
+    // The rig's parts as the player's own components found them on their start step.
+    private void FindRig()
+    {
+        Player ??= GameObject.Find(ObjectNames.Player)?.GetComponent<FPSPlayer>();
+        if (Player is null) return;
+        Weapons ??= Player.WeaponsComponent ?? GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
+        Look ??= Player.MouseLookComponent;
+        Eye ??= Player.CameraControlComponent?.GetComponent<Camera>();
+        if (float.IsNaN(lastHealth)) lastHealth = Player.hitPoints;
+    }
+
+    private void See()
+    {
+        soldiers.Clear();
+        SceneManager.ActiveScene.FindComponents(soldiers);
+        var eye = EyePosition;
+        var forward = Eye!.Transform.Forward;
+        float cosHalf = MathF.Cos(HalfFieldOfView * MathF.PI / 180f);
+        float now = Time.GameTime;
+        foreach (var s in soldiers)
+        {
+            if (!s.isEnemy) continue;
+            bool alive = s.hitPoints > 0f && s.GameObject.ActiveInHierarchy;
+            contacts.TryGetValue(s, out var c);
+            if (!alive)
+            {
+                if (c is not null) contacts.Remove(s);
+                continue;
+            }
+            var chest = s.Transform.Position + Vector3.UnitY * 1.3f;
+            var head = Head(s) is { } h ? h.Position : chest + Vector3.UnitY * 0.35f;
+            var to = chest - eye;
+            float distance = to.Length();
+            bool inView = distance < SightRange && Vector3.Dot(forward, to / MathF.Max(distance, 1e-3f)) > cosHalf;
+            bool headVisible = inView && ClearLine(eye, head, s);
+            bool visible = headVisible || (inView && ClearLine(eye, chest, s));
+            // a shot that hurt the bot gives away the shooter's place if it is close
+            bool heard = now - LastHurtTime < 0.1f && distance < 40f && s.AIComponent is { target: not null };
+            if (visible || heard)
+            {
+                c ??= new Contact { FirstSeen = now };
+                if (!c.Visible && visible) c.FirstSeen = now;
+                c.LastSeen = s.Transform.Position;
+                c.LastSeenTime = now;
+                c.AimPoint = visible && !headVisible ? chest : head;
+                c.Chest = chest;
+                contacts[s] = c;
+            }
+            if (c is not null) c.Visible = visible;
+        }
+        forget.Clear();
+        foreach (var (s, c) in contacts)
+            if (now - c.LastSeenTime > MemorySeconds || s.IsDestroyed) forget.Add(s);
+        foreach (var s in forget) contacts.Remove(s);
+    }
+
+    /// <summary>One enemy the bot knows of.</summary>
+    public sealed class Contact
+    {
+        /// <summary>Game time it came into view this time (the reaction counts from here).</summary>
+        public float FirstSeen;
+        public float LastSeenTime;
+        public Vector3 LastSeen;
+        /// <summary>The head when it shows, else the chest.</summary>
+        public Vector3 AimPoint;
+        public Vector3 Chest;
+        public bool Visible;
+    }
+}
