@@ -140,7 +140,22 @@ public static class WeaponPool
         var arrow = obj.AddComponent<ArrowObject>();
         arrow.myMeshRenderer = r;
         arrow.rayMask = GameLayers.PlayerShotMask & ~GameLayers.WaterMask;
+        // a stuck or fallen arrow is collected again as one arrow for the bow
+        var ammo = obj.AddComponent<Game.World.AmmoPickup>();
+        ammo.weaponNumber = BowSlot();
+        ammo.objectPoolIndex = WeaponPoolSlots.Arrow;
+        ammo.pickupSound = World.WorldArt.Pickup;
+        ammo.fullSound = World.WorldArt.Full;
+        arrow.AmmoPickupComponent = ammo;
         return obj;
+    }
+
+    // The rig's slot of the first bow of the gun list (slot 0 is the empty hands).
+    private static int BowSlot()
+    {
+        var guns = Levels.GunFile.LoadShipped().Value ?? [];
+        for (int i = 0; i < guns.Count; i++) if (guns[i].Weapon.Kind == Levels.WeaponKind.Bow) return i + 1;
+        return 0;
     }
 
     private static GameObject Grenade(Transform parent, string name, Vector3 size, Color32 tint, float mass, int poolIndex)
