@@ -32,6 +32,7 @@ public partial class CharacterDamage
         if (DeathSound is not null) GameObject.Instantiate(DeathSound, Transform.Position, Transform.Rotation);
         CountDeath();
         SwitchOff(ai);
+        World.PooledChildren.ReleaseArrows(GameObject);
         DropGun();
         StartRoutine(ApplyForce(hitBody, bodyForce));
         if (RemoveBodyComponent is not null)
@@ -120,6 +121,7 @@ public partial class CharacterDamage
         Unregister(ai);
         if (ai?.agent is { } agent && agent.IsActiveAndEnabled) agent.IsStopped = true;
         ai?.StopAllRoutines();
+        World.PooledChildren.ReleaseArrows(GameObject);
         if (deadReplacement is null) return;
         dead = GameObject.Instantiate(deadReplacement, Transform.Position, Transform.Rotation);
         if (!dead.ActiveSelf) dead.SetActive(true);
