@@ -16,7 +16,7 @@ public sealed class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
-    private const float LowHealth = 0.4f, CoverSeconds = 4f, FireRange = 40f, EngageRange = 22f;
+    private const float LowHealth = 0.4f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 16f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -24,7 +24,7 @@ public sealed class AutoplayBot
     private float coverUntil = float.NegativeInfinity;
     private float strafeSign = 1f;
     private float strafeFlipAt;
-    private float burstClock;
+    private float lastShotAt = float.NegativeInfinity;
     private float useAt;
     private WeaponBehavior? clipGun;
     private readonly Dictionary<WeaponPickup, int> pickupTries = [];
@@ -69,26 +69,29 @@ public sealed class AutoplayBot
             Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
             return;
         }
+        float distance = Vector3.Distance(Senses.EyePosition, contact.Chest);
+        // the head at close range; beyond it the chest, the larger mark
+        var mark = distance < HeadRange ? contact.AimPoint : contact.Chest;
         aim.Track(enemy);
-        aim.TurnTowards(Controls, Senses.Look!, Senses.EyePosition, contact.AimPoint, withError: true, dt);
-        float distance = Vector3.Distance(Senses.EyePosition, contact.AimPoint);
-        bool hurt = Senses.Health < Senses.MaxHealth * LowHealth;
-        if (hurt && now > coverUntil && navigator.FindCover(Senses.Feet, contact.AimPoint, 1.6f, out var cover))
+        aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, mark, withError: true, dt);
+        int inSight = Senses.VisibleCount;
+        bool underFire = now - Senses.LastHurtTime < 1.0f;
+        if ((underFire || inSight >= 3) && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
         {
             navigator.GoTo(cover);
             coverUntil = now + CoverSeconds;
         }
-        if (now < coverUntil)
+        if (now < coverUntil && navigator.HasDestination)
         {
             Doing = "taking cover";
             Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
             Controls.Jump = jumpOut;
-            if (!navigator.HasDestination) Controls.Reload = Senses.Gun is { } g && g.bulletsLeft < FullClip(g) && g.ammo > 0;
+            Controls.Sprint = true;
             return;
         }
         Doing = "fighting";
-        // close in to where the gun groups its shots, then stand and shoot in short bursts through the sights
-        if (distance > EngageRange)
+        // close in while nobody is hitting the bot; under fire, hold and shoot back
+        if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f)
         {
             navigator.GoTo(contact.LastSeen);
             Walk(navigator.Steer(Senses.Feet, out bool jump));
@@ -104,13 +107,15 @@ public sealed class AutoplayBot
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
         }
-        Controls.Aim = distance > 8f && distance <= EngageRange;
-        if (aim.Remaining < 1.2f + 25f / MathF.Max(distance, 1f) && distance < FireRange)
+        else Controls.Crouch = distance > 12f;
+        Controls.Aim = distance > 8f;
+        // aimed shots: each one waits for the sight to settle again after the kick of the last
+        float settle = distance > HeadRange ? 0.28f : 0.16f;
+        float onTarget = MathF.Max(0.6f, 14f / MathF.Max(distance, 1f));
+        if (aim.Remaining < onTarget && distance < FireRange && now - lastShotAt > settle)
         {
-            burstClock += dt;
-            float period = distance > 15f ? 0.55f : 0.4f;
-            if (burstClock > period) burstClock -= period;
-            Controls.Fire = burstClock < 0.25f;
+            Controls.Fire = true;
+            lastShotAt = now;
         }
     }
 
@@ -136,7 +141,7 @@ public sealed class AutoplayBot
             if (Flat(gun.Transform.Position - feet).Length() < 1.4f)
             {
                 // stand over it, look down at it and tap use
-                aim.TurnTowards(Controls, Senses.Look!, Senses.EyePosition, gun.Transform.Position, withError: false, dt);
+                aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, gun.Transform.Position, withError: false, dt);
                 if (aim.Remaining < 4f && Time.GameTime >= useAt)
                 {
                     useAt = Time.GameTime + 0.3f;
@@ -178,7 +183,7 @@ public sealed class AutoplayBot
         var side = new Vector3(direction.Z, 0f, -direction.X);
         var point = eye + (direction + side * glance) * 10f;
         if (Senses.Bomb is { } bomb && Vector3.Distance(bomb.Transform.Position, Senses.Feet) < 6f) point = bomb.Transform.Position;
-        aim.TurnTowards(Controls, Senses.Look!, eye, point, withError: false, dt);
+        aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, point, withError: false, dt);
     }
 
     // A gun a fallen enemy dropped nearby is worth the walk: a new gun or a magazine for this one.

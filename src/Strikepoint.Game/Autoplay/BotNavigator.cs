@@ -148,24 +148,35 @@ public sealed class BotNavigator(BotRandom random)
 
     private readonly record struct Place(Vector3 Position, bool Seen, bool Unreachable);
 
-    /// <summary>A reachable spot near <paramref name="near"/> from which <paramref name="threat"/> cannot see an eye at it.</summary>
-    public bool FindCover(Vector3 near, Vector3 threat, float eyeHeight, out Vector3 place)
+    /// <summary>A reachable spot near <paramref name="near"/> that none of <paramref name="threats"/> can see an eye at.</summary>
+    public bool FindCover(Vector3 near, IReadOnlyList<Vector3> threats, float eyeHeight, out Vector3 place)
     {
         Attach();
         place = default;
-        if (mesh is null) return false;
-        for (int i = 0; i < 12; i++)
+        if (mesh is null || threats.Count == 0) return false;
+        float bestLength = float.MaxValue;
+        for (int ring = 0; ring < 3; ring++)
         {
-            float angle = i * MathF.Tau / 12f;
-            var probe = near + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (i % 2 == 0 ? 4f : 7f);
-            if (!mesh.SamplePosition(probe, 2f, out var hit)) continue;
-            if (BotSenses.ClearLine(threat, hit.Position + Vector3.UnitY * eyeHeight)) continue;
-            if (!mesh.CalculatePath(near, hit.Position, path) || path.Status != NavMeshPathStatus.Complete || path.Length > 14f) continue;
-            place = hit.Position;
-            hasRoute = false;
-            return true;
+            for (int i = 0; i < 16; i++)
+            {
+                float angle = (i + ring * 0.5f) * MathF.Tau / 16f;
+                var probe = near + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (4f + ring * 4f);
+                if (!mesh.SamplePosition(probe, 2f, out var hit)) continue;
+                var eye = hit.Position + Vector3.UnitY * eyeHeight;
+                bool hidden = true;
+                for (int t = 0; t < threats.Count && hidden; t++) hidden = !BotSenses.ClearLine(threats[t], eye);
+                if (!hidden) continue;
+                if (!mesh.CalculatePath(near, hit.Position, path) || path.Status != NavMeshPathStatus.Complete || path.Length > 18f) continue;
+                if (path.Length < bestLength)
+                {
+                    bestLength = path.Length;
+                    place = hit.Position;
+                }
+            }
+            if (bestLength < float.MaxValue) break;
         }
-        return false;
+        hasRoute = false;
+        return bestLength < float.MaxValue;
     }
 
     private void Attach()

@@ -21,7 +21,8 @@ public sealed class BotSenses
     public const float HalfFieldOfView = 50f;
     public const float SightRange = 120f;
     private const float MemorySeconds = 12f;
-    private const int SightMask = GameLayers.WorldMask | GameLayers.NpcBodyMask;
+    // what stops a shot stops the eye too (water and the dead aside): a line clear of these is one the bot can shoot along
+    private const int SightMask = GameLayers.PlayerShotMask & ~GameLayers.WaterMask & ~(1 << GameLayers.Ragdoll) & ~(1 << GameLayers.Debris) & ~(1 << GameLayers.IgnoreRays);
 
     private readonly List<CharacterDamage> soldiers = [];
     private readonly List<MapMarker> markers = [];
@@ -30,6 +31,7 @@ public sealed class BotSenses
     private readonly Dictionary<CharacterDamage, Transform?> heads = [];
     private readonly List<LocationDamage> parts = [];
     private readonly List<WeaponPickup> guns = [];
+    private readonly List<Vector3> threats = [];
     private Scene? scene;
     private float lastHealth = float.NaN;
 
@@ -98,6 +100,12 @@ public sealed class BotSenses
         }
         return best;
     }
+
+    /// <summary>Enemies in sight now.</summary>
+    public int VisibleCount { get; private set; }
+
+    /// <summary>Where the enemies in sight stand (aim points), for finding cover from all of them.</summary>
+    public IReadOnlyList<Vector3> VisibleThreats => threats;
 
     /// <summary>Where the nearest remembered enemy was last seen, if any.</summary>
     public bool NearestRemembered(out Vector3 place)
@@ -245,6 +253,10 @@ public sealed class BotSenses
             }
             if (c is not null) c.Visible = visible;
         }
+        threats.Clear();
+        foreach (var (_, c) in contacts)
+            if (c.Visible) threats.Add(c.AimPoint);
+        VisibleCount = threats.Count;
         forget.Clear();
         foreach (var (s, c) in contacts)
             if (now - c.LastSeenTime > MemorySeconds || s.IsDestroyed) forget.Add(s);
