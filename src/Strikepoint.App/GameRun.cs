@@ -83,7 +83,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         });
 
         GameScenes.RegisterAll();
-        string startScene = recording?.StartScene ?? options.Scene ?? (options.BotPlays ? SceneNames.Menu : SceneNames.Launch);
+        string startScene = recording?.StartScene ?? options.Scene ?? SceneNames.Launch;
         var bot = options.BotPlays ? new CampaignRun(options.Campaign ?? CampaignLevel.All(), seed, Console.Out, options.SoakMinutes, followOn: options.Autoplay) : null;
         var recorder = options.RecordFile is null ? null : RunRecording.Start(host, store, dataDir, startScene, []);
         var replay = recording is null ? null : new InputReplay(host, (HeadlessBackend)backend, recording);

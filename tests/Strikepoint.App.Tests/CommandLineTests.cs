@@ -40,6 +40,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--window-size", "1280")]
     [InlineData("--window-size", "100x100")]
     [InlineData("--bogus", "1")]
+    [InlineData("--levels", "1-1,4-2")]
+    [InlineData("--levels", "1-21")]
+    [InlineData("--soak", "-5")]
     public void ABadOptionIsOneErrorLineAndExitCodeTwo(string option, string value)
     {
         var (code, error) = Run("--headless", "--frames", "1", "--data-dir", dataDir, option, value);

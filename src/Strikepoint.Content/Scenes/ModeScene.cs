@@ -36,6 +36,9 @@ public sealed partial class ModeScene(
 
     public int Mode { get; } = mode;
 
+    /// <summary>How long a bomb mission shows its bomb before the player takes over, seconds.</summary>
+    public float CloseUpSeconds { get; init; } = BombCloseUpSeconds;
+
     public IEnumerable<float> Build(Scene scene)
     {
         var data = levelSource(Mode);
@@ -121,7 +124,7 @@ public sealed partial class ModeScene(
     {
         var gm = new GameObject(ControllerName).AddComponent<GameManager>();
         gm.Levels = levels;
-        gm.TimeToOnControlsInBombDiffuseMode = BombCloseUpSeconds;
+        gm.TimeToOnControlsInBombDiffuseMode = CloseUpSeconds;
         gm.fxSource = new GameObject("Effects").AddComponent<AudioSource>();
         gm.fxSource.PlayOnAwake = false;
         gm.fxSource.Clip = LevelSounds.Click;
@@ -132,10 +135,12 @@ public sealed partial class ModeScene(
         return gm;
     }
 
+    // the cameras hang under the rig's look object, a root of its own beside the body
     private static Camera? MainCameraOf(GameObject player)
     {
         var cameras = new List<Camera>();
-        player.GetComponentsInChildren(cameras, true);
+        var look = player.GetComponent<Strikepoint.Game.Player.FPSRigidBodyWalker>()?.CameraObj ?? player;
+        look.GetComponentsInChildren(cameras, true);
         foreach (var camera in cameras)
             if (camera.CompareTag(Camera.MainCameraTag)) return camera;
         return cameras.Count > 0 ? cameras[0] : null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
@@ -47,6 +48,11 @@ public static class EnemyTemplate
         var ai = AddBehaviour(root, variant, isEnemy);
         AddAttack(root, variant.Gun);
         AddDamage(root, ai, isEnemy);
+        // beside the soldier, not in him: his copies share it, and his body parts stay his own
+        var damage = root.GetComponent<CharacterDamage>()!;
+        damage.gunItem = SoldierOutfit.DroppedGun(variant.Gun, parent);
+        // the dropped model is built in the held gun's frame: it leaves the hands as it was held
+        damage.gunItemRotation = Vector3.Zero;
         return root;
     }
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Strikepoint.Content.Art;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game;
+using Strikepoint.Game.Player;
+using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Content.Templates;
 
@@ -83,6 +87,31 @@ internal static class SoldierOutfit
             muzzle.LocalPosition = model.Muzzle;
             BuildFlash(muzzle);
         }
+    }
+
+    /// <summary>
+    /// The gun a soldier lets fall when he dies, switched off as a template beside him: the same model, a body that
+    /// drops and tumbles, and a pickup the use action turns into that gun of the player's rig.
+    /// </summary>
+    public static GameObject DroppedGun(NpcGun gun, Transform? parent)
+    {
+        var model = GunModels.ForNumber(gun.GunNumber);
+        var go = new GameObject("Dropped " + gun.Name) { Tag = FPSPlayer.UsableTag, Layer = GameLayers.World };
+        go.SetActive(false);
+        go.Transform.SetParent(parent, false);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = model.Mesh;
+        renderer.Material = GunPaint;
+        var bounds = model.Mesh.Bounds;
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = bounds.Center;
+        box.Size = Vector3.Max(bounds.Size, new Vector3(0.06f));
+        go.AddComponent<Rigidbody>().Mass = 3f;
+        var pickup = go.AddComponent<WeaponPickup>();
+        pickup.weaponNumber = gun.GunNumber;
+        pickup.pickupSound = World.WorldArt.Pickup;
+        pickup.fullSound = World.WorldArt.Full;
+        return go;
     }
 
     private static void BuildFlash(Transform muzzle)

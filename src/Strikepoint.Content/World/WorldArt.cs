@@ -22,6 +22,7 @@ internal static class WorldArt
     public static readonly Material Medkit = new("Medkit", new Color(0.92f, 0.92f, 0.9f)) { Specular = 0.3f };
     public static readonly Material MedCross = new("Medkit cross", new Color(0.85f, 0.1f, 0.1f)) { Emission = new Color(0.3f, 0.02f, 0.02f) };
     public static readonly Material Food = new("Ration", new Color(0.55f, 0.45f, 0.2f));
+    public static readonly Material AmmoCan = new("Ammunition box", new Color(0.3f, 0.34f, 0.22f), TextureKit.Metal, 0.4f) { Specular = 0.4f };
     public static readonly Material Drink = new("Canteen", new Color(0.2f, 0.45f, 0.65f)) { Specular = 0.6f };
     public static readonly Material Water = new("Water", new Color(0.16f, 0.38f, 0.48f, 0.6f)) { Transparent = true, Specular = 0.9f };
     public static readonly Material WaterBelow = new("Water from below", new Color(0.2f, 0.42f, 0.5f, 0.5f)) { Transparent = true, Unlit = true };

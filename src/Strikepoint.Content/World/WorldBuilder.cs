@@ -4,6 +4,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Game.Minimap;
+using Strikepoint.Game.World;
 
 namespace Strikepoint.Content.World;
 
@@ -45,7 +46,27 @@ public static class WorldBuilder
             case "elevator": WorldProps.Elevator(root, i.Position, i.Bottom, i.Size); break;
             case "platform": WorldProps.Platform(root, i.Position, i.Size, i.Position.Z, i.Position.Z + i.Travel); break;
             case "block": Block(root, i); break;
+            case "gun": GunSpawner(root, i); break;
+            case "ammo": Mark(WorldProps.AmmoBox(root, i.Position, i.Weapon, i.Yaw).GameObject); break;
         }
+    }
+
+    /// <summary>Seconds before a taken gun lies in its place again.</summary>
+    public const float GunRespawnSeconds = 30f;
+
+    // A gun is kept in its place by a spawner copying a switched-off pickup: the copies start after the rig has
+    // numbered its weapons, and a taken gun comes back.
+    private static void GunSpawner(Transform root, WorldItem i)
+    {
+        var template = WorldProps.GunPickup(root, i.Position, i.Weapon, i.Yaw).GameObject;
+        // the copies appear where the spawner stands: at the lying gun's centre
+        var spawner = WorldProps.Solid("Gun Spawner", root, template.Transform.Position, i.Yaw, "Untagged", Game.GameLayers.World);
+        template.Transform.SetParent(spawner.Transform, true);
+        Mark(template);
+        template.SetActive(false);
+        var spawn = spawner.AddComponent<WeaponSpawn>();
+        spawn.gunTemplate = template;
+        spawn.spawnTime = GunRespawnSeconds;
     }
 
     /// <summary>A pickup shows on the radar.</summary>

@@ -6,9 +6,10 @@ namespace Strikepoint.Content.World;
 
 /// <summary>
 /// Loads and checks a mode's world objects ("Mode_1.world.json"): <c>objects</c> [ { kind, position, yaw?, size?,
-/// height?, bottom?, travel?, chance?, faction? } ]. Glass, water, fire, blocks, lifts and platforms need a size;
-/// ladders a height; lifts a bottom; platforms a travel; faction-war spawners a faction (1 the player's side, 2 or 3). Any fault fails the whole file with one message naming the file, the
-/// entry and the field.
+/// height?, bottom?, travel?, chance?, faction?, weapon? } ]. Glass, water, fire, blocks, lifts and platforms need a
+/// size; ladders a height; lifts a bottom; platforms a travel; faction-war spawners a faction (1 the player's side, 2
+/// or 3); guns and ammunition the rig's weapon slot. Any fault fails the whole file with one message naming the file,
+/// the entry and the field.
 /// </summary>
 public static class WorldFile
 {
@@ -20,7 +21,10 @@ public static class WorldFile
     /// <summary>The kinds of object a world file can place.</summary>
     public static readonly IReadOnlyList<string> Kinds =
         ["barrel", "explosiveCrate", "mine", "glass", "box", "crate", "health", "food", "drink", "fire", "water", "ladder", "elevator", "platform", "block",
-         "warSpawner", "waveSpawner"];
+         "gun", "ammo", "warSpawner", "waveSpawner"];
+
+    /// <summary>The highest weapon slot a gun or ammunition entry may name.</summary>
+    public const int MaxWeaponSlot = 40;
 
     private static readonly HashSet<string> Sized = ["glass", "fire", "water", "elevator", "platform", "block"];
 
@@ -61,7 +65,8 @@ public static class WorldFile
         float travel = kind == "platform" || r.Has("travel") ? r.Float("travel", -60f, 60f) : 0f;
         float chance = r.Has("chance") ? r.Float("chance", 0f, 1f) : 1f;
         int faction = kind == "warSpawner" || r.Has("faction") ? r.Int("faction", 1, 3) : 0;
+        int weapon = kind is "gun" or "ammo" || r.Has("weapon") ? r.Int("weapon", 1, MaxWeaponSlot) : 0;
         if (kind == "elevator" && bottom >= position.Y) throw r.Error("bottom", $"{bottom} must lie below the top ({position.Y})");
-        return new WorldItem(kind, position, yaw, size, height, bottom, travel, chance, faction);
+        return new WorldItem(kind, position, yaw, size, height, bottom, travel, chance, faction, weapon);
     }
 }

@@ -16,7 +16,7 @@ public sealed class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
-    private const float LowHealth = 0.4f, CoverSeconds = 4f, FireRange = 90f;
+    private const float LowHealth = 0.4f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 16f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -24,9 +24,12 @@ public sealed class AutoplayBot
     private float coverUntil = float.NegativeInfinity;
     private float strafeSign = 1f;
     private float strafeFlipAt;
-    private int fireFrame;
+    private float lastShotAt = float.NegativeInfinity;
     private float useAt;
     private WeaponBehavior? clipGun;
+    private readonly Dictionary<WeaponPickup, int> pickupTries = [];
+    private readonly HashSet<WeaponPickup> skipPickups = [];
+    private Scene? pickupScene;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -38,6 +41,8 @@ public sealed class AutoplayBot
 
     public BotSenses Senses { get; } = new();
 
+    internal BotNavigator Navigator => navigator;
+
     public BotControls Controls { get; } = new();
 
     /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
@@ -48,6 +53,7 @@ public sealed class AutoplayBot
     {
         Senses.Update();
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
+        navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
         var enemy = Senses.BestVisibleEnemy();
         if (enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
         else Move(dt);
@@ -63,37 +69,35 @@ public sealed class AutoplayBot
             Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
             return;
         }
+        float distance = Vector3.Distance(Senses.EyePosition, contact.Chest);
+        // the head at close range; beyond it the chest, the larger mark
+        var mark = distance < HeadRange ? contact.AimPoint : contact.Chest;
         aim.Track(enemy);
-        aim.TurnTowards(Controls, Senses.Look!, Senses.EyePosition, contact.AimPoint, withError: true, dt);
-        float distance = Vector3.Distance(Senses.EyePosition, contact.AimPoint);
-        bool hurt = Senses.Health < Senses.MaxHealth * LowHealth;
-        if (hurt && now > coverUntil && navigator.FindCover(Senses.Feet, contact.AimPoint, 1.6f, out var cover))
+        aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, mark, withError: true, dt);
+        int inSight = Senses.VisibleCount;
+        bool underFire = now - Senses.LastHurtTime < 1.0f;
+        if ((underFire || inSight >= 3) && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
         {
             navigator.GoTo(cover);
             coverUntil = now + CoverSeconds;
         }
-        if (now < coverUntil)
+        if (now < coverUntil && navigator.HasDestination)
         {
             Doing = "taking cover";
             Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
             Controls.Jump = jumpOut;
-            if (!navigator.HasDestination) Controls.Reload = Senses.Gun is { } g && g.bulletsLeft < FullClip(g);
+            Controls.Sprint = true;
             return;
         }
         Doing = "fighting";
-        // fire in short bursts once the view is on the target (the error still decides whether it hits)
-        if (aim.Remaining < 2.5f + 40f / MathF.Max(distance, 1f) && distance < FireRange)
-        {
-            fireFrame++;
-            Controls.Fire = fireFrame % 6 < 4;
-        }
-        if (distance > 30f)
+        // close in while nobody is hitting the bot; under fire, hold and shoot back
+        if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f)
         {
             navigator.GoTo(contact.LastSeen);
-            Walk(navigator.Steer(Senses.Feet, out bool jump) * 0.7f);
+            Walk(navigator.Steer(Senses.Feet, out bool jump));
             Controls.Jump = jump;
         }
-        else
+        else if (distance < 6f)
         {
             if (now > strafeFlipAt)
             {
@@ -102,6 +106,16 @@ public sealed class AutoplayBot
             }
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
+        }
+        else Controls.Crouch = distance > 12f;
+        Controls.Aim = distance > 8f;
+        // aimed shots: each one waits for the sight to settle again after the kick of the last
+        float settle = distance > HeadRange ? 0.28f : 0.16f;
+        float onTarget = MathF.Max(0.6f, 14f / MathF.Max(distance, 1f));
+        if (aim.Remaining < onTarget && distance < FireRange && now - lastShotAt > settle)
+        {
+            Controls.Fire = true;
+            lastShotAt = now;
         }
     }
 
@@ -120,6 +134,24 @@ public sealed class AutoplayBot
             navigator.GoTo(health);
             PickUpNear(health);
         }
+        else if (GunToFetch() is { } gun)
+        {
+            Doing = "picking up";
+            navigator.GoTo(gun.Transform.Position);
+            if (Flat(gun.Transform.Position - feet).Length() < 1.4f)
+            {
+                // stand over it, look down at it and tap use
+                aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, gun.Transform.Position, withError: false, dt);
+                if (aim.Remaining < 4f && Time.GameTime >= useAt)
+                {
+                    useAt = Time.GameTime + 0.3f;
+                    Controls.Use = true;
+                    pickupTries[gun] = pickupTries.GetValueOrDefault(gun) + 1;
+                    if (pickupTries[gun] >= 4) skipPickups.Add(gun);
+                }
+                return;
+            }
+        }
         else if (Senses.NearestRemembered(out var last))
         {
             Doing = "hunting";
@@ -133,6 +165,8 @@ public sealed class AutoplayBot
         var direction = navigator.Steer(feet, out bool jump);
         Controls.Jump = jump;
         Walk(direction);
+        // run the long ways; walk the last metres so the stop is where it was meant
+        Controls.Sprint = direction != Vector3.Zero && navigator.HasDestination && Flat(navigator.Destination - feet).Length() > 8f;
         LookAlong(direction, dt);
     }
 
@@ -149,8 +183,22 @@ public sealed class AutoplayBot
         var side = new Vector3(direction.Z, 0f, -direction.X);
         var point = eye + (direction + side * glance) * 10f;
         if (Senses.Bomb is { } bomb && Vector3.Distance(bomb.Transform.Position, Senses.Feet) < 6f) point = bomb.Transform.Position;
-        aim.TurnTowards(Controls, Senses.Look!, eye, point, withError: false, dt);
+        aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, point, withError: false, dt);
     }
+
+    // A gun a fallen enemy dropped nearby is worth the walk: a new gun or a magazine for this one.
+    private WeaponPickup? GunToFetch()
+    {
+        if (!ReferenceEquals(pickupScene, SceneManager.ActiveScene))
+        {
+            pickupScene = SceneManager.ActiveScene;
+            pickupTries.Clear();
+            skipPickups.Clear();
+        }
+        return Senses.NearestGunInSight(25f, skipPickups);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private void KeepGunLoaded(bool inFight)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Mathematics;
+using Strikepoint.Engine.Rendering;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Autoplay;
@@ -12,7 +13,7 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class BotAim(BotRandom random)
 {
     public const float MaxTurnRate = 360f;
-    private const float FirstError = 5f, LeastError = 0.35f, ErrorHalfLife = 0.45f;
+    private const float FirstError = 5f, LeastError = 0.2f, ErrorHalfLife = 0.4f;
 
     private object? tracked;
     private float trackedSince;
@@ -36,9 +37,11 @@ public sealed class BotAim(BotRandom random)
 
     /// <summary>Turns towards <paramref name="point"/> seen from <paramref name="eye"/> (with the aim error when
     /// <paramref name="withError"/>), writing mouse motion into <paramref name="controls"/>.</summary>
-    public void TurnTowards(BotControls controls, SmoothMouseLook look, Vector3 eye, Vector3 point, bool withError, float dt)
+    public void TurnTowards(BotControls controls, SmoothMouseLook look, Camera eyeCamera, Vector3 point, bool withError, float dt)
     {
-        var (yaw, pitch) = Heading(look);
+        // where the shots go: the camera's own heading, kick and sway included
+        var eye = eyeCamera.Transform.Position;
+        var (yaw, pitch) = Heading(eyeCamera.Transform.Forward);
         var to = point - eye;
         float wantYaw = MathF.Atan2(to.X, to.Z) * Deg;
         float wantPitch = MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Deg;
@@ -70,12 +73,12 @@ public sealed class BotAim(BotRandom random)
     }
 
     /// <summary>Degrees of yaw the view is heading to (0 = +Z, 90 = +X) and of pitch (up positive).</summary>
-    public static (float Yaw, float Pitch) Heading(SmoothMouseLook look)
-    {
-        var rotation = look.originalRotation * look.xQuaternion * look.yQuaternion;
-        var f = Vector3.Transform(Vector3.UnitZ, rotation);
-        return (MathF.Atan2(f.X, f.Z) * Deg, MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * Deg);
-    }
+    public static (float Yaw, float Pitch) Heading(SmoothMouseLook look) =>
+        Heading(Vector3.Transform(Vector3.UnitZ, look.originalRotation * look.xQuaternion * look.yQuaternion));
+
+    /// <summary>Degrees of yaw and pitch of a view direction.</summary>
+    public static (float Yaw, float Pitch) Heading(Vector3 f) =>
+        (MathF.Atan2(f.X, f.Z) * Deg, MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * Deg);
 
     private static void Apply(BotControls controls, SmoothMouseLook look, float yawDegrees, float pitchDegrees)
     {

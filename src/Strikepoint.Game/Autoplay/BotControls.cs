@@ -10,19 +10,20 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class BotControls
 {
     private InputSystem? bound;
-    private int moveX, moveY, mouseX, mouseY, fire, aim, reload, jump, crouch, use, grenade, nextWeapon;
+    private bool reloadWas, jumpWas, useWas, grenadeWas, nextWeaponWas;
+    private int moveX, moveY, mouseX, mouseY, fire, aim, reload, jump, crouch, use, grenade, nextWeapon, sprint;
 
     public float MoveX, MoveY;
 
     /// <summary>Mouse motion this frame in the look's units (degrees = motion × sensitivity).</summary>
     public float LookX, LookY;
 
-    public bool Fire, Aim, Reload, Jump, Crouch, Use, Grenade, NextWeapon;
+    public bool Fire, Aim, Reload, Jump, Crouch, Use, Grenade, NextWeapon, Sprint;
 
     public void Clear()
     {
         MoveX = MoveY = LookX = LookY = 0f;
-        Fire = Aim = Reload = Jump = Crouch = Use = Grenade = NextWeapon = false;
+        Fire = Aim = Reload = Jump = Crouch = Use = Grenade = NextWeapon = Sprint = false;
     }
 
     public void WriteTo(InputSystem input)
@@ -34,12 +35,22 @@ public sealed class BotControls
         if (LookY != 0f) input.AddAxisDelta(mouseY, LookY);
         input.SetButton(fire, Fire);
         input.SetButton(aim, Aim);
-        input.SetButton(reload, Reload);
-        input.SetButton(jump, Jump);
+        input.SetButton(reload, Tap(Reload, ref reloadWas));
+        input.SetButton(jump, Tap(Jump, ref jumpWas));
         input.SetButton(crouch, Crouch);
-        input.SetButton(use, Use);
-        input.SetButton(grenade, Grenade);
-        input.SetButton(nextWeapon, NextWeapon);
+        input.SetButton(sprint, Sprint);
+        input.SetButton(use, Tap(Use, ref useWas));
+        input.SetButton(grenade, Tap(Grenade, ref grenadeWas));
+        input.SetButton(nextWeapon, Tap(NextWeapon, ref nextWeaponWas));
+    }
+
+    // Buttons that act when they go down are let go for a frame after each press, so a wish held over many frames
+    // is a string of presses, as a thumb tapping the button gives.
+    private static bool Tap(bool wanted, ref bool was)
+    {
+        bool down = wanted && !was;
+        was = down;
+        return down;
     }
 
     private void Bind(InputSystem input)
@@ -57,5 +68,6 @@ public sealed class BotControls
         use = input.Register(InputNames.Use);
         grenade = input.Register(InputNames.ThrowObject);
         nextWeapon = input.Register(InputNames.SelectNextWeapon);
+        sprint = input.Register(InputNames.Sprint);
     }
 }

@@ -10,9 +10,11 @@ namespace Strikepoint.Game.Autoplay;
 /// </summary>
 public sealed class BotNavigator(BotRandom random)
 {
-    private const float CornerReach = 0.8f, VisitCell = 12f;
+    private const float CornerReach = 0.8f, PlaceStep = 10f, PlaceReach = 110f, SeeRange = 45f;
     private readonly NavMeshPath path = new();
-    private readonly HashSet<(int, int)> visited = [];
+    private readonly List<Place> places = [];
+    private int lookCursor;
+    private bool placesFound;
     private Scene? scene;
     private NavMesh? mesh;
     private Vector3 destination;
@@ -50,7 +52,11 @@ public sealed class BotNavigator(BotRandom random)
     {
         jump = false;
         Attach();
-        visited.Add(Cell(feet));
+        if (!placesFound)
+        {
+            placesFound = true;
+            FindPlaces(feet);
+        }
         if (!HasDestination || mesh is null) return Vector3.Zero;
         float now = Time.GameTime;
         if (!hasRoute || now - routedAt > 1.5f) Route(feet, now);
@@ -71,56 +77,106 @@ public sealed class BotNavigator(BotRandom random)
         return len < 1e-3f ? Vector3.Zero : d / len;
     }
 
-    /// <summary>A reachable place in ground not yet walked, or anywhere reachable when all near ground is known.</summary>
+    /// <summary>The nearest reachable place not yet seen; false when every place has been seen.</summary>
     public bool PickUnvisited(Vector3 feet, out Vector3 place)
     {
         Attach();
         place = default;
         if (mesh is null) return false;
-        Vector3 fallback = default;
-        bool haveFallback = false;
-        for (int attempt = 0; attempt < 24; attempt++)
+        for (int attempt = 0; attempt < 6; attempt++)
         {
-            float angle = random.Range(0f, MathF.Tau);
-            float distance = random.Range(15f, attempt < 12 ? 45f : 90f);
-            var probe = feet + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * distance;
-            if (!mesh.SamplePosition(probe, 8f, out var hit)) continue;
-            if (!mesh.CalculatePath(feet, hit.Position, path) || path.Status != NavMeshPathStatus.Complete) continue;
-            if (!visited.Contains(Cell(hit.Position)))
+            int best = -1;
+            float bestDistance = float.MaxValue;
+            for (int i = 0; i < places.Count; i++)
             {
-                place = hit.Position;
+                if (places[i].Seen || places[i].Unreachable) continue;
+                // a little randomness, so two runs with other seeds take other ways round
+                float d = Vector3.Distance(places[i].Position, feet) * random.Range(1f, 1.25f);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = i;
+                }
+            }
+            if (best < 0) break;
+            if (mesh.CalculatePath(feet, places[best].Position, path) && path.Status == NavMeshPathStatus.Complete)
+            {
+                place = places[best].Position;
                 hasRoute = false;
                 return true;
             }
-            if (!haveFallback)
-            {
-                fallback = hit.Position;
-                haveFallback = true;
-            }
+            places[best] = places[best] with { Unreachable = true };
         }
+        // all seen: look again, starting anew
+        if (places.Count > 0 && places.TrueForAll(p => p.Seen || p.Unreachable))
+            for (int i = 0; i < places.Count; i++) places[i] = places[i] with { Seen = false };
         hasRoute = false;
-        place = fallback;
-        return haveFallback;
+        return false;
     }
 
-    /// <summary>A reachable spot near <paramref name="near"/> from which <paramref name="threat"/> cannot see an eye at it.</summary>
-    public bool FindCover(Vector3 near, Vector3 threat, float eyeHeight, out Vector3 place)
+    /// <summary>Marks the places the eye can see now (a few a frame, in turn), and those the bot stands near.</summary>
+    public void Look(Vector3 eye, Vector3 forward)
+    {
+        Attach();
+        if (places.Count == 0) return;
+        float cosHalf = MathF.Cos(55f * MathF.PI / 180f);
+        for (int n = 0; n < 16; n++)
+        {
+            lookCursor = (lookCursor + 1) % places.Count;
+            var p = places[lookCursor];
+            if (p.Seen) continue;
+            var to = p.Position + Vector3.UnitY * 1.2f - eye;
+            float d = to.Length();
+            bool seen = d < 6f || (d < SeeRange && Vector3.Dot(forward, to / d) > cosHalf && BotSenses.ClearLine(eye, eye + to));
+            if (seen) places[lookCursor] = p with { Seen = true };
+        }
+    }
+
+    /// <summary>Share of the level's places seen so far (0–1).</summary>
+    public float SeenShare => places.Count == 0 ? 1f : places.Count(p => p.Seen) / (float)places.Count;
+
+    // The level's places to look at: the walkable ground on a coarse grid around where the bot came in.
+    private void FindPlaces(Vector3 around)
+    {
+        places.Clear();
+        if (mesh is null) return;
+        for (float x = -PlaceReach; x <= PlaceReach; x += PlaceStep)
+            for (float z = -PlaceReach; z <= PlaceReach; z += PlaceStep)
+                if (mesh.SamplePosition(around + new Vector3(x, 0f, z), PlaceStep * 0.45f, out var hit))
+                    places.Add(new Place(hit.Position, false, false));
+    }
+
+    private readonly record struct Place(Vector3 Position, bool Seen, bool Unreachable);
+
+    /// <summary>A reachable spot near <paramref name="near"/> that none of <paramref name="threats"/> can see an eye at.</summary>
+    public bool FindCover(Vector3 near, IReadOnlyList<Vector3> threats, float eyeHeight, out Vector3 place)
     {
         Attach();
         place = default;
-        if (mesh is null) return false;
-        for (int i = 0; i < 12; i++)
+        if (mesh is null || threats.Count == 0) return false;
+        float bestLength = float.MaxValue;
+        for (int ring = 0; ring < 3; ring++)
         {
-            float angle = i * MathF.Tau / 12f;
-            var probe = near + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (i % 2 == 0 ? 4f : 7f);
-            if (!mesh.SamplePosition(probe, 2f, out var hit)) continue;
-            if (BotSenses.ClearLine(threat, hit.Position + Vector3.UnitY * eyeHeight)) continue;
-            if (!mesh.CalculatePath(near, hit.Position, path) || path.Status != NavMeshPathStatus.Complete || path.Length > 14f) continue;
-            place = hit.Position;
-            hasRoute = false;
-            return true;
+            for (int i = 0; i < 16; i++)
+            {
+                float angle = (i + ring * 0.5f) * MathF.Tau / 16f;
+                var probe = near + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (4f + ring * 4f);
+                if (!mesh.SamplePosition(probe, 2f, out var hit)) continue;
+                var eye = hit.Position + Vector3.UnitY * eyeHeight;
+                bool hidden = true;
+                for (int t = 0; t < threats.Count && hidden; t++) hidden = !BotSenses.ClearLine(threats[t], eye);
+                if (!hidden) continue;
+                if (!mesh.CalculatePath(near, hit.Position, path) || path.Status != NavMeshPathStatus.Complete || path.Length > 18f) continue;
+                if (path.Length < bestLength)
+                {
+                    bestLength = path.Length;
+                    place = hit.Position;
+                }
+            }
+            if (bestLength < float.MaxValue) break;
         }
-        return false;
+        hasRoute = false;
+        return bestLength < float.MaxValue;
     }
 
     private void Attach()
@@ -128,7 +184,8 @@ public sealed class BotNavigator(BotRandom random)
         if (ReferenceEquals(scene, SceneManager.ActiveScene)) return;
         scene = SceneManager.ActiveScene;
         mesh = NavMeshBaker.Get(scene);
-        visited.Clear();
+        places.Clear();
+        placesFound = false;
         Reset();
     }
 
@@ -156,8 +213,6 @@ public sealed class BotNavigator(BotRandom random)
         hasRoute = false;
         return true;
     }
-
-    private static (int, int) Cell(Vector3 p) => ((int)MathF.Floor(p.X / VisitCell), (int)MathF.Floor(p.Z / VisitCell));
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

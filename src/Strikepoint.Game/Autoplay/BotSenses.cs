@@ -21,12 +21,17 @@ public sealed class BotSenses
     public const float HalfFieldOfView = 50f;
     public const float SightRange = 120f;
     private const float MemorySeconds = 12f;
-    private const int SightMask = GameLayers.WorldMask | GameLayers.NpcBodyMask;
+    // what stops a shot stops the eye too (water and the dead aside): a line clear of these is one the bot can shoot along
+    private const int SightMask = GameLayers.PlayerShotMask & ~GameLayers.WaterMask & ~(1 << GameLayers.Ragdoll) & ~(1 << GameLayers.Debris) & ~(1 << GameLayers.IgnoreRays);
 
     private readonly List<CharacterDamage> soldiers = [];
     private readonly List<MapMarker> markers = [];
     private readonly Dictionary<CharacterDamage, Contact> contacts = [];
     private readonly List<CharacterDamage> forget = [];
+    private readonly Dictionary<CharacterDamage, Transform?> heads = [];
+    private readonly List<LocationDamage> parts = [];
+    private readonly List<WeaponPickup> guns = [];
+    private readonly List<Vector3> threats = [];
     private Scene? scene;
     private float lastHealth = float.NaN;
 
@@ -60,6 +65,7 @@ public sealed class BotSenses
     public void Update()
     {
         if (!ReferenceEquals(scene, SceneManager.ActiveScene)) Attach();
+        if (Player is null || Eye is null || Look is null || Weapons is null) FindRig();
         if (Player is null || Player.IsDestroyed) return;
         float health = Player.hitPoints;
         if (health < lastHealth)
@@ -94,6 +100,12 @@ public sealed class BotSenses
         }
         return best;
     }
+
+    /// <summary>Enemies in sight now.</summary>
+    public int VisibleCount { get; private set; }
+
+    /// <summary>Where the enemies in sight stand (aim points), for finding cover from all of them.</summary>
+    public IReadOnlyList<Vector3> VisibleThreats => threats;
 
     /// <summary>Where the nearest remembered enemy was last seen, if any.</summary>
     public bool NearestRemembered(out Vector3 place)
@@ -146,18 +158,60 @@ public sealed class BotSenses
         return hit.Distance >= length - 0.3f;
     }
 
+    /// <summary>The nearest gun lying in sight (dropped by a fallen enemy), within <paramref name="range"/>.</summary>
+    public WeaponPickup? NearestGunInSight(float range, IReadOnlySet<WeaponPickup> skip)
+    {
+        WeaponPickup? found = null;
+        guns.Clear();
+        SceneManager.ActiveScene.FindComponents(guns);
+        float best = range * range;
+        var eye = EyePosition;
+        foreach (var g in guns)
+        {
+            if (!g.GameObject.ActiveInHierarchy || g.IsDestroyed || skip.Contains(g)) continue;
+            var p = g.Transform.Position;
+            float d = Vector3.DistanceSquared(p, eye);
+            if (d >= best || !ClearLine(eye, p + Vector3.UnitY * 0.1f)) continue;
+            best = d;
+            found = g;
+        }
+        return found;
+    }
+
+    private Transform? Head(CharacterDamage soldier)
+    {
+        if (heads.TryGetValue(soldier, out var head)) return head;
+        parts.Clear();
+        soldier.GetComponentsInChildren(parts);
+        foreach (var part in parts)
+            if (part.isHeadshot) head = part.Transform;
+        heads[soldier] = head;
+        return head;
+    }
+
     private void Attach()
     {
+        heads.Clear();
         scene = SceneManager.ActiveScene;
         contacts.Clear();
         DamageTaken = 0f;
         LastHurtTime = float.NegativeInfinity;
-        var playerObject = GameObject.Find(ObjectNames.Player);
-        Player = playerObject?.GetComponent<FPSPlayer>();
-        Weapons = GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
-        Eye = Camera.Main;
-        Look = Eye?.GetComponent<SmoothMouseLook>() ?? playerObject?.GetComponentInChildren<SmoothMouseLook>();
-        lastHealth = Player?.hitPoints ?? float.NaN;
+        Player = null;
+        Weapons = null;
+        Look = null;
+        Eye = null;
+        lastHealth = float.NaN;
+    }
+
+    // The rig's parts as the player's own components found them on their start step.
+    private void FindRig()
+    {
+        Player ??= GameObject.Find(ObjectNames.Player)?.GetComponent<FPSPlayer>();
+        if (Player is null) return;
+        Weapons ??= Player.WeaponsComponent ?? GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
+        Look ??= Player.MouseLookComponent;
+        Eye ??= Player.CameraControlComponent?.GetComponent<Camera>();
+        if (float.IsNaN(lastHealth)) lastHealth = Player.hitPoints;
     }
 
     private void See()
@@ -178,11 +232,13 @@ public sealed class BotSenses
                 if (c is not null) contacts.Remove(s);
                 continue;
             }
-            var aim = s.Transform.Position + Vector3.UnitY * 1.3f;
-            var to = aim - eye;
+            var chest = s.Transform.Position + Vector3.UnitY * 1.3f;
+            var head = Head(s) is { } h ? h.Position : chest + Vector3.UnitY * 0.35f;
+            var to = chest - eye;
             float distance = to.Length();
             bool inView = distance < SightRange && Vector3.Dot(forward, to / MathF.Max(distance, 1e-3f)) > cosHalf;
-            bool visible = inView && ClearLine(eye, aim, s);
+            bool headVisible = inView && ClearLine(eye, head, s);
+            bool visible = headVisible || (inView && ClearLine(eye, chest, s));
             // a shot that hurt the bot gives away the shooter's place if it is close
             bool heard = now - LastHurtTime < 0.1f && distance < 40f && s.AIComponent is { target: not null };
             if (visible || heard)
@@ -191,11 +247,16 @@ public sealed class BotSenses
                 if (!c.Visible && visible) c.FirstSeen = now;
                 c.LastSeen = s.Transform.Position;
                 c.LastSeenTime = now;
-                c.AimPoint = aim;
+                c.AimPoint = visible && !headVisible ? chest : head;
+                c.Chest = chest;
                 contacts[s] = c;
             }
             if (c is not null) c.Visible = visible;
         }
+        threats.Clear();
+        foreach (var (_, c) in contacts)
+            if (c.Visible) threats.Add(c.AimPoint);
+        VisibleCount = threats.Count;
         forget.Clear();
         foreach (var (s, c) in contacts)
             if (now - c.LastSeenTime > MemorySeconds || s.IsDestroyed) forget.Add(s);
@@ -209,7 +270,9 @@ public sealed class BotSenses
         public float FirstSeen;
         public float LastSeenTime;
         public Vector3 LastSeen;
+        /// <summary>The head when it shows, else the chest.</summary>
         public Vector3 AimPoint;
+        public Vector3 Chest;
         public bool Visible;
     }
 }

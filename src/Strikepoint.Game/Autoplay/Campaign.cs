@@ -31,6 +31,7 @@ public sealed class Campaign : IInputFeed
     private int next;
     private float clickAt;
     private bool paused;
+    private bool leaving;
 
     /// <param name="loop">Start the list again after its last level (a soak run).</param>
     /// <param name="followOn">After each level go on to the one after it in the list, wherever the run began.</param>
@@ -99,6 +100,7 @@ public sealed class Campaign : IInputFeed
         manager = gm;
         result = null;
         paused = false;
+        leaving = false;
         int mode = PersistentStore.Current.GetInt(StoreKeys.SelectedMode);
         playing = new CampaignLevel(mode, gm.Selected_Level + 1);
         tally.Start();
@@ -118,14 +120,17 @@ public sealed class Campaign : IInputFeed
     // After the result: a moment to let the panel settle, then on to the next planned level.
     private void AfterResult(GameManager gm)
     {
-        if (Finished || Time.UnscaledTime - resultAt < ResultsPause || !MayClick()) return;
+        // once a button that leaves the level is pressed, the loading panel covers the rest
+        if (Finished || leaving || Time.UnscaledTime - resultAt < ResultsPause || !MayClick()) return;
         if (result == LevelResult.TimedOut && !paused)
         {
             paused = Click("Pause");
             return;
         }
         bool nextFollows = Goal.Follows(playing) && Showing(gm.CompletePanel);
-        Click(nextFollows ? "Next" : "Menu");
+        string button = nextFollows ? "Next" : "Menu";
+        // the results' buttons show once the coins have counted up
+        if (UiAutomation.FindClickTarget(button) is not null) leaving = Click(button);
     }
 
     private void InMenu()

@@ -6,6 +6,7 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Game.Flow;
+using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Npc;
 
@@ -31,6 +32,7 @@ public partial class CharacterDamage
         if (DeathSound is not null) GameObject.Instantiate(DeathSound, Transform.Position, Transform.Rotation);
         CountDeath();
         SwitchOff(ai);
+        World.PooledChildren.ReleaseArrows(GameObject);
         DropGun();
         StartRoutine(ApplyForce(hitBody, bodyForce));
         if (RemoveBodyComponent is not null)
@@ -82,12 +84,17 @@ public partial class CharacterDamage
     // The gun falls from the hands as a pickup that outlives the corpse.
     private void DropGun()
     {
-        if (gunItem is null || gunObj is null) return;
+        if (gunItem is null || gunObj is null || gunInst is { IsDestroyed: false }) return;
         var at = gunObj.Transform;
         gunInst = GameObject.Instantiate(gunItem, at.Position + Transform.Forward * 0.45f, at.Rotation * Rotations.Euler(gunItemRotation));
         if (!gunInst.ActiveSelf) gunInst.SetActive(true);
         gunObj.SetActive(false);
-        if (gunStayTime > 0f) GameObject.Destroy(gunInst, gunStayTime);
+        // the gun falls free of the body it leaves
+        if (gunInst.TryGetComponent<Collider>(out var gunCollider) && AIComponent is { } ai)
+            foreach (var c in ai.colliders) Physics.IgnoreCollision(c, gunCollider);
+        if (gunStayTime <= 0f) return;
+        if (gunInst.TryGetComponent<WeaponPickup>(out var pickup)) pickup.DestroyWeapon(gunStayTime);
+        else GameObject.Destroy(gunInst, gunStayTime);
     }
 
     /// <summary>The death push: the hit part along the shot, or every part away from a blast.</summary>
@@ -114,6 +121,7 @@ public partial class CharacterDamage
         Unregister(ai);
         if (ai?.agent is { } agent && agent.IsActiveAndEnabled) agent.IsStopped = true;
         ai?.StopAllRoutines();
+        World.PooledChildren.ReleaseArrows(GameObject);
         if (deadReplacement is null) return;
         dead = GameObject.Instantiate(deadReplacement, Transform.Position, Transform.Rotation);
         if (!dead.ActiveSelf) dead.SetActive(true);

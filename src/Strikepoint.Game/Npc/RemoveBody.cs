@@ -17,6 +17,7 @@ public class RemoveBody : Behaviour
     {
         if (Time.GameTime <= startTime + bodyStayTime) return;
         if (GunPickup is not null && GunPickup.Transform.IsChildOf(Transform)) GunPickup.Transform.SetParent(null, true);
+        World.PooledChildren.ReleaseArrows(GameObject);
         GameObject.Destroy(GameObject);
         Enabled = false;
     }

@@ -10,6 +10,9 @@ public partial class FPSRigidBodyWalker
     // Ground heights under the feet: the last one found, and the one the player left for the current fall.
     private float groundLevel, takeoffLevel;
 
+    // Sum of level directions away from the steep ground touched at the foot since the last physics step.
+    private Vector3 steepAway;
+
     private void UpdateGrounding()
     {
         var c = capsule!;
@@ -73,8 +76,18 @@ public partial class FPSRigidBodyWalker
             var contact = collision.GetContact(i);
             if (contact.Point.Y >= bottom + capsuleCheckRadius) continue;
             if (contact.Point.Y < lowpos) lowpos = contact.Point.Y;
-            capsuleTooSteep = Vectors.Angle(contact.Normal, upVec) > slopeLimit && !inWater && lowpos < bottom - 0.2f;
+            bool steep = Vectors.Angle(contact.Normal, upVec) > slopeLimit;
+            capsuleTooSteep = steep && !inWater && lowpos < bottom - 0.2f;
+            if (steep) steepAway += AwayFrom(contact.Point);
         }
+    }
+
+    // Level direction from a touched point to the body's axis.
+    private Vector3 AwayFrom(Vector3 point)
+    {
+        var away = Transform.Position - point;
+        away.Y = 0f;
+        return away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.Zero;
     }
 
     protected override void OnCollisionExit(Collision collision)

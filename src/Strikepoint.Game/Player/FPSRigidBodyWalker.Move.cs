@@ -64,23 +64,59 @@ public partial class FPSRigidBodyWalker
 
     private void ApplyMovement()
     {
-        bool canMove = grounded || climbing || swimming || Now - airTime < 0.45f;
+        bool onFoot = !climbing && !swimming;
         bool alive = player is null || (player.hitPoints > 1f && !player.restarting);
         if (!alive)
         {
             if (look is not null) look.Enabled = false;
             return;
         }
-        if (!canMove) return;
         moveDirection = Transform.TransformDirection(new Vector3(inputXSmoothed, 0f, inputYSmoothed))
             * (limitStrafeSpeed * speed * speedAmtX * speedAmtY * crouchSpeedAmt * proneSpeedAmt * zoomSpeedAmt);
-        if (capsuleTooSteep && rayTooSteep && !climbing && !swimming) return;
+        if (!grounded && onFoot)
+        {
+            SteerInAir();
+            return;
+        }
+        if (capsuleTooSteep && rayTooSteep && onFoot) return;
+        if (onFoot && !Stepping) HoldOffSteepGround();
         velocityChange = moveDirection - velocity;
         velocityChange.X = Math.Clamp(velocityChange.X, -maxVelocityChange, maxVelocityChange);
         velocityChange.Z = Math.Clamp(velocityChange.Z, -maxVelocityChange, maxVelocityChange);
         velocityChange.Y = 0f;
         if (climbing) ClimbVelocity();
         body!.AddForce(velocityChange, ForceMode.VelocityChange);
+    }
+
+    // In the air the input only nudges the flight, by one reduced acceleration at all times; without input the
+    // flight keeps its speed.
+    private void SteerInAir()
+    {
+        velocityChange = Vector3.Zero;
+        if (!moving) return;
+        var change = new Vector3(moveDirection.X - velocity.X, 0f, moveDirection.Z - velocity.Z);
+        float most = airAcceleration * Time.DeltaTime;
+        if (change.LengthSquared() > most * most) change = Vector3.Normalize(change) * most;
+        velocityChange = change;
+        body!.AddForce(change, ForceMode.VelocityChange);
+    }
+
+    // Ground too steep to walk, met at the foot: the walk loses its part into the slope and the body does not ride
+    // up it, so the player stops there instead of climbing and sliding back.
+    private void HoldOffSteepGround()
+    {
+        var away = steepAway;
+        if (away.LengthSquared() < 1e-6f || inWater) return;
+        away = Vector3.Normalize(away);
+        float into = Vector3.Dot(moveDirection, away);
+        if (into < 0f) moveDirection -= away * into;
+        float towards = Vector3.Dot(velocity, away);
+        var v = velocity;
+        if (towards < 0f) v -= away * towards;
+        if (v.Y > 0f && !jumping) v.Y = 0f;
+        if (v == velocity) return;
+        body!.Velocity = v;
+        velocity = v;
     }
 
     private void ClimbVelocity()
@@ -103,7 +139,9 @@ public partial class FPSRigidBodyWalker
             ApplySwimGravity();
             return;
         }
-        b.UseGravity = true;
+        // A step-up sets the climb itself.
+        b.UseGravity = !Stepping;
+        if (Stepping) return;
         if (!((crouched || prone) && grounded))
             b.AddForce(Physics.Gravity * b.Mass, ForceMode.Force);
     }

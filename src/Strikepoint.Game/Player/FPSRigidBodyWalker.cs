@@ -96,6 +96,8 @@ public partial class FPSRigidBodyWalker : Behaviour
     public float capsuleCastHeight = 0.75f, rayCastHeight = 2.6f;
     /// <summary>Largest horizontal velocity change per physics step, m/s.</summary>
     public int maxVelocityChange = 5;
+    /// <summary>How fast input changes the flight in the air, m/s².</summary>
+    public float airAcceleration = 6f;
 
     /// <summary>Layers every cast and overlap of the movement tests.</summary>
     public int clipMask = ~GameLayers.PlayerMask;
@@ -298,6 +300,7 @@ public partial class FPSRigidBodyWalker : Behaviour
         ApplyMovement();
         ApplyGravity();
         ClampUpwardSpeed();
+        steepAway = Vector3.Zero;
     }
 
     private WeaponBehavior? CurrentWeapon => player?.WeaponsComponent?.CurrentWeaponBehaviorComponent;

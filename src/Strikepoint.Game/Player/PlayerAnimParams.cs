@@ -39,6 +39,9 @@ public static class PlayerAnimParams
     public const string ReloadLast = "ReloadLast";
     public const string BowPull = "BowPull";
     public const string Throw = "Throw";
+    public const string SwingLeft = "SwingLeft";
+    public const string SwingRight = "SwingRight";
+    public const string OffhandMelee = "OffhandMelee";
 
     /// <summary>"MoveState" values.</summary>
     public const int MoveStanding = 0, MoveSprinting = 1, MoveCrouched = 2, MoveAirborne = 3, MoveSwimming = 4, MoveSwimmingAiming = 5,
@@ -47,5 +50,5 @@ public static class PlayerAnimParams
     public static readonly string[] BodyFloats = [MoveX, MoveY, StrafeAmt, ForwardSpeed, SwimBlend];
     public static readonly string[] BodyInts = [MoveDir, MoveState, ProneTransition, ArmsState, WeaponType];
     public static readonly string[] BodyBools = [ShotgunAnim, OffhandMeleeBash];
-    public static readonly string[] BodyTriggers = [Idle, Reload, Pull, Fire, ReloadSingle, ReloadLast, BowPull, Throw];
+    public static readonly string[] BodyTriggers = [Idle, Reload, Pull, Fire, ReloadSingle, ReloadLast, BowPull, Throw, SwingLeft, SwingRight, OffhandMelee];
 }

@@ -45,6 +45,14 @@ public sealed partial class AdsManager
         store.SetInt(StoreKeys.FirstTimeOpen, 1);
     }
 
+    // The first-run path writes no launch defaults, so a new player would start the first level empty-handed:
+    // gun 1 is owned from the start, and it is equipped while no gun has been chosen.
+    private static void ArmFirstPlay(PersistentStore store)
+    {
+        store.SetInt(StoreKeys.GunBought(1), 1);
+        if (store.GetInt(StoreKeys.SelectedGun) == 0) store.SetInt(StoreKeys.SelectedGun, 1);
+    }
+
     private void ReadLaunchState() => firstInstallAtLaunch = PersistentStore.Current.GetInt(StoreKeys.FirstInstall);
 
     private void StartLaunch()
@@ -61,6 +69,7 @@ public sealed partial class AdsManager
             Invoke(nameof(ChangeScene), LaunchDelay);
             return;
         }
+        ArmFirstPlay(store);
         int mode = store.GetInt(StoreKeys.SelectedMode);
         if (mode is 0 or 1)
         {

@@ -83,9 +83,9 @@ public partial class Ironsights : Behaviour
     public AudioSource? aSource;
     public float pivotAmt, dampVel2, rotateAmtNeutral;
 
-    private static readonly int WalkingHash = Animator.StringToHash("Walking");
-    private static readonly int SprintingHash = Animator.StringToHash("Sprinting");
-    private static readonly int IdleHash = Animator.StringToHash("Idle");
+    private static readonly int WalkingHash = Animator.StringToHash(PlayerAnimParams.Walking);
+    private static readonly int SprintingHash = Animator.StringToHash(PlayerAnimParams.Sprinting);
+    private static readonly int IdleHash = Animator.StringToHash(PlayerAnimParams.Idle);
     private float createdAt;
     private float velX, velY, velZ;
 

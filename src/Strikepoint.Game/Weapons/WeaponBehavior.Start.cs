@@ -11,14 +11,14 @@ namespace Strikepoint.Game.Weapons;
 
 public partial class WeaponBehavior
 {
-    private static readonly int BodyFireHash = Animator.StringToHash("Fire");
-    private static readonly int BodySwingLeftHash = Animator.StringToHash("SwingLeft");
-    private static readonly int BodySwingRightHash = Animator.StringToHash("SwingRight");
-    private static readonly int BodyOffhandMeleeHash = Animator.StringToHash("OffhandMelee");
-    private static readonly int BodyReloadSingleHash = Animator.StringToHash("ReloadSingle");
-    private static readonly int BodyReloadLastHash = Animator.StringToHash("ReloadLast");
-    private static readonly int BodyBowPullHash = Animator.StringToHash("BowPull");
-    private static readonly int BodyThrowHash = Animator.StringToHash("Throw");
+    private static readonly int BodyFireHash = Animator.StringToHash(PlayerAnimParams.Fire);
+    private static readonly int BodySwingLeftHash = Animator.StringToHash(PlayerAnimParams.SwingLeft);
+    private static readonly int BodySwingRightHash = Animator.StringToHash(PlayerAnimParams.SwingRight);
+    private static readonly int BodyOffhandMeleeHash = Animator.StringToHash(PlayerAnimParams.OffhandMelee);
+    private static readonly int BodyReloadSingleHash = Animator.StringToHash(PlayerAnimParams.ReloadSingle);
+    private static readonly int BodyReloadLastHash = Animator.StringToHash(PlayerAnimParams.ReloadLast);
+    private static readonly int BodyBowPullHash = Animator.StringToHash(PlayerAnimParams.BowPull);
+    private static readonly int BodyThrowHash = Animator.StringToHash(PlayerAnimParams.Throw);
     private bool started;
     private float muzzleFlashReductionStart;
 

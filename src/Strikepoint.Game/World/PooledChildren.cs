@@ -17,8 +17,20 @@ public static class PooledChildren
         if (!Releasers.Contains(releaser)) Releasers.Add(releaser);
     }
 
+    private static readonly List<Weapons.ArrowObject> Arrows = [];
+
     public static void Free(GameObject target)
     {
         for (int i = 0; i < Releasers.Count; i++) Releasers[i](target);
+        ReleaseArrows(target);
+    }
+
+    /// <summary>Every arrow stuck in the object or its parts drops free and can be collected (a dead soldier, a
+    /// broken box, a removed body).</summary>
+    public static void ReleaseArrows(GameObject target)
+    {
+        target.GetComponentsInChildren(Arrows, true);
+        for (int i = 0; i < Arrows.Count; i++) if (Arrows[i].hit && !Arrows[i].falling) Arrows[i].Release();
+        Arrows.Clear();
     }
 }

@@ -31,7 +31,7 @@ public class GameManagerTests
         Assert.Equal(coins, CompleteCounter.instance!.TotalScore); // the reward text the count-up starts from
         int shown = int.Parse(s.Manager.CoinsReward!.Value);
         Assert.True(shown == coins || (shown % CompleteCounter.Step == 0 && shown < coins), $"the count shows {shown} of {coins}");
-        Assert.Equal((kills + 2).ToString(), LevelScene.TextOf("HeadshotCount"));
+        Assert.Equal((kills + 2).ToString(), s.Manager.HeadshotCount!.Value);
         Assert.Equal(kills.ToString(), LevelScene.TextOf("KillsCount"));
         s.Seconds(2.1f);
         Assert.Equal(tryOther, s.Manager.TryAnotherModePanel!.ActiveSelf);
@@ -223,6 +223,9 @@ public class GameManagerTests
         s.Start(1, 0);
         s.Frames(2);
         s.Manager.PlayerScr!.hitPoints = 37.2f;
+        var gun = s.Manager.WeaponScr!.CurrentWeaponBehaviorComponent!;
+        gun.bulletsLeft = 12;
+        gun.ammo = 90;
         s.Frames(1);
         Assert.Equal("38", LevelScene.TextOf("HPText"));
         Assert.Equal("12/90", LevelScene.TextOf("AmmoText"));
@@ -271,8 +274,8 @@ public class GameManagerTests
         LevelScene.Store.SetInt(StoreKeys.SelectedGun, 5);
         s.Start(1, 0);
         s.Frames(2);
-        Assert.True(LevelScene.Find("GunIcon 5").ActiveSelf);
-        Assert.False(LevelScene.Find("GunIcon 2").ActiveSelf);
+        Assert.True(LevelScene.Find("Gun icon 5").ActiveSelf);
+        Assert.False(LevelScene.Find("Gun icon 2").ActiveSelf);
     }
 
     [Fact]

@@ -46,6 +46,8 @@ public class ObjectiveTests
         s.Start(2, 0);
         s.Frames(30);
         var bomb = s.Level.BombModel!.GetComponent<BombDiffusal>()!;
+        // enough to take the timer's blast damage and stay in view
+        s.Level.Explosion!.GetComponent<ExplosiveObject>()!.hitPoints = 100f;
         var volume = bomb.GameObject.AddComponent<BoxCollider>();
         volume.Size = new Vector3(3f, 3f, 3f);
         volume.IsTrigger = true;

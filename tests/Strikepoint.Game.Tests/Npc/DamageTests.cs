@@ -3,6 +3,7 @@ using Strikepoint.Content.Templates;
 using Strikepoint.Engine.Core;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Npc;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Tests.Npc;
 
@@ -95,16 +96,10 @@ public class DamageTests
     }
 
     [Fact]
-    public void ADeadEnemyStopsAndItsCorpseGoesAfterItsStayTimeLeavingTheGun()
+    public void ADeadEnemyStopsAndItsCorpseGoesAfterItsStayTimeLeavingTheGunWhichThePlayerCanTakeUp()
     {
         using var field = new NpcField(Vector3.Zero);
-        var gun = new GameObject("Dropped gun template");
-        gun.SetActive(false);
-        var enemy = field.Enemy(new Vector3(0f, 0f, 30f), 0f, setup: ai =>
-        {
-            ai.standWatch = true;
-            ai.GetComponent<CharacterDamage>()!.gunItem = gun;
-        });
+        var enemy = field.Enemy(new Vector3(0f, 0f, 8f), 0f, setup: ai => ai.standWatch = true);
         field.Seconds(0.5f);
         var damage = enemy.CharacterDamageComponent!;
         damage.ApplyDamage(500f, Vector3.UnitZ, Vector3.Zero, field.PlayerObject.Transform, true, false);
@@ -114,12 +109,35 @@ public class DamageTests
         Assert.True(enemy.AnimatorComponent.GetBool(NpcAnimParams.Death2));
         var dropped = damage.gunInst;
         Assert.NotNull(dropped);
+        Assert.False(damage.gunObj!.ActiveSelf, "the gun is still in his hands");
         field.Seconds(14f);
         Assert.False(enemy.GameObject.IsDestroyed);
         field.Seconds(1.5f);
         Assert.True(enemy.GameObject.IsDestroyed);
         Assert.False(dropped!.IsDestroyed);
         Assert.True(dropped.ActiveInHierarchy);
+        var lying = dropped.Transform.Position;
+        Assert.InRange(lying.Y, -0.05f, 0.4f);
+
+        // walk up, crouch, look at it and use it (standing, the floor is beyond reach): the rifle of the player's rig comes into his hands
+        var weapons = field.Walker.weaponObj!.GetComponent<Game.Weapons.PlayerWeapons>()!;
+        int gun = dropped.GetComponent<Game.Weapons.WeaponPickup>()!.weaponNumber;
+        Assert.False(weapons.WeaponAt(gun)!.haveWeapon);
+        field.PlayerObject.Transform.Position = new Vector3(lying.X, PlayerRigTemplate.OriginHeight, lying.Z - 0.7f);
+        field.Hold(InputNames.Crouch);
+        Assert.True(field.Until(() => field.Walker.crouched, 2f), "the player never crouched");
+        field.Seconds(0.5f);
+        var look = field.Walker.CameraObj!.GetComponent<SmoothMouseLook>()!;
+        var eye = Engine.Rendering.Camera.Main!.Transform.Position;
+        look.Face(Engine.Mathematics.Rotations.LookRotation(Vector3.Normalize(dropped.GetComponent<Engine.Physics.Collider>()!.Bounds.Center - eye)));
+        field.Run.RunFrames(3);
+        field.Hold(InputNames.Use);
+        field.Run.RunFrames(3);
+        field.Release(InputNames.Use);
+        Assert.True(field.Until(() => weapons.currentWeapon == gun, 3f), $"holding gun {weapons.currentWeapon}, not the dropped {gun}");
+        Assert.True(weapons.WeaponAt(gun)!.haveWeapon);
+        field.Run.RunFrames(2);
+        Assert.True(dropped.IsDestroyed, "the pickup is still lying there");
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Game.Flow;
+using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Tests.Scenes;
 
@@ -26,5 +28,17 @@ public class FirstRunChainTests
         Assert.Equal(0, store.GetInt(StoreKeys.UnlockedLevelMode2));
         Assert.Equal(2, store.GetInt(StoreKeys.SelectedMode));
         Assert.True(g.Until(() => GameSceneRun.SceneName == "Mode_2" && GameManager.instance is not null, 10f));
+    }
+
+    [Fact]
+    public void AFreshInstallPlaysItsFirstLevelHoldingTheFirstGunLoaded()
+    {
+        using var g = new GameSceneRun();
+        g.Open("Launch");
+        Assert.True(g.Until(() => GameSceneRun.SceneName == "Mode_1" && GameManager.instance is not null, 10f), GameSceneRun.SceneName);
+        var weapons = GameObject.Find(ObjectNames.Weapons)!.GetComponent<PlayerWeapons>()!;
+        Assert.True(g.Until(() => weapons.currentWeapon == 1 && !GameSceneRun.TextOf("AmmoText").StartsWith("0/", StringComparison.Ordinal), 5f),
+            $"holding weapon {weapons.currentWeapon}, ammunition {GameSceneRun.TextOf("AmmoText")}");
+        Assert.Equal(1, GameSceneRun.Store.GetInt(StoreKeys.GunBought(1)));
     }
 }

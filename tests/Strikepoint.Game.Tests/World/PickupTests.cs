@@ -7,28 +7,13 @@ namespace Strikepoint.Game.Tests.World;
 /// <summary>Health, food and drink pickups taken with the use action.</summary>
 public class PickupTests
 {
-    // Stands the player looking at a pickup 1.2 m ahead and taps use.
-    private static void TapUseOn(WorldField f, GameObject pickup)
-    {
-        // the use action waits while the starting gun is drawn
-        var weapons = GameObject.Find(Game.Flow.ObjectNames.Weapons)?.GetComponent<Game.Weapons.PlayerWeapons>();
-        if (weapons is not null) f.Arena.Run.RunUntil(() => !weapons.switching, 2f);
-        var view = Engine.Rendering.Camera.Main!.Transform;
-        pickup.Transform.Position = view.Position + view.Forward * 1.2f;
-        f.Frames(3);
-        f.Arena.Hold("Use");
-        f.Frames(3);
-        f.Arena.Release("Use");
-        f.Frames(3);
-    }
-
     [Fact]
     public void AHealthKitHealsAHurtPlayerAndIsGone()
     {
         using var f = new WorldField();
         f.Arena.Player.hitPoints = 50f;
         var kit = WorldProps.HealthKit(null, WorldField.Here);
-        TapUseOn(f, kit.GameObject);
+        f.TapUseOn(kit.GameObject);
         Assert.Equal(75f, f.Arena.Player.hitPoints);
         Assert.True(kit.IsDestroyed);
         Assert.Contains("Pickup", f.Played());
@@ -41,7 +26,7 @@ public class PickupTests
         var p = f.Arena.Player;
         p.hitPoints = p.maximumHitPoints;
         var kit = WorldProps.HealthKit(null, WorldField.Here);
-        TapUseOn(f, kit.GameObject);
+        f.TapUseOn(kit.GameObject);
         Assert.False(kit.IsDestroyed);
         Assert.Contains("Pickup full", f.Played());
     }
@@ -53,9 +38,9 @@ public class PickupTests
         f.Arena.Player.hitPoints = 20f;
         var kit = WorldProps.HealthKit(null, WorldField.Here);
         kit.removeOnUse = false;
-        TapUseOn(f, kit.GameObject);
+        f.TapUseOn(kit.GameObject);
         f.Seconds(0.5f);
-        TapUseOn(f, kit.GameObject);
+        f.TapUseOn(kit.GameObject);
         Assert.Equal(70f, f.Arena.Player.hitPoints);
         Assert.False(kit.IsDestroyed);
     }
@@ -68,12 +53,12 @@ public class PickupTests
         p.usePlayerHunger = true;
         p.hungerPoints = 0f;
         var food = WorldProps.Ration(null, WorldField.Here);
-        TapUseOn(f, food.GameObject);
+        f.TapUseOn(food.GameObject);
         Assert.False(food.IsDestroyed);
         p.hungerPoints = 10f;
         p.hitPoints = 98f;
         f.Seconds(0.5f);
-        TapUseOn(f, food.GameObject);
+        f.TapUseOn(food.GameObject);
         Assert.True(food.IsDestroyed);
         Assert.Equal(0f, p.hungerPoints);
         Assert.Equal(103f, p.hitPoints);
@@ -87,7 +72,7 @@ public class PickupTests
         p.usePlayerThirst = true;
         p.thirstPoints = 40f;
         var drink = WorldProps.Canteen(null, WorldField.Here);
-        TapUseOn(f, drink.GameObject);
+        f.TapUseOn(drink.GameObject);
         Assert.True(drink.IsDestroyed);
         Assert.Equal(25f, p.thirstPoints, 0);
     }
@@ -108,7 +93,7 @@ public class PickupTests
         Assert.True(first.ActiveSelf);
         f.Seconds(3f);
         Assert.Same(first, spawner.gunInstance);
-        TapUseOn(f, first);
+        f.TapUseOn(first);
         Assert.True(first.IsDestroyed);
         f.Seconds(1.8f);
         Assert.True(spawner.gunInstance is null or { IsDestroyed: true }, "no copy before the spawn time");

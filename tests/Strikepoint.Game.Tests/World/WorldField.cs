@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Content.World;
+using Strikepoint.Engine.Core;
 using Strikepoint.Game.Tests.Player;
 
 namespace Strikepoint.Game.Tests.World;
@@ -27,6 +28,22 @@ public sealed class WorldField : IDisposable
 
     public IEnumerable<string> Played() =>
         Arena.Run.Audio.Calls.Where(c => c.Kind == Engine.Audio.AudioCallKind.Play).Select(c => c.ClipName);
+
+    /// <summary>Once the rig is ready, stands a pickup 1.2 m in front of the view (held still) and taps use on it.</summary>
+    public void TapUseOn(GameObject pickup)
+    {
+        // the use action waits while the starting gun is drawn
+        var weapons = GameObject.Find(Game.Flow.ObjectNames.Weapons)?.GetComponent<Game.Weapons.PlayerWeapons>();
+        if (weapons is not null) Arena.Run.RunUntil(() => !weapons.switching && weapons.LevelTime > 2.1f, 5f);
+        var view = Engine.Rendering.Camera.Main!.Transform;
+        pickup.Transform.Position = view.Position + view.Forward * 1.2f;
+        if (pickup.TryGetComponent<Engine.Physics.Rigidbody>(out var body)) body.IsKinematic = true;
+        Frames(3);
+        Arena.Hold("Use");
+        Frames(3);
+        Arena.Release("Use");
+        Frames(3);
+    }
 
     public void Dispose() => Arena.Dispose();
 }
