@@ -65,6 +65,8 @@ public partial class GameManager : Behaviour
     public GameObject? SoundTick;
     public Slider? SensitivitySlider;
     public GameObject? SettingsButton;
+    /// <summary>The level's settings panel and armory, opened by their HUD buttons and keys.</summary>
+    public GameObject? SettingsPanel, ArmoryPanel;
 
     public AudioSource? fxSource;
     public AudioSource? musicSource;
