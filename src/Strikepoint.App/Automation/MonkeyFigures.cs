@@ -27,6 +27,7 @@ public sealed class MonkeyFigures : IDisposable
     private double stillAt = double.NaN;
     private string stillScene = "";
     private int stillFrom;
+    private float stillScale;
     private bool stillTold;
 
     /// <summary>The longest stretch of frames in one scene with game time standing still (a pause, or a hang).</summary>
@@ -76,11 +77,13 @@ public sealed class MonkeyFigures : IDisposable
             return;
         }
         int length = frame - stillFrom;
-        if (length > Longest.Frames) Longest = new StandStill(length, stillFrom, scene, Time.TimeScale);
+        // the scale that stopped the clock: by the last frame of a pause, the resume has already set it back
+        if (length == 1) stillScale = Time.TimeScale;
+        if (length > Longest.Frames) Longest = new StandStill(length, stillFrom, scene, stillScale);
         if (length < StandStillWarning || stillTold) return;
         stillTold = true;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"monkey: frame {frame}: game time has stood still for {length} frames in {scene} (time scale {Time.TimeScale})"));
+            $"monkey: frame {frame}: game time has stood still for {length} frames in {scene} (time scale {stillScale})"));
     }
 
     /// <summary>Prints the summary: totals, the most repeated error lines, exceptions by type, working set first to last.</summary>
