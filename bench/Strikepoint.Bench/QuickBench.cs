@@ -21,6 +21,7 @@ public static class QuickBench
             "npc" => NpcBenchmarks.QuickFigures,
             "store" => StoreBenchmarks.QuickFigures,
             "world" => WorldBenchmarks.QuickFigures,
+            "autoplay" => AutoplayBenchmarks.QuickFigures,
             _ => null,
         };
         if (alone is not null)
@@ -36,6 +37,7 @@ public static class QuickBench
         NpcBenchmarks.QuickFigures(figures);
         StoreBenchmarks.QuickFigures(figures);
         WorldBenchmarks.QuickFigures(figures);
+        AutoplayBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }
