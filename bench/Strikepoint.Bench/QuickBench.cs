@@ -22,6 +22,7 @@ public static class QuickBench
             "store" => StoreBenchmarks.QuickFigures,
             "world" => WorldBenchmarks.QuickFigures,
             "autoplay" => AutoplayBenchmarks.QuickFigures,
+            "weapons" => WeaponBenchmarks.QuickFigures,
             _ => null,
         };
         if (alone is not null)
@@ -38,6 +39,7 @@ public static class QuickBench
         StoreBenchmarks.QuickFigures(figures);
         WorldBenchmarks.QuickFigures(figures);
         AutoplayBenchmarks.QuickFigures(figures);
+        WeaponBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }

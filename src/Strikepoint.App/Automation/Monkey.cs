@@ -31,6 +31,7 @@ public sealed class Monkey(int seed, InputBindings bindings)
     private bool gamepad;
     private Vector2 pointer = new(640, 360);
     private int pointerUntil = -1;
+    private bool wasDown;
 
     /// <summary>Frames driven so far.</summary>
     public int Frames => frame;
@@ -119,14 +120,15 @@ public sealed class Monkey(int seed, InputBindings bindings)
         {
             pointer += new Vector2(random.Next(-40, 41), random.Next(-40, 41));
         }
-        // A drag can wander onto a quitting control, or one can appear under a held pointer (a pause menu opening):
-        // let go off screen, where no release counts as a click.
-        if (down && OnQuitControl(pointer))
+        // A drag can wander onto a quitting control, one can appear under a held pointer (a pause menu opening), or a
+        // press can land on the frame it first showed: let go off screen, where no release counts as a click.
+        if ((down || wasDown) && OnQuitControl(pointer))
         {
             pointer = OffScreen;
             pointerUntil = -1;
             down = false;
         }
+        wasDown = down;
         Pointers.UpdateMouse(pointer, down);
     }
 

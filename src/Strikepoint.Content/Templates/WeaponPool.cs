@@ -77,9 +77,11 @@ public static class WeaponPool
         r.Material = new Material(name, tint.ToColor()) { Specular = 0.8f };
         r.CastShadows = false;
         // a thin case falls several times its own thickness a frame: a fatter box and swept motion keep it out of the floor
+        // the body before its collider: switched on from the pool, the collider then joins the body at once instead
+        // of standing alone for a moment (and off, the body goes first and leaves the collider nothing to rebuild)
+        var body = obj.AddComponent<Rigidbody>();
         var col = obj.AddComponent<BoxCollider>();
         col.Size = Vector3.Max(size, new Vector3(0.03f));
-        var body = obj.AddComponent<Rigidbody>();
         body.ContinuousCollision = true;
         // with the weapons' ejection impulse of about 0.2 this throws a shell at a few metres a second
         body.Mass = 0.08f;
@@ -130,10 +132,10 @@ public static class WeaponPool
         var tr = tip.AddComponent<MeshRenderer>();
         tr.Mesh = Cube;
         tr.Material = new Material("Arrow Tip", GunModels.Steel.ToColor()) { Specular = 0.6f };
+        var body = obj.AddComponent<Rigidbody>();
         var col = obj.AddComponent<BoxCollider>();
         col.Size = new Vector3(0.05f, 0.05f, 0.7f);
         col.Center = new Vector3(0f, 0f, -0.3f);
-        var body = obj.AddComponent<Rigidbody>();
         body.Mass = 0.1f;
         var arrow = obj.AddComponent<ArrowObject>();
         arrow.myMeshRenderer = r;
@@ -164,9 +166,9 @@ public static class WeaponPool
         var r = model.AddComponent<MeshRenderer>();
         r.Mesh = Ball;
         r.Material = new Material(name, tint.ToColor()) { Specular = 0.3f };
+        var body = obj.AddComponent<Rigidbody>();
         var col = obj.AddComponent<SphereCollider>();
         col.Radius = MathF.Max(size.X, size.Y) * 0.5f;
-        var body = obj.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.AngularDrag = 1f;
         var explosive = obj.AddComponent<ExplosiveObject>();

@@ -11,6 +11,30 @@ public static partial class WeaponRig
 {
     private static readonly Mesh FlashQuad = MeshFactory.Quad(1f, 1f);
     private static readonly Mesh ConeMesh = MeshFactory.Cylinder(0.5f, 1f, 16);
+    private static readonly Texture FlashTexture = FlashStar();
+
+    // A hot white-yellow core with six orange tongues, clear around them: a plain quad reads as a grey card.
+    private static Texture FlashStar()
+    {
+        const int n = 64;
+        var t = new Texture(n, n, "Muzzle Flash") { Wrap = TextureWrap.Clamp };
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n * 2f - 1f, v = (y + 0.5f) / n * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float spike = MathF.Pow(MathF.Abs(MathF.Cos(MathF.Atan2(v, u) * 3f)), 6f);
+                float tongue = Math.Clamp(1f - r / (0.3f + 0.7f * spike), 0f, 1f);
+                float core = Math.Clamp(1f - r / 0.32f, 0f, 1f);
+                float a = Math.Clamp(tongue * 1.4f + core, 0f, 1f);
+                float heat = Math.Clamp(core * 1.5f, 0f, 1f);
+                t.SetPixel(x, y, new Color32(255, (byte)(150 + 100 * heat), (byte)(40 + 190 * heat), (byte)(255 * a)));
+            }
+        }
+        t.Apply();
+        return t;
+    }
 
     // Hip, aimed (the gun's own sight line on the screen centre) and sprint placement, camera space.
     private static void Place(WeaponBehavior b, GunModel model, WeaponData w)
@@ -26,8 +50,8 @@ public static partial class WeaponRig
         b.unzoomXPosition = hip.X;
         b.unzoomYPosition = hip.Y;
         b.unzoomZPosition = hip.Z;
-        bool scoped = w.ZoomFov < 42f;
-        float eye = scoped ? 0.06f : w.Kind is WeaponKind.Pistol or WeaponKind.Revolver ? 0.2f : 0.12f;
+        // a bow's pin sits at arm's length
+        float eye = w.Scoped ? 0.06f : w.Kind switch { WeaponKind.Pistol or WeaponKind.Revolver => 0.2f, WeaponKind.Bow => 0.3f, _ => 0.12f };
         b.zoomXPosition = -model.Sight.X;
         b.zoomYPosition = -model.Sight.Y;
         b.zoomZPosition = eye - model.Sight.Z;
@@ -58,11 +82,10 @@ public static partial class WeaponRig
         flash.Transform.LocalPosition = new Vector3(0f, 0f, size * 0.3f);
         var r = flash.AddComponent<MeshRenderer>();
         r.Mesh = FlashQuad;
-        r.Material = new Material(b.GameObject.Name + " Flash", Color.White.WithAlpha(0f))
+        r.Material = new Material(b.GameObject.Name + " Flash", Color.White.WithAlpha(0f), FlashTexture)
         {
             Transparent = true,
             Unlit = true,
-            Emission = new Color(1f, 0.75f, 0.35f),
         };
         r.CastShadows = false;
         r.Enabled = false;

@@ -12,6 +12,7 @@ namespace Strikepoint.Engine.Input;
 internal static class InputBindingsReader
 {
     private const int Version = 1;
+    private const string Defaults = "the default bindings are used";
 
     public static List<InputBinding> Read(string json, string file, List<string> errors)
     {
@@ -19,49 +20,27 @@ internal static class InputBindingsReader
         var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
         if (document is null)
         {
-            errors.Add($"{file}: {problem}; the default bindings are used");
+            errors.Add($"{file}: {problem}; {Defaults}");
             return result;
         }
         using (document)
         {
-            if (ReadRoot(document.RootElement, file, errors) is { } list)
-                ReadEntries(list, file, errors, result);
+            var root = new DataReader(file, "file", document.RootElement, errors, Defaults);
+            if (root.Failed) return result;
+            var version = root.Value("version");
+            if (version.ValueKind != JsonValueKind.Undefined &&
+                (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int number) || number != Version))
+                root.Fail("version", $"expected {Version}", $"read as version {Version}");
+            if (root.KindOf("bindings") == JsonValueKind.Array)
+                ReadEntries(root.Value("bindings"), file, errors, result);
+            else if (root.Has("bindings"))
+                root.Fail("bindings", "expected a list", Defaults);
+            else
+                root.Fail("bindings", "missing", Defaults);
+            root.Skip("bindings");
+            root.Done("ignored");
         }
         return result;
-    }
-
-    private static JsonElement? ReadRoot(JsonElement root, string file, List<string> errors)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            errors.Add($"{file}: expected an object with \"version\" and \"bindings\"; the default bindings are used");
-            return null;
-        }
-        JsonElement? list = null;
-        bool hasBindings = false;
-        foreach (var property in root.EnumerateObject())
-        {
-            switch (property.Name)
-            {
-                case "version":
-                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int version) || version != Version)
-                        errors.Add($"{file}: field \"version\": expected {Version}");
-                    break;
-                case "bindings":
-                    hasBindings = true;
-                    if (property.Value.ValueKind == JsonValueKind.Array)
-                        list = property.Value;
-                    else
-                        errors.Add($"{file}: field \"bindings\": expected an array; the default bindings are used");
-                    break;
-                default:
-                    errors.Add($"{file}: unknown field \"{property.Name}\"");
-                    break;
-            }
-        }
-        if (!hasBindings)
-            errors.Add($"{file}: missing \"bindings\"; the default bindings are used");
-        return list;
     }
 
     private static void ReadEntries(JsonElement list, string file, List<string> errors, List<InputBinding> result)

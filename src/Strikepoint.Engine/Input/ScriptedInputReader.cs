@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Strikepoint.Engine.Data;
 
@@ -8,6 +7,7 @@ namespace Strikepoint.Engine.Input;
 internal static class ScriptedInputReader
 {
     private static readonly string[] Verbs = ["press", "hold", "axis", "release", "key", "click", "pointer"];
+    private const string Seconds = "seconds, 0 or more";
 
     public static List<ScriptedAction> Read(string json, string source, List<string> errors)
     {
@@ -29,7 +29,10 @@ internal static class ScriptedInputReader
             int index = 0;
             foreach (var element in root.EnumerateArray())
             {
-                if (ReadAction(element, $"{source}: action {index}", errors, out var action))
+                // a script with any problem does not run, so a problem needs no word on what is used instead
+                var r = new DataReader(source, $"action {index}", element, errors, "");
+                var action = ReadAction(r);
+                if (!r.Failed)
                 {
                     action.Index = index;
                     actions.Add(action);
@@ -40,53 +43,45 @@ internal static class ScriptedInputReader
         return actions;
     }
 
-    private static bool ReadAction(JsonElement element, string where, List<string> errors, out ScriptedAction action)
+    private static ScriptedAction ReadAction(DataReader r)
     {
-        action = new ScriptedAction { End = double.PositiveInfinity, Target = "" };
-        if (element.ValueKind != JsonValueKind.Object)
+        var action = new ScriptedAction { End = double.PositiveInfinity, Target = "" };
+        if (r.Failed) return action;
+        action.At = r.AtLeast("at", 0, Seconds);
+        var verbs = Array.FindAll(Verbs, r.Has);
+        if (verbs.Length == 0)
+            r.Fail("", $"no action (one of {string.Join(", ", Verbs)})");
+        else if (verbs.Length > 1)
+            r.Fail("", $"two actions in one (\"{verbs[0]}\" and \"{verbs[1]}\")");
+        string? verb = verbs.Length > 0 ? verbs[0] : null;
+        foreach (var v in verbs) r.Skip(v);
+        if (verb is not null) ReadVerb(r, ref action, verb);
+
+        bool lasting = verb is not null && action.Verb is ScriptedVerb.Hold or ScriptedVerb.Axis;
+        bool isAxis = verb is not null && action.Verb == ScriptedVerb.Axis;
+        if (r.Has("for") && !lasting)
         {
-            errors.Add($"{where}: expected an object");
-            return false;
+            r.Skip("for");
+            r.Fail("for", "only a hold or an axis lasts");
         }
-        int before = errors.Count;
-        string? verb = null;
-        JsonElement verbValue = default, forValue = default, valueValue = default;
-        bool hasAt = false, hasFor = false, hasValue = false;
-        foreach (var property in element.EnumerateObject())
+        else if (r.Has("for"))
         {
-            string name = property.Name;
-            if (name == "at")
-            {
-                hasAt = true;
-                if (ReadTime(property.Value, where, "at", errors) is { } at)
-                    action.At = at;
-            }
-            else if (name == "for") { hasFor = true; forValue = property.Value; }
-            else if (name == "value") { hasValue = true; valueValue = property.Value; }
-            else if (Array.IndexOf(Verbs, name) >= 0)
-            {
-                if (verb is not null)
-                    errors.Add($"{where}: two actions in one (\"{verb}\" and \"{name}\")");
-                else
-                {
-                    verb = name;
-                    verbValue = property.Value;
-                }
-            }
-            else
-                errors.Add($"{where}: unknown field \"{name}\"");
+            action.End = action.At + r.AtLeast("for", 0, Seconds);
         }
-        if (!hasAt)
-            errors.Add($"{where}: missing \"at\"");
-        if (verb is null)
-            errors.Add($"{where}: no action (one of {string.Join(", ", Verbs)})");
-        else
-            ReadVerb(ref action, verb, verbValue, where, errors);
-        ReadExtras(ref action, verb, hasFor, forValue, hasValue, valueValue, where, errors);
-        return errors.Count == before;
+        if (r.Has("value") && !isAxis)
+        {
+            r.Skip("value");
+            r.Fail("value", "only an axis takes a value");
+        }
+        else if (isAxis)
+        {
+            action.Value = (float)r.AtLeast("value", double.MinValue, "a number");
+        }
+        r.Done();
+        return action;
     }
 
-    private static void ReadVerb(ref ScriptedAction action, string verb, JsonElement value, string where, List<string> errors)
+    private static void ReadVerb(DataReader r, ref ScriptedAction action, string verb)
     {
         action.Verb = verb switch
         {
@@ -100,66 +95,11 @@ internal static class ScriptedInputReader
         };
         if (action.Verb == ScriptedVerb.Pointer)
         {
-            if (ReadPoint(value) is { } point)
-                action.Pointer = point;
-            else
-                errors.Add($"{where}: field \"pointer\": expected [x, y] in window pixels");
+            action.Pointer = r.Pair("pointer", "[x, y] in window pixels");
             return;
         }
-        string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-        if (string.IsNullOrEmpty(text))
-        {
-            errors.Add($"{where}: field \"{verb}\": expected a non-empty text");
-            return;
-        }
-        action.Target = text;
-        if (action.Verb == ScriptedVerb.Key && !InputNames.TryParseKey(text, out action.Key))
-            errors.Add($"{where}: field \"key\": unknown key \"{text}\"");
-    }
-
-    private static void ReadExtras(ref ScriptedAction action, string? verb, bool hasFor, JsonElement forValue,
-        bool hasValue, JsonElement valueValue, string where, List<string> errors)
-    {
-        bool lasting = action.Verb is ScriptedVerb.Hold or ScriptedVerb.Axis && verb is not null;
-        if (hasFor)
-        {
-            if (!lasting)
-                errors.Add($"{where}: field \"for\": only a hold or an axis lasts");
-            else if (ReadTime(forValue, where, "for", errors) is { } duration)
-                action.End = action.At + duration;
-        }
-        bool isAxis = action.Verb == ScriptedVerb.Axis && verb is not null;
-        if (hasValue && !isAxis)
-            errors.Add($"{where}: field \"value\": only an axis takes a value");
-        else if (isAxis && !hasValue)
-            errors.Add($"{where}: missing \"value\" for the axis");
-        else if (isAxis)
-        {
-            if (valueValue.ValueKind == JsonValueKind.Number && valueValue.TryGetDouble(out double v) && double.IsFinite(v))
-                action.Value = (float)v;
-            else
-                errors.Add($"{where}: field \"value\": expected a number");
-        }
-    }
-
-    private static double? ReadTime(JsonElement value, string where, string field, List<string> errors)
-    {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds)
-            && double.IsFinite(seconds) && seconds >= 0)
-            return seconds;
-        errors.Add($"{where}: field \"{field}\": expected seconds, 0 or more");
-        return null;
-    }
-
-    private static Vector2? ReadPoint(JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
-            return null;
-        var x = value[0];
-        var y = value[1];
-        if (x.ValueKind != JsonValueKind.Number || y.ValueKind != JsonValueKind.Number)
-            return null;
-        double px = x.GetDouble(), py = y.GetDouble();
-        return double.IsFinite(px) && double.IsFinite(py) ? new Vector2((float)px, (float)py) : null;
+        action.Target = r.String(verb);
+        if (action.Verb == ScriptedVerb.Key && action.Target.Length > 0 && !InputNames.TryParseKey(action.Target, out action.Key))
+            r.Fail("key", $"unknown key \"{action.Target}\"");
     }
 }

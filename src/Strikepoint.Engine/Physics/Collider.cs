@@ -80,15 +80,39 @@ public abstract class Collider : Behaviour
     /// <summary>Resizes an existing primitive in place (keeps the body's contacts and velocity); false if it cannot.</summary>
     internal virtual bool Resize(RigidBodyShape shape, Vector3 scale) => false;
 
+    /// <summary><see cref="Resize"/>, forgetting the kept primitive (its size no longer says its scale).</summary>
+    internal bool ResizeShape(RigidBodyShape shape, Vector3 scale)
+    {
+        spareShape = null;
+        return Resize(shape, scale);
+    }
+
     /// <summary>Triangle colliders add many shapes; the default is the single primitive.</summary>
     internal virtual void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes) => shapes.Add(CreateShape(scale));
+
+    [NonCopied] RigidBodyShape? spareShape;
+    [NonCopied] Vector3 spareScale;
+
+    /// <summary>The primitive for this scale: the one made last time when it is free again and the collider has not
+    /// changed since (a pooled object switched off and on), else a new one.</summary>
+    internal RigidBodyShape TakeShape(Vector3 scale)
+    {
+        if (spareShape is { RigidBody: null } spare && spareScale == scale) return spare;
+        spareShape = CreateShape(scale);
+        spareScale = scale;
+        return spareShape;
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.For(GameObject.Scene).AttachCollider(this);
 
     protected internal override void OnDisable() => World?.DetachCollider(this);
 
     /// <summary>Called by subclasses when a size changes.</summary>
-    internal void SizeChanged() => World?.ColliderSizeChanged(this);
+    internal void SizeChanged()
+    {
+        spareShape = null;
+        World?.ColliderSizeChanged(this);
+    }
 
     /// <summary>Called by subclasses when the centre or axis changes.</summary>
     internal void PlacementChanged() => World?.ColliderPlacementChanged(this);

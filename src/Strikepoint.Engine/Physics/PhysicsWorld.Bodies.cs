@@ -45,9 +45,14 @@ public sealed partial class PhysicsWorld
     internal void AttachRigidbody(Rigidbody rigidbody)
     {
         if (disposed || rigidbody.Link is not null) return;
-        var body = world.CreateRigidBody();
-        var link = new BodyLink(this, body, rigidbody.Transform, rigidbody);
-        body.Tag = link;
+        var link = rigidbody.Parked is { } parked && parked.World == this && parked.Body.IsValid ? parked : null;
+        rigidbody.Parked = null;
+        if (link is null)
+        {
+            link = new BodyLink(this, world.CreateRigidBody(), rigidbody.Transform, rigidbody);
+            link.Body.Tag = link;
+        }
+        var body = link.Body;
         body.BeginCollide += beginCollide;
         rigidbody.Link = link;
         AddLink(link);
@@ -82,12 +87,13 @@ public sealed partial class PhysicsWorld
         }
         link.Colliders.Clear();
         link.Single = null;
-        link.Shapes.Clear();
+        RemoveShapes(link);
         rigidbody.Release();
         RemoveLink(link);
-        // Colliders that stay on become static (or join a body further up).
+        // Colliders that stay on become static (or join a body further up); those going off with the object are
+        // left to their own switch-off.
         foreach (var collider in colliderScratch)
-            if (collider.IsActiveAndEnabled) AttachCollider(collider);
+            if (collider.IsActiveAndEnabled && collider.GameObject.ActiveInHierarchy) AttachCollider(collider);
         colliderScratch.Clear();
     }
 
@@ -117,11 +123,10 @@ public sealed partial class PhysicsWorld
     void AddShapesOf(BodyLink link, ShapeInfo info, Vector3 scale)
     {
         shapeScratch.Clear();
-        info.Collider.CreateShapes(scale, shapeScratch);
+        if (info.Collider.IsStaticOnly) info.Collider.CreateShapes(scale, shapeScratch);
+        else shapeScratch.Add(info.Collider.TakeShape(scale));
         if (!info.Collider.IsStaticOnly && shapeScratch.Count == 1) info.Primary = info.Inner = shapeScratch[0];
-        link.Shapes.AddRange(shapeScratch);
-        if (shapeScratch.Count > 0) link.Body.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
-        shapeScratch.Clear();
+        AddShapes(link, shapeScratch);
     }
 
     /// <summary>Rebuilds a rigidbody's compound: one collider sits on the body origin; several are re-centred on
@@ -129,8 +134,7 @@ public sealed partial class PhysicsWorld
     void Rebuild(BodyLink link)
     {
         var body = link.Body;
-        if (link.Shapes.Count > 0) body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
-        link.Shapes.Clear();
+        RemoveShapes(link);
         var rbTransform = link.Transform;
         var inverse = Quaternion.Inverse(rbTransform.Rotation);
         var rbPosition = rbTransform.Position;
@@ -188,9 +192,24 @@ public sealed partial class PhysicsWorld
             info.Primary = wrapped;
             shapeScratch[i] = wrapped;
         }
-        link.Shapes.AddRange(shapeScratch);
-        link.Body.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
-        shapeScratch.Clear();
+        AddShapes(link, shapeScratch);
+    }
+
+    /// <summary>Adds shapes to the link's body and list; a few go one by one (the batch call boxes its enumerator).</summary>
+    static void AddShapes(BodyLink link, List<RigidBodyShape> shapes)
+    {
+        link.Shapes.AddRange(shapes);
+        if (shapes.Count > 4) link.Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        else for (int i = 0; i < shapes.Count; i++) link.Body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        shapes.Clear();
+    }
+
+    static void RemoveShapes(BodyLink link)
+    {
+        var shapes = link.Shapes;
+        if (shapes.Count > 4) link.Body.RemoveShapes(shapes, MassInertiaUpdateMode.Preserve);
+        else for (int i = 0; i < shapes.Count; i++) link.Body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        shapes.Clear();
     }
 
     internal void ApplyMass(BodyLink link)
@@ -219,11 +238,7 @@ public sealed partial class PhysicsWorld
         link.Single = link.Colliders.Count == 1 ? link.Colliders[0] : null;
         link.ListenerCheck = -1;
         Enqueue(link);
-        if (link.IsStatic || link.Colliders.Count == 0)
-        {
-            if (link.Shapes.Count > 0) link.Body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
-            link.Shapes.Clear();
-        }
+        if (link.IsStatic || link.Colliders.Count == 0) RemoveShapes(link);
         info.Link = null;
         info.Primary = info.Inner = null;
     }
@@ -252,7 +267,26 @@ public sealed partial class PhysicsWorld
         if (!link.IsStatic) moving.Remove(link);
         link.Unlisten();
         link.Body.BeginCollide -= beginCollide;
-        if (link.Body.IsValid) world.Remove(link.Body);
+        if (link.Body.IsValid && !Park(link)) world.Remove(link.Body);
+    }
+
+    /// <summary>Keeps a switched-off rigidbody's body in the world, still, static and without shapes (so it meets
+    /// nothing), to be taken up again when the rigidbody comes back on. Bodies held by joints are removed.</summary>
+    bool Park(BodyLink link)
+    {
+        if (disposed || link.Rigidbody is not { } rigidbody || link.Body.Shapes.Count > 0 || link.Body.Constraints.Count > 0) return false;
+        var body = link.Body;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        rigidbody.Parked = link;
+        return true;
+    }
+
+    /// <summary>The parked rigidbody is destroyed: its body leaves the world.</summary>
+    internal void DropParked(BodyLink link)
+    {
+        if (!disposed && link.Body.IsValid) world.Remove(link.Body);
     }
 
     static void WarnStaticOnly(Collider collider)

@@ -165,13 +165,12 @@ public sealed partial class PhysicsWorld
         if (!link.IsStatic) { Rebuild(link); return; }
         var info = link.Colliders[0];
         link.ComOffset = info.Collider.LocalCenter * scale;
-        if (info.Inner is null || !info.Collider.Resize(info.Inner, scale)) RecreateShapes(link, info, scale);
+        if (info.Inner is null || !info.Collider.ResizeShape(info.Inner, scale)) RecreateShapes(link, info, scale);
     }
 
     void RecreateShapes(BodyLink link, ShapeInfo info, Vector3 scale)
     {
-        if (link.Shapes.Count > 0) link.Body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
-        link.Shapes.Clear();
+        RemoveShapes(link);
         AddShapesOf(link, info, scale);
     }
 
@@ -180,7 +179,7 @@ public sealed partial class PhysicsWorld
         var info = collider.Info;
         var link = info.Link!;
         var scale = collider.Transform.LossyScale;
-        if (info.Inner is not null && collider.Resize(info.Inner, scale))
+        if (info.Inner is not null && collider.ResizeShape(info.Inner, scale))
         {
             if (!link.IsStatic) ApplyMass(link);
             else link.Body.Position = link.Body.Position; // refresh the static proxy's bounds

@@ -15,6 +15,10 @@ public sealed partial class Rigidbody : Behaviour
     Vector3 velocity, angularVelocity;
     [NonCopied] internal BodyLink? Link;
 
+    /// <summary>The link kept, body and all, while the rigidbody is off, so switching it on again (a pooled shell
+    /// or arrow) makes nothing new.</summary>
+    [NonCopied] internal BodyLink? Parked;
+
     /// <summary>Kilograms; above zero.</summary>
     public float Mass
     {
@@ -127,6 +131,13 @@ public sealed partial class Rigidbody : Behaviour
     protected internal override void OnEnable() => PhysicsWorld.For(GameObject.Scene).AttachRigidbody(this);
 
     protected internal override void OnDisable() => Link?.World.DetachRigidbody(this);
+
+    protected internal override void OnDestroy()
+    {
+        var parked = Parked;
+        Parked = null;
+        parked?.World.DropParked(parked);
+    }
 
     /// <summary>Copies every setting onto a freshly made Jitter body.</summary>
     internal void Configure(RigidBody body)

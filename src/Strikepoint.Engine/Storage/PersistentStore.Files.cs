@@ -188,7 +188,7 @@ public sealed partial class PersistentStore
                 values[key] = value;
             return;
         }
-        catch (InvalidDataException e)
+        catch (DataError e)
         {
             problem = e.Message;
         }

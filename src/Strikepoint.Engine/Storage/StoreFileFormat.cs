@@ -21,6 +21,7 @@ internal static class StoreFileFormat
     private const string IntName = "int";
     private const string FloatName = "float";
     private const string TextName = "text";
+    private const string Kinds = "\"int\", \"float\", \"text\"";
 
     // Relaxed escaping keeps accented letters readable; quotes, backslashes and control characters are still escaped.
     private static readonly JsonWriterOptions writerOptions = new()
@@ -50,12 +51,12 @@ internal static class StoreFileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a whole store file; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
+    /// <summary>Reads a whole store file; throws a <see cref="DataError"/> saying what is wrong and where.</summary>
     public static Dictionary<string, StoreValue> Read(ReadOnlyMemory<byte> bytes)
     {
         using var document = JsonData.TryParse(bytes, JsonData.Lenient, out var problem)
-            ?? throw new InvalidDataException(problem);
-        return ReadRoot(document.RootElement);
+            ?? throw new DataError($"{PersistentStore.FileName}: {problem}");
+        return ReadRoot(new DataReader(PersistentStore.FileName, "file", document.RootElement));
     }
 
     private static void WriteValue(Utf8JsonWriter writer, StoreValue value)
@@ -77,46 +78,35 @@ internal static class StoreFileFormat
         }
     }
 
-    private static Dictionary<string, StoreValue> ReadRoot(JsonElement root)
+    // Fields beside "version" and "entries" are let be: refusing them would put the player's progress aside.
+    private static Dictionary<string, StoreValue> ReadRoot(DataReader root)
     {
-        if (root.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("the top level is not an object");
-        if (!root.TryGetProperty(VersionName, out var version))
-            throw new InvalidDataException("no format version");
-        if (version.ValueKind != JsonValueKind.Number)
-            throw new InvalidDataException($"field \"{VersionName}\": expected a number, found {version.ValueKind.ToString().ToLowerInvariant()}");
-        if (!version.TryGetInt32(out var number) || number != CurrentVersion)
-            throw new InvalidDataException($"format version {version.GetRawText()} is not {CurrentVersion}");
-        if (!root.TryGetProperty(EntriesName, out var entries) || entries.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("no \"entries\" object");
-
+        int version = root.Int(VersionName, int.MinValue, int.MaxValue);
+        if (version != CurrentVersion)
+            throw root.Error(VersionName, $"format version {version} is not {CurrentVersion}");
         var result = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
-        foreach (var entry in entries.EnumerateObject())
-            result[entry.Name] = ReadEntry(entry);
+        root.Entries(EntriesName, (key, entry) => result[key] = ReadEntry(entry));
         return result;
     }
 
-    private static StoreValue ReadEntry(JsonProperty entry)
+    private static StoreValue ReadEntry(DataReader entry)
     {
-        var body = entry.Value;
-        if (body.ValueKind != JsonValueKind.Object || body.GetPropertyCount() != 1)
-            throw Bad(entry, "is not an object with exactly one of \"int\", \"float\", \"text\"");
-        var tagged = body.EnumerateObject().First();
-        var value = tagged.Value;
-        switch (tagged.Name)
+        var kind = entry.Fields.ToList();
+        if (kind.Count != 1)
+            throw entry.Error("", $"expected an object with exactly one of {Kinds}");
+        switch (kind[0])
         {
-            case IntName when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                return StoreValue.OfInt(i);
-            case FloatName when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f):
-                return StoreValue.OfFloat(f);
-            case FloatName when value.ValueKind == JsonValueKind.String && TryParseNonFinite(value.GetString(), out var special):
-                return StoreValue.OfFloat(special);
-            case TextName when value.ValueKind == JsonValueKind.String:
-                return StoreValue.OfText(value.GetString()!);
-            case IntName or FloatName or TextName:
-                throw Bad(entry, $"has a bad {tagged.Name} value {value.GetRawText()}");
+            case IntName:
+                return StoreValue.OfInt(entry.Int(IntName, int.MinValue, int.MaxValue));
+            case FloatName when entry.KindOf(FloatName) == JsonValueKind.String:
+                if (TryParseNonFinite(entry.AnyString(FloatName), out var special)) return StoreValue.OfFloat(special);
+                throw entry.Error(FloatName, "expected a number, \"NaN\", \"Infinity\" or \"-Infinity\"");
+            case FloatName:
+                return StoreValue.OfFloat(entry.Float(FloatName, float.MinValue, float.MaxValue));
+            case TextName:
+                return StoreValue.OfText(entry.AnyString(TextName));
             default:
-                throw Bad(entry, $"has an unknown kind \"{tagged.Name}\"");
+                throw entry.Error(kind[0], $"unknown kind (one of {Kinds})");
         }
     }
 
@@ -131,7 +121,4 @@ internal static class StoreFileFormat
         };
         return !float.IsFinite(value);
     }
-
-    private static InvalidDataException Bad(JsonProperty entry, string problem) =>
-        new($"entry \"{JsonEncodedText.Encode(entry.Name)}\" {problem}");
 }

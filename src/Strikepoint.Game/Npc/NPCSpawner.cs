@@ -70,6 +70,10 @@ public class NPCSpawner : Behaviour
         Npcs.Remove(NpcAI);
         if (WaveManager is not { IsActiveAndEnabled: true } waves) return;
         waves.killedNpcs++;
-        if (waves.killedNpcs >= waves.NpcsToSpawn) waves.StartRoutine(nameof(WaveManager.StartWave));
+        if (waves.killedNpcs < waves.NpcsToSpawn) return;
+        // a wave cleared before its warm-up text has faded still ends: the old countdown would keep the next one paused
+        waves.StopRoutine(nameof(WaveManager.StartWave));
+        waves.fxPlayed = false;
+        waves.StartRoutine(nameof(WaveManager.StartWave));
     }
 }

@@ -30,6 +30,15 @@ public class AmmoText : Behaviour
         uiTextComponent.Color = textColor;
     }
 
-    public static string Format(int magazine, int reserve, bool showMags) =>
-        showMags ? "Ammo : " + HudFormat.Int(magazine) + " / " + HudFormat.Int(reserve) : "Ammo : " + HudFormat.Int(reserve);
+    public static string Format(int magazine, int reserve, bool showMags)
+    {
+        // the text and its shadow ask for the same counts in one frame: one string serves both
+        if (magazine == lastMagazine && reserve == lastReserve && showMags == lastShowMags && lastText is not null) return lastText;
+        (lastMagazine, lastReserve, lastShowMags) = (magazine, reserve, showMags);
+        return lastText = showMags ? "Ammo : " + HudFormat.Int(magazine) + " / " + HudFormat.Int(reserve) : "Ammo : " + HudFormat.Int(reserve);
+    }
+
+    static string? lastText;
+    static int lastMagazine, lastReserve;
+    static bool lastShowMags;
 }

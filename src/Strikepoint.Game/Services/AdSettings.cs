@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Data;
 
@@ -14,7 +12,8 @@ public sealed class AdSettings
     public const string FileName = "ads.json";
     private const string LogCategory = "Ads";
 
-    private static readonly string[] unitFields = ["loadDelay", "fillRate", "showSeconds", "closeAfter"];
+    private const string AllDefaults = "every ad unit uses the defaults";
+    private const string EntryIgnored = "entry ignored";
     private readonly Dictionary<string, AdUnitSettings> units;
 
     public AdSettings(AdUnitSettings defaults, IReadOnlyDictionary<string, AdUnitSettings>? units = null, float initializeDelay = 0.25f)
@@ -43,132 +42,58 @@ public sealed class AdSettings
         if (status == DataFileStatus.Missing) return Empty;
         if (status != DataFileStatus.Read)
         {
-            Log.Error(LogCategory, $"{FileName}: {problem}; every ad unit uses the defaults");
+            Log.Error(LogCategory, $"{FileName}: {problem}; {AllDefaults}");
             return Empty;
         }
         var problems = new List<string>();
         var settings = Parse(json, problems);
-        foreach (var p in problems) Log.Error(LogCategory, $"{FileName}: {p}");
+        foreach (var p in problems) Log.Error(LogCategory, p);
         return settings;
     }
 
-    /// <summary>Parses the file's text; each problem is one line naming the entry and field.</summary>
+    /// <summary>Parses the file's text; each problem is one line naming the file, the entry and the field.</summary>
     public static AdSettings Parse(string json, List<string> problems)
     {
         var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
         if (document is null)
         {
-            problems.Add(problem + "; every ad unit uses the defaults");
+            problems.Add($"{FileName}: {problem}; {AllDefaults}");
             return Empty;
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add("the file must hold one object; every ad unit uses the defaults");
-                return Empty;
-            }
-            return ReadRoot(root, problems);
+            var root = new DataReader(FileName, "file", document.RootElement, problems, "ignored");
+            return root.Failed ? Empty : ReadRoot(root);
         }
     }
 
-    private static AdSettings ReadRoot(JsonElement root, List<string> problems)
+    private static AdSettings ReadRoot(DataReader root)
     {
-        float initializeDelay = 0.25f;
-        var defaults = AdUnitSettings.Default;
+        float initializeDelay = root.Float("initializeDelay", 0f, 60f, 0.25f, "0.25 used");
         // units fall back to the file's defaults field by field, so those come first
-        if (root.TryGetProperty("defaults", out var defaultsElement))
-            defaults = ReadUnit(defaultsElement, AdUnitSettings.Default, "defaults", problems) ?? AdUnitSettings.Default;
+        var defaults = root.Has("defaults") ? ReadUnit(root.Object("defaults", EntryIgnored), AdUnitSettings.Default) ?? AdUnitSettings.Default : AdUnitSettings.Default;
         var units = new Dictionary<string, AdUnitSettings>(StringComparer.Ordinal);
-        foreach (var property in root.EnumerateObject())
+        if (root.Has("adUnits"))
         {
-            switch (property.Name)
+            root.Entries("adUnits", (name, unit) =>
             {
-                case "defaults":
-                    break;
-                case "initializeDelay":
-                    if (TryNumber(property.Value, 0f, 60f, out var delay)) initializeDelay = delay;
-                    else problems.Add("initializeDelay: must be a number of seconds from 0 to 60; 0.25 used");
-                    break;
-                case "adUnits":
-                    ReadUnits(property.Value, defaults, problems, units);
-                    break;
-                default:
-                    problems.Add($"{property.Name}: unknown field; ignored");
-                    break;
-            }
+                if (name.Length == 0) unit.Fail("", "the ad-unit identifier is empty");
+                else if (ReadUnit(unit, defaults) is { } settings) units[name] = settings;
+            }, EntryIgnored);
         }
+        root.Done();
         return new AdSettings(defaults, units, initializeDelay);
     }
 
-    private static void ReadUnits(JsonElement element, AdUnitSettings defaults, List<string> problems,
-        Dictionary<string, AdUnitSettings> units)
+    /// <summary>One entry; null (and a line per problem) when any field is wrong, so the entry is ignored whole.</summary>
+    private static AdUnitSettings? ReadUnit(DataReader unit, AdUnitSettings fallback)
     {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add("adUnits: must be an object of ad-unit identifiers; ignored");
-            return;
-        }
-        foreach (var unit in element.EnumerateObject())
-        {
-            string entry = $"adUnits[\"{unit.Name}\"]";
-            if (unit.Name.Length == 0)
-            {
-                problems.Add($"{entry}: the ad-unit identifier is empty; entry ignored");
-                continue;
-            }
-            var settings = ReadUnit(unit.Value, defaults, entry, problems);
-            if (settings is not null) units[unit.Name] = settings;
-        }
+        var settings = new AdUnitSettings(
+            unit.Float("loadDelay", 0f, 60f, fallback.LoadDelay),
+            unit.Float("fillRate", 0f, 1f, fallback.FillRate),
+            unit.Float("showSeconds", 1f, 120f, fallback.ShowSeconds),
+            unit.Float("closeAfter", 0f, 60f, fallback.CloseAfter));
+        unit.Done();
+        return unit.Failed ? null : settings;
     }
-
-    /// <summary>One entry; null (and a problem line) when any field is wrong, so the entry is ignored whole.</summary>
-    private static AdUnitSettings? ReadUnit(JsonElement element, AdUnitSettings fallback, string entry, List<string> problems)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add($"{entry}: must be an object; entry ignored");
-            return null;
-        }
-        float loadDelay = fallback.LoadDelay, fillRate = fallback.FillRate, showSeconds = fallback.ShowSeconds, closeAfter = fallback.CloseAfter;
-        foreach (var field in element.EnumerateObject())
-        {
-            string? problem = field.Name switch
-            {
-                "loadDelay" => Read(field.Value, 0f, 60f, ref loadDelay, "a number of seconds from 0 to 60"),
-                "fillRate" => Read(field.Value, 0f, 1f, ref fillRate, "a number from 0 to 1"),
-                "showSeconds" => Read(field.Value, 1f, 120f, ref showSeconds, "a number of seconds from 1 to 120"),
-                "closeAfter" => Read(field.Value, 0f, 60f, ref closeAfter, "a number of seconds from 0 to 60"),
-                _ => "unknown field (known: " + string.Join(", ", unitFields) + ")",
-            };
-            if (problem is null) continue;
-            problems.Add($"{entry}.{field.Name}: {problem}; entry ignored");
-            return null;
-        }
-        return new AdUnitSettings(loadDelay, fillRate, showSeconds, closeAfter);
-    }
-
-    private static string? Read(JsonElement value, float min, float max, ref float target, string expected)
-    {
-        if (!TryNumber(value, min, max, out var number)) return "must be " + expected + ", not " + Describe(value);
-        target = number;
-        return null;
-    }
-
-    private static bool TryNumber(JsonElement value, float min, float max, out float number)
-    {
-        number = 0f;
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var d) || double.IsNaN(d)) return false;
-        if (d < min || d > max) return false;
-        number = (float)d;
-        return true;
-    }
-
-    private static string Describe(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.Number => value.GetRawText(),
-        JsonValueKind.String => "\"" + value.GetString() + "\"",
-        _ => value.ValueKind.ToString().ToLower(CultureInfo.InvariantCulture),
-    };
 }

@@ -16,6 +16,8 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
     public const int DefaultMaxAnswerBytes = 16 * 1024;
     private const string LogCategory = "Country";
+    private const string NoLookup = "no country lookup";
+    private const float MinTimeoutSeconds = 0.001f;
 
     public static CountryServices None { get; } = new(null, null, DefaultTimeout, DefaultMaxAnswerBytes);
 
@@ -33,88 +35,62 @@ public sealed record CountryServices(Uri? IpEchoRoot, Uri? GeolocationRoot, Time
         if (status == DataFileStatus.Missing) return None;
         if (status != DataFileStatus.Read)
         {
-            Log.Error(LogCategory, $"{FileName}: {problem}; no country lookup");
+            Log.Error(LogCategory, $"{FileName}: {problem}; {NoLookup}");
             return None;
         }
         var problems = new List<string>();
         var services = Parse(json, problems);
-        foreach (var p in problems) Log.Error(LogCategory, $"{FileName}: {p}");
+        foreach (var p in problems) Log.Error(LogCategory, p);
         return services;
     }
 
     /// <summary>The data folder's settings.</summary>
     public static CountryServices Load() => LoadFromDirectory(Application.DataDirectory);
 
+    /// <summary>Parses the file's text; each problem is one line naming the file and the field.</summary>
     public static CountryServices Parse(string json, List<string> problems)
     {
         using var document = JsonData.TryParse(json, JsonData.Lenient, out var problem);
         if (document is null)
         {
-            problems.Add(problem + "; no country lookup");
+            problems.Add($"{FileName}: {problem}; {NoLookup}");
             return None;
         }
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add("the file must hold one object; no country lookup");
-            return None;
-        }
-        return Read(document.RootElement, problems);
+        var root = new DataReader(FileName, "file", document.RootElement, problems, NoLookup);
+        return root.Failed ? None : Read(root);
     }
 
-    private static CountryServices Read(JsonElement root, List<string> problems)
+    private static CountryServices Read(DataReader root)
     {
-        Uri? ip = null, geo = null;
-        var timeout = DefaultTimeout;
-        int maxBytes = DefaultMaxAnswerBytes;
-        bool bad = false;
-        foreach (var field in root.EnumerateObject())
-        {
-            switch (field.Name)
-            {
-                case "ipEchoRoot":
-                    ip = ReadRoot(field, problems, ref bad);
-                    break;
-                case "geolocationRoot":
-                    geo = ReadRoot(field, problems, ref bad);
-                    break;
-                case "timeoutSeconds":
-                    if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetDouble(out var s) && s > 0 && s <= 60)
-                        timeout = TimeSpan.FromSeconds(s);
-                    else problems.Add(Field("timeoutSeconds", "must be a number of seconds above 0 and at most 60; 5 used"));
-                    break;
-                case "maxAnswerBytes":
-                    if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out var b) && b >= 64 && b <= 1 << 20)
-                        maxBytes = b;
-                    else problems.Add(Field("maxAnswerBytes", $"must be a whole number from 64 to 1048576; {DefaultMaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} used"));
-                    break;
-                default:
-                    problems.Add(Field(field.Name, "unknown field; ignored"));
-                    break;
-            }
-        }
+        var ip = Address(root, "ipEchoRoot");
+        var geo = Address(root, "geolocationRoot");
+        // the addresses are read first, so a failure so far is theirs
+        bool bad = root.Failed;
+        var timeout = TimeSpan.FromSeconds(root.Float("timeoutSeconds", MinTimeoutSeconds, 60f, (float)DefaultTimeout.TotalSeconds,
+            $"{DefaultTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} used"));
+        int maxBytes = root.Int("maxAnswerBytes", 64, 1 << 20, DefaultMaxAnswerBytes, $"{DefaultMaxAnswerBytes.ToString(CultureInfo.InvariantCulture)} used");
+        root.Done("ignored");
         if (bad) return None;
         if ((ip is null) != (geo is null))
         {
-            problems.Add(Field(ip is null ? "ipEchoRoot" : "geolocationRoot", "missing; both services are needed, no country lookup"));
+            root.Fail(ip is null ? "ipEchoRoot" : "geolocationRoot", "missing", "both services are needed, " + NoLookup);
             return None;
         }
         return new CountryServices(ip, geo, timeout, maxBytes);
     }
 
-    private static Uri? ReadRoot(JsonProperty field, List<string> problems, ref bool bad)
+    private static Uri? Address(DataReader root, string field)
     {
-        string? text = field.Value.ValueKind == JsonValueKind.String ? field.Value.GetString() : null;
-        if (text is not null && Uri.TryCreate(text, UriKind.Absolute, out var uri) &&
+        if (!root.Has(field)) return null;
+        string text = root.AnyString(field);
+        if (root.KindOf(field) != JsonValueKind.String) return null;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) &&
             (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0)
         {
             // the path below the root is appended, so the root ends with a slash
             return text.EndsWith('/') ? uri : new Uri(text + "/");
         }
-        problems.Add(Field(field.Name, "must be an absolute http or https address; no country lookup"));
-        bad = true;
+        root.Fail(field, "must be an absolute http or https address");
         return null;
     }
-
-    // the located form every data file's lines share: entry, then field
-    private static string Field(string field, string problem) => $"file: field \"{field}\": {problem}";
 }

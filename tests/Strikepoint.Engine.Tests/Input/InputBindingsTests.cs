@@ -11,7 +11,7 @@ public class InputBindingsTests
         "Mouse X", "Mouse Y", "Xbox R Trigger", "Fire", "Xbox L Trigger", "Zoom", "Xbox Dpad X", "Xbox Dpad Y",
         "Mouse Scroll Wheel", "Test", "Reload", "Fire Mode", "Jump", "Crouch", "Prone", "Sprint", "Lean Left",
         "Lean Right", "Use", "Toggle Camera", "Throw Object", "Melee Attack", "Toggle Flashlight", "Holster Weapon",
-        "Drop Weapon", "Bullet Time", "Toggle Deadzone Aiming", "Help", "Main Menu", "Pause", "Select Next Weapon",
+        "Drop Weapon", "Bullet Time", "Toggle Deadzone Aiming", "Help", "Main Menu", "Pause", "Settings", "Armory", "Select Next Weapon",
         "Select Previous Weapon", "Select Next Grenade");
 
     private readonly InputSystem input = new();
@@ -38,7 +38,7 @@ public class InputBindingsTests
     {
         var parsed = InputBindings.Parse(ShippedBindings.Json, "defaults", new InputBindings([]), out var errors);
         Assert.Empty(errors);
-        Assert.Equal(41, parsed.Bindings.Count);
+        Assert.Equal(GameNames.Count, parsed.Bindings.Count);
     }
 
     [Fact]
@@ -131,19 +131,19 @@ public class InputBindingsTests
     [Theory]
     [InlineData("""{"bindings": [{"name": "Jump", "kyes": ["J"]}]}""", "\"Jump\"", "\"kyes\"", "unknown field")]
     [InlineData("""{"bindings": [{"name": "Jump", "keys": ["Spcae"]}]}""", "\"Jump\"", "\"keys\"", "Spcae")]
-    [InlineData("""{"bindings": [{"name": "Jump", "keys": "Space"}]}""", "\"Jump\"", "\"keys\"", "array")]
+    [InlineData("""{"bindings": [{"name": "Jump", "keys": "Space"}]}""", "\"Jump\"", "\"keys\"", "list of names")]
     [InlineData("""{"bindings": [{"name": "Jump", "keys": ["5x!"]}]}""", "\"Jump\"", "\"keys\"", "unknown key")]
     [InlineData("""{"bindings": [{"name": "Jump", "mouseButtons": ["Fourth"]}]}""", "\"Jump\"", "\"mouseButtons\"", "Fourth")]
     [InlineData("""{"bindings": [{"name": "Jump", "gamepadButtons": ["3"]}]}""", "\"Jump\"", "\"gamepadButtons\"", "\"3\"")]
     [InlineData("""{"bindings": [{"name": "Jump", "sensitivity": -1}]}""", "\"Jump\"", "\"sensitivity\"", "number")]
     [InlineData("""{"bindings": [{"name": "Jump", "gravity": "fast"}]}""", "\"Jump\"", "\"gravity\"", "number")]
     [InlineData("""{"bindings": [{"name": "Jump", "snap": 1}]}""", "\"Jump\"", "\"snap\"", "true or false")]
-    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"gamepad": "LeftStickZ"}]}]}""", "\"Jump\"", "\"axes[0].gamepad\"", "LeftStickX")]
-    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"mouse": "MouseX", "scale": 1e30}]}]}""", "\"Jump\"", "\"axes[0].scale\"", "number")]
-    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"gamepad": "LeftTrigger", "deadZone": 1.5}]}]}""", "\"Jump\"", "\"axes[0].deadZone\"", "0 to 0.99")]
-    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"scale": 2}]}]}""", "\"Jump\"", "\"axes[0]\"", "exactly one")]
-    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"mouse": "MouseX", "gamepad": "LeftStickX"}]}]}""", "\"Jump\"", "\"axes[0]\"", "exactly one")]
-    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"mouse": "MouseX", "speed": 2}]}]}""", "\"Jump\"", "\"axes[0].speed\"", "unknown field")]
+    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"gamepad": "LeftStickZ"}]}]}""", "\"Jump\": axes[0]", "\"gamepad\"", "LeftStickX")]
+    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"mouse": "MouseX", "scale": 1e30}]}]}""", "\"Jump\": axes[0]", "\"scale\"", "number")]
+    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"gamepad": "LeftTrigger", "deadZone": 1.5}]}]}""", "\"Jump\": axes[0]", "\"deadZone\"", "0 to 0.99")]
+    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"scale": 2}]}]}""", "\"Jump\": axes[0]", "", "exactly one")]
+    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"mouse": "MouseX", "gamepad": "LeftStickX"}]}]}""", "\"Jump\": axes[0]", "", "exactly one")]
+    [InlineData("""{"bindings": [{"name": "Jump", "axes": [{"mouse": "MouseX", "speed": 2}]}]}""", "\"Jump\": axes[0]", "\"speed\"", "unknown field")]
     [InlineData("""{"bindings": [{"keys": ["J"]}]}""", "binding 0", "\"name\"", "missing")]
     [InlineData("""{"bindings": [7]}""", "binding 0", "", "expected an object")]
     [InlineData("""{"bindings": [{"name": "Jump", "keys": ["J"]}, {"name": "Jump", "keys": ["K"]}]}""", "\"Jump\"", "", "bound twice")]

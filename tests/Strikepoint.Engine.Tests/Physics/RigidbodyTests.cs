@@ -21,6 +21,47 @@ public sealed class RigidbodyTests
         Assert.True(box.Velocity.Length() < 0.05f);
     }
 
+    // A pooled shell or arrow: its object switched off and on again, each time somewhere else.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnObjectSwitchedOffAndOnAgainFallsAndLandsAsItDidTheFirstTime(bool bodyFirst)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var obj = new GameObject("Shell");
+        obj.Transform.Position = new Vector3(0f, 3f, 0f);
+        if (bodyFirst) obj.AddComponent<Rigidbody>();
+        obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        if (!bodyFirst) obj.AddComponent<Rigidbody>();
+        var body = obj.GetComponent<Rigidbody>()!;
+        scene.Seconds(2f);
+        Assert.Equal(0.25f, obj.Transform.Position.Y, 0.02f);
+
+        for (int round = 1; round <= 3; round++)
+        {
+            obj.SetActive(false);
+            scene.Steps(2);
+            obj.Transform.Position = new Vector3(round * 2f, 3f, 0f);
+            body.Velocity = Vector3.Zero;
+            obj.SetActive(true);
+            scene.Seconds(0.3f);
+            Assert.True(obj.Transform.Position.Y < 2.8f, $"round {round}: it falls again");
+            scene.Seconds(2f);
+            Assert.Equal(0.25f, obj.Transform.Position.Y, 0.02f);
+            Assert.Equal(round * 2f, obj.Transform.Position.X, 0.05f);
+        }
+        if (!bodyFirst) return;
+        // with the body first the collider joins it at once: off and on again makes nothing new
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void KinematicPlatformCarriesTheBoxStandingOnIt()
     {

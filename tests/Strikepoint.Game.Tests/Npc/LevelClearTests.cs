@@ -77,6 +77,36 @@ public class LevelClearTests
         Assert.Equal(enemies * 1000, GameSceneRun.Store.GetInt(StoreKeys.Score));
     }
 
+    [Fact]
+    public void ASquadLevelPlacesItsCompanionsBesideThePlayerAndEachFallenOneLowersTheSquadCount()
+    {
+        var levels = LevelFile.LoadShipped(3).Value!.Levels;
+        int level = 0;
+        while (levels[level].NumberOfPlayers < 2) level++;
+        using var g = new GameSceneRun().Play(3, level);
+        g.Seconds(2.5f);
+        var player = GameObject.Find(ObjectNames.Player)!;
+        player.GetComponent<FPSPlayer>()!.invulnerable = true;
+        var companions = new List<AI>();
+        SceneManager.FindComponents(companions);
+        companions.RemoveAll(ai => ai.isEnemy);
+        Assert.Equal(levels[level].NumberOfPlayers - 1, companions.Count);
+        g.Seconds(5f);
+        foreach (var ai in companions)
+        {
+            Assert.Equal(1, ai.factionNum);
+            Assert.NotSame(player.Transform, ai.target);
+        }
+        var counter = EnemyCounter.instance!;
+        int squad = counter.RemainingPlayers;
+        var fallen = companions[0].CharacterDamageComponent!;
+        fallen.ApplyDamage(fallen.hitPoints + 1f, Vector3.UnitZ, fallen.Transform.Position, null, false, false);
+        g.Frames(2);
+        Assert.Equal(squad - 1, counter.RemainingPlayers);
+        Assert.Equal((squad - 1).ToString(), counter.PlayersText!.Value);
+        Assert.False(GameSceneRun.Showing(ModeScene.CompletePanelName));
+    }
+
     private static Vector3 Camera() => Engine.Rendering.Camera.Main!.Transform.Position;
 
     private static Vector3 Head(CharacterDamage enemy)

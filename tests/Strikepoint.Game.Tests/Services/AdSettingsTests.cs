@@ -24,10 +24,10 @@ public sealed class AdSettingsTests
     }
 
     [Theory]
-    [InlineData("""{ "fillRate": 1.5 }""", "adUnits[\"u\"].fillRate: must be a number from 0 to 1")]
-    [InlineData("""{ "loadDelay": "soon" }""", "adUnits[\"u\"].loadDelay: must be a number of seconds")]
-    [InlineData("""{ "fillrate": 0 }""", "adUnits[\"u\"].fillrate: unknown field")]
-    [InlineData("""[1]""", "adUnits[\"u\"]: must be an object")]
+    [InlineData("""{ "fillRate": 1.5 }""", "ads.json: file: adUnits[\"u\"]: field \"fillRate\": expected a number from 0 to 1")]
+    [InlineData("""{ "loadDelay": "soon" }""", "ads.json: file: adUnits[\"u\"]: field \"loadDelay\": expected a number")]
+    [InlineData("""{ "fillrate": 0 }""", "ads.json: file: adUnits[\"u\"]: field \"fillrate\": unknown field")]
+    [InlineData("""[1]""", "ads.json: file: adUnits[\"u\"]: expected an object")]
     public void ABadEntryIsReportedByEntryAndFieldAndIgnored(string entry, string expected)
     {
         var problems = new List<string>();
