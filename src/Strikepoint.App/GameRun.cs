@@ -177,7 +177,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
     private (IBackend, IAudioOutput) CreateBackend(InputBindings bindings)
     {
         if (options.Headless) return (new HeadlessBackend(options.FrameTime ?? HeadlessFrameTime), new NullAudioOutput());
-        var window = new WindowSettings { Title = GameHost.ProductName, Msaa = QualityProfile.For(RenderSettings.Quality).Msaa };
+        // no multisampling: the renderer's edge filter smooths edges for a fraction of its cost on a software GL
+        var window = new WindowSettings { Title = GameHost.ProductName, Msaa = false };
         if (options.WindowSize is (int w, int h))
         {
             window.Width = w;
@@ -241,6 +242,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         void BeforeFrame(int number)
         {
             frame = number;
+            figures?.Watch(number);
             if (figures is not null && (number - 1) % sampleEvery == 0 && number - 1 < plannedFrames) figures.Take(number - 1);
             if (options.ScreenshotFile is string shot && !shotTaken &&
                 (options.ScreenshotFrame == frame || (options.ScreenshotFrame is null && plannedFrames == frame)))

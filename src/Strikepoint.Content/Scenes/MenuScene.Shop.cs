@@ -158,6 +158,7 @@ public static partial class MenuScene
         coin.RectTransform.Pivot = UiTheme.TopLeft;
         coin.Circle = true;
         UiTheme.Caption("Text", coin.Transform, "$", 14, colour: UiTheme.Solid).Shadow = false;
+        shop.PriceCoin = coin.GameObject;
         shop.PowerImage = StatRow(card, "Power", 0);
         shop.MagazineImage = StatRow(card, "Magazine", 1);
         shop.MagnificationImage = StatRow(card, "Zoom", 2);

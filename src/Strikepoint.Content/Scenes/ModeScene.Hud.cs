@@ -18,6 +18,8 @@ public sealed partial class ModeScene
     {
         var gm = CreateController(levelObjects);
         gm.MainCamera = MainCameraOf(player);
+        gm.PlayerHud = PlayerHudOf(player);
+        gm.WeaponCamera = WeaponCameraOf(player);
         gm.BombModel = BuildCloseUp();
         var hudCanvas = UiTheme.Canvas(HudName, 0);
         gm.MainCanvas = hudCanvas.GameObject;
@@ -44,7 +46,7 @@ public sealed partial class ModeScene
         var pause = UiTheme.Button("PauseButton", ui, "Pause", UiTheme.TopRight, new Vector2(-24f, 20f), new Vector2(120f, 56f), gm.PauseGame);
         pause.RectTransform().Pivot = UiTheme.TopRight;
         var settings = UiTheme.Button("SettingsButton", ui, "Settings", UiTheme.TopRight, new Vector2(-156f, 20f), new Vector2(150f, 56f),
-            () => OpenLevelSettings(gm));
+            gm.OpenSettings);
         gm.SettingsButton = settings.GameObject;
         var enemies = Counter(ui, "Enemies", "ENEMIES", 92f, UiTheme.Health);
         var players = Counter(ui, "Players", "SQUAD", 152f, new Vector4(0.35f, 0.6f, 1f, 1f));

@@ -55,27 +55,15 @@ public sealed partial class ModeScene
         gm.PausePanel = card.Parent!.GameObject;
         UiTheme.Button("Resume", card, "Resume", UiTheme.TopCentre, new Vector2(0f, 120f), WideButton, gm.ResumeGame, UiButtonStyle.Primary);
         UiTheme.Button("Restart", card, "Restart", UiTheme.TopCentre, new Vector2(0f, 204f), WideButton, gm.Restart);
-        UiTheme.Button("Armory", card, "Armory", UiTheme.TopCentre, new Vector2(0f, 288f), WideButton, () =>
-        {
-            gm.PausePanel?.SetActive(false);
-            shop.SetActive(true);
-            gm.ClickSound();
-        });
+        gm.ArmoryPanel = shop;
+        UiTheme.Button("Armory", card, "Armory", UiTheme.TopCentre, new Vector2(0f, 288f), WideButton, gm.OpenArmory);
         UiTheme.Button("Menu", card, "Menu", UiTheme.TopCentre, new Vector2(0f, 372f), WideButton, gm.Continue, UiButtonStyle.Danger);
-    }
-
-    private static void OpenLevelSettings(GameManager gm)
-    {
-        var settings = SceneManager.FindIncludingInactive(LevelSettingsName);
-        settings?.SetActive(true);
-        gm.ClickSound();
-        gm.SetTimeToZero();
     }
 
     private static void BuildLevelSettings(GameManager gm, Transform ui)
     {
         var card = Modal(LevelSettingsName, ui, new Vector2(620f, 560f), "SETTINGS", UiTheme.White);
-        var layer = card.Parent!.GameObject;
+        gm.SettingsPanel = card.Parent!.GameObject;
         var size = new Vector2(540f, 60f);
         gm.AutoshootTick = UiTheme.Switch("Auto Shoot", card, "Auto Shoot", UiTheme.TopCentre, new Vector2(0f, 104f), size,
             gm.AutoshootClickHandler);
@@ -85,12 +73,8 @@ public sealed partial class ModeScene
         gm.SoundTick = UiTheme.Switch("Sound", card, "Sound", UiTheme.TopCentre, new Vector2(0f, 308f), size, gm.SoundClickHandler);
         gm.SensitivitySlider = UiTheme.SliderRow("Sensitivity", card, "Sensitivity", UiTheme.TopCentre, new Vector2(0f, 376f), size,
             GameSettings.Sensitivity.Min, GameSettings.Sensitivity.Max, GameSettings.Sensitivity.Default);
-        UiTheme.Button("Close", card, "Close", UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(240f, 60f), () =>
-        {
-            layer.SetActive(false);
-            gm.ClickSound();
-            gm.SetTimeToOne();
-        }, UiButtonStyle.Primary);
+        UiTheme.Button("Close", card, "Close", UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(240f, 60f), gm.CloseSettings,
+            UiButtonStyle.Primary);
     }
 
     // Results: the counts, the coins counting up, then the buttons the counter reveals.

@@ -106,14 +106,24 @@ internal static class PlayerRigHud
         line.GameObject.AddComponent<Strikepoint.Game.World.HazardText>().textComponent = line;
     }
 
+    // The hint and the controls sheet share a box in the middle of the screen, clear of the HUD's corner cards; the
+    // sheet shows on a dark card of its own.
+    private static readonly Vector2 HelpBox = new(620f, 540f);
+
     private static GameObject BuildHelp(Transform ui, out GameObject? shadow)
     {
-        var back = UiFactory.CreateText("Help Text Shadow", ui, "", 18, TextAnchor.UpperLeft);
-        back.RectTransform.Place(new Vector2(0f, 0f), new Vector2(26f, 22f), new Vector2(760f, 640f));
+        var card = UiFactory.CreateImage("Help Backing", ui, new Vector4(0.04f, 0.05f, 0.07f, 0.82f));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, HelpBox + new Vector2(24f, 24f));
+        card.RaycastTarget = false;
+        card.GameObject.SetActive(false);
+        var back = UiFactory.CreateText("Help Text Shadow", ui, "", 17, TextAnchor.UpperLeft);
+        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(2f, 2f), HelpBox);
         back.GameObject.AddComponent<HelpText>().textColor = ShadowColour;
-        var front = UiFactory.CreateText("Help Text", ui, "", 18, TextAnchor.UpperLeft);
-        front.RectTransform.Place(new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(760f, 640f));
-        front.GameObject.AddComponent<HelpText>().textColor = HudWhite;
+        var front = UiFactory.CreateText("Help Text", ui, "", 17, TextAnchor.UpperLeft);
+        front.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, HelpBox);
+        var help = front.GameObject.AddComponent<HelpText>();
+        help.textColor = HudWhite;
+        help.backing = card.GameObject;
         shadow = back.GameObject;
         return front.GameObject;
     }

@@ -20,6 +20,9 @@ public sealed class FrameProfiler
     private readonly long[] passTicks = new long[PassCount];
     private readonly long[] submitTicks = new long[PassCount];
     private readonly double[] sumSubmitMs = new double[PassCount];
+    private readonly double[] sumCpuMs = new double[PassCount];
+    private readonly float[] lastCpu = new float[PassCount];
+    private TimeSpan passCpuStart;
     private readonly float[] lastSubmit = new float[PassCount];
     private readonly int[] draws = new int[PassCount];
     private readonly long[] triangles = new long[PassCount];
@@ -63,6 +66,9 @@ public sealed class FrameProfiler
     /// <summary>Average milliseconds the main thread spent submitting a pass (before waiting for the GL).</summary>
     public float AverageSubmitMs(RenderPass pass) => lastSubmit[(int)pass];
 
+    /// <summary>CPU milliseconds of all threads in a pass (0 unless timing): its cost on a busy machine.</summary>
+    public float AveragePassCpuMs(RenderPass pass) => lastCpu[(int)pass];
+
     /// <summary>Draw calls of a pass in the last whole frame.</summary>
     public int PassDrawCalls(RenderPass pass) => lastDraws[(int)pass];
     public long PassTriangles(RenderPass pass) => lastTriangles[(int)pass];
@@ -87,6 +93,11 @@ public sealed class FrameProfiler
             long now = Stopwatch.GetTimestamp();
             passTicks[(int)current] += now - passStart;
             passStart = now;
+            // every thread's CPU time (the GL's rasteriser threads too, idle after the finish): the pass's whole cost
+            var cpu = Environment.CpuUsage.TotalTime;
+            if (passCpuStart != TimeSpan.Zero)
+                sumCpuMs[(int)current] += (cpu - passCpuStart).TotalMilliseconds;
+            passCpuStart = cpu;
         }
         current = pass;
     }
@@ -157,11 +168,13 @@ public sealed class FrameProfiler
         {
             lastAverages[i] = (float)(sumMs[i] / windowFrames);
             lastSubmit[i] = (float)(sumSubmitMs[i] / windowFrames);
+            lastCpu[i] = (float)(sumCpuMs[i] / windowFrames);
         }
         if (Logging)
             Log.Info("Profiler", BuildLine());
         Array.Clear(sumMs);
         Array.Clear(sumSubmitMs);
+        Array.Clear(sumCpuMs);
         Array.Clear(sumDraws);
         Array.Clear(sumTriangles);
         Array.Clear(sumStates);
@@ -179,7 +192,7 @@ public sealed class FrameProfiler
         for (int i = 0; i < PassCount; i++)
         {
             var pass = (RenderPass)i;
-            line.Append(inv, $" {pass.ToString().ToLowerInvariant()} {lastAverages[i]:0.00} ms (submit {lastSubmit[i]:0.00}) {sumDraws[i] / windowFrames}d {sumTriangles[i] / windowFrames / 1000.0:0.#}kt {sumStates[i] / windowFrames}s;");
+            line.Append(inv, $" {pass.ToString().ToLowerInvariant()} {lastAverages[i]:0.00} ms (submit {lastSubmit[i]:0.00}, cpu {lastCpu[i]:0.0}) {sumDraws[i] / windowFrames}d {sumTriangles[i] / windowFrames / 1000.0:0.#}kt {sumStates[i] / windowFrames}s;");
         }
         return line.ToString();
     }

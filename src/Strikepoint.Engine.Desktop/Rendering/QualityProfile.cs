@@ -4,8 +4,9 @@ namespace Strikepoint.Engine.Desktop.Rendering;
 
 /// <summary>
 /// What one quality level spends: shadow map and distance, shadow filtering, point lights, fog and detail distances,
-/// anti-aliasing, the shading's gamma and highlight, the share of the window's pixels the world is drawn at, and
-/// whether textures blend between their mip levels.
+/// the edge filter (anti-aliasing after the fact), the shading's gamma and highlight, the share of the window's pixels
+/// the world is drawn at, whether textures blend between their mip levels, how far the ground keeps every height
+/// sample (twice as far every second one), and how much a patch of ground must rise to be drawn into the shadow map.
 /// </summary>
 public readonly record struct QualityProfile(
     RenderQuality Level,
@@ -15,16 +16,24 @@ public readonly record struct QualityProfile(
     int MaxPointLights,
     float FogScale,
     float DetailDistance,
-    bool Msaa,
+    bool EdgeFilter,
     bool CheapShading,
     float RenderScale,
-    bool Trilinear)
+    bool Trilinear,
+    float TerrainDetailDistance,
+    float TerrainShadowRelief)
 {
     public static QualityProfile For(RenderQuality level) => level switch
     {
         // fog pulled in so the shorter draw distance ends inside it
-        RenderQuality.Low => new(level, 512, 0.6f, 1, 2, 0.7f, 6f, false, CheapShading: true, RenderScale: 0.6f, Trilinear: false),
-        RenderQuality.High => new(level, 2048, 1.25f, 4, 8, 1f, 30f, true, CheapShading: false, RenderScale: 1f, Trilinear: true),
-        _ => new(RenderQuality.Medium, 1024, 1f, 1, 4, 1f, 12f, false, CheapShading: true, RenderScale: 1f, Trilinear: false),
+        RenderQuality.Low => new(level, ShadowSize: 512, ShadowDistanceScale: 0.6f, ShadowTaps: 1, MaxPointLights: 2,
+            FogScale: 0.7f, DetailDistance: 6f, EdgeFilter: false, CheapShading: true, RenderScale: 0.6f, Trilinear: false,
+            TerrainDetailDistance: 20f, TerrainShadowRelief: 3f),
+        RenderQuality.High => new(level, ShadowSize: 2048, ShadowDistanceScale: 1.25f, ShadowTaps: 4, MaxPointLights: 8,
+            FogScale: 1f, DetailDistance: 30f, EdgeFilter: true, CheapShading: false, RenderScale: 1f, Trilinear: true,
+            TerrainDetailDistance: 64f, TerrainShadowRelief: 0f),
+        _ => new(RenderQuality.Medium, ShadowSize: 1024, ShadowDistanceScale: 1f, ShadowTaps: 1, MaxPointLights: 4,
+            FogScale: 1f, DetailDistance: 12f, EdgeFilter: false, CheapShading: true, RenderScale: 1f, Trilinear: false,
+            TerrainDetailDistance: 32f, TerrainShadowRelief: 1.5f),
     };
 }

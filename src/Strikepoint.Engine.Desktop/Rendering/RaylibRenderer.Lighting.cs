@@ -101,10 +101,17 @@ public sealed partial class RaylibRenderer
         var terrains = world.Terrains;
         for (int i = 0; i < terrains.Count; i++)
         {
-            var mesh = terrains[i].CastShadows ? terrains[i].GetMesh() : null;
+            var chunks = terrains[i].CastShadows ? ChunksOf(terrains[i]) : null;
+            if (chunks == null)
+                continue;
+            // full detail: a coarser caster would shade the finer ground it lies above. A chunk of gentle ground
+            // only shades itself, which its slope already darkens; leaving it out spares most of the map's pixels
             var model = Matrix4x4.CreateTranslation(terrains[i].Transform.Position);
-            if (mesh != null && box.Intersects(mesh.Bounds.Transformed(model)))
-                DrawDepth(mesh, model);
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                if (chunks.ReliefOf(c) >= Quality.TerrainShadowRelief && box.Intersects(chunks.BoundsOf(c).Transformed(model)))
+                    DrawDepth(chunks.Get(c, 0), model);
+            }
         }
         shadow.End();
         Profiler.Enter(RenderPass.Other);

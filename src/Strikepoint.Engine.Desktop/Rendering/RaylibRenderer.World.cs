@@ -16,6 +16,7 @@ public sealed partial class RaylibRenderer
     private float[] batchKeys = new float[64];
     private int[] batchOrder = new int[64];
     private readonly float[] layerScales = new float[8];
+    private readonly Dictionary<Terrain, TerrainChunks> terrainChunks = [];
 
     private void RenderCamera(RenderWorld world, Camera camera, int width, int height)
     {
@@ -202,15 +203,19 @@ public sealed partial class RaylibRenderer
     private unsafe void DrawTerrains(RenderWorld world, Camera camera, in Frustum frustum)
     {
         var terrains = world.Terrains;
+        if (terrainChunks.Count > terrains.Count)
+            ForgetGoneTerrains(terrains);
+        var eye = camera.Transform.Position;
+        float near2 = Quality.TerrainDetailDistance * Quality.TerrainDetailDistance;
         for (int t = 0; t < terrains.Count; t++)
         {
             var terrain = terrains[t];
             var data = terrain.Data;
-            var mesh = terrain.GetMesh();
-            if (data == null || mesh == null || !camera.DrawsLayer(terrain.GameObject.Layer))
+            var chunks = ChunksOf(terrain);
+            if (data == null || chunks == null || !camera.DrawsLayer(terrain.GameObject.Layer))
                 continue;
             var model = Matrix4x4.CreateTranslation(terrain.Transform.Position);
-            if (!frustum.Intersects(mesh.Bounds.Transformed(model)))
+            if (!frustum.Intersects(chunks.Source.Bounds.Transformed(model)))
                 continue;
             for (int i = 0; i < 8; i++)
             {
@@ -228,9 +233,19 @@ public sealed partial class RaylibRenderer
             var maps = terrainLit.Material.Maps;
             maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
             maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            Raylib.DrawMesh(cache.Get(mesh), terrainLit.Material, GlMatrices.ToRaylib(model));
-            CountDraw(mesh.TriangleCount);
             Profiler.CountState(9);
+            var rlModel = GlMatrices.ToRaylib(model);
+            for (int c = 0; c < chunks.Count; c++)
+            {
+                var bounds = chunks.BoundsOf(c).Transformed(model);
+                if (!frustum.Intersects(bounds))
+                    continue;
+                float d2 = Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+                int level = d2 < near2 ? 0 : d2 < 4f * near2 ? 1 : 2;
+                var mesh = chunks.Get(c, level);
+                Raylib.DrawMesh(cache.Get(mesh), terrainLit.Material, rlModel);
+                CountDraw(mesh.TriangleCount);
+            }
             for (int i = 0; i < 8; i++)
             {
                 Rlgl.ActiveTextureSlot(1 + i);
@@ -238,6 +253,24 @@ public sealed partial class RaylibRenderer
             }
             Rlgl.ActiveTextureSlot(0);
         }
+    }
+
+    // a terrain of an unloaded scene lets go of its chunks (rare: allocating here is fine)
+    private void ForgetGoneTerrains(IReadOnlyList<Terrain> terrains)
+    {
+        foreach (var gone in terrainChunks.Keys.Where(t => !terrains.Contains(t)).ToList())
+            terrainChunks.Remove(gone);
+    }
+
+    // chunks are cut once per terrain mesh; a rebuilt mesh (edited heights) is cut again
+    private TerrainChunks? ChunksOf(Terrain terrain)
+    {
+        var mesh = terrain.GetMesh();
+        if (mesh == null || terrain.Data == null)
+            return null;
+        if (!terrainChunks.TryGetValue(terrain, out var chunks) || chunks.Source != mesh)
+            terrainChunks[terrain] = chunks = new TerrainChunks(mesh, terrain.Data.Resolution);
+        return chunks;
     }
 
     private void CountDraw(int triangles)

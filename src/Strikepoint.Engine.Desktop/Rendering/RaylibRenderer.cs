@@ -21,6 +21,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Shader depthShader;
     private Raylib_cs.Material depthMaterial;
     private SkyPass? sky;
+    private EdgeFilterPass? edgeFilter;
     private ShadowMap? shadow;
     private EffectsPass? effects;
     private FrameLighting lighting = new()
@@ -38,7 +39,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public bool ShadowsEnabled { get; set; } = true;
 
-    /// <summary>Whether the window was opened with 4× anti-aliasing (fixed until it is opened again).</summary>
+    /// <summary>Whether the window was opened with 4× multisampling (the world is then drawn off screen without it).</summary>
     public bool WindowMsaa { get; set; }
 
     /// <summary>What the current quality level spends (follows <see cref="RenderSettings.Quality"/> each frame).</summary>
@@ -107,6 +108,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             terrainByQuality[i]?.Unload();
         }
         sky?.Unload();
+        edgeFilter?.Unload();
         if (scaledTarget.Id != 0)
             Raylib.UnloadRenderTexture(scaledTarget);
         UnloadInstancing();
@@ -125,6 +127,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         sky = new SkyPass();
+        edgeFilter = new EdgeFilterPass();
         InitInstancing();
         effects = new EffectsPass(cache, Profiler);
         initialised = true;
@@ -148,9 +151,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             shadow = new ShadowMap(Quality.ShadowSize);
         }
         cache.Trilinear = Quality.Trilinear;
-        Log.Info("Rendering", $"quality {Quality.Level}: shadow map {Quality.ShadowSize}, {Quality.ShadowTaps} shadow taps, {Quality.MaxPointLights} point lights, detail to {Quality.DetailDistance} m, {Quality.RenderScale:0.##} of the pixels, {(Quality.Trilinear ? "trilinear" : "bilinear")} textures");
-        if (Quality.Msaa && !WindowMsaa)
-            Log.Info("Rendering", "anti-aliasing starts with the next launch (the window was opened without it)");
+        Log.Info("Rendering", $"quality {Quality.Level}: shadow map {Quality.ShadowSize}, {Quality.ShadowTaps} shadow taps, {Quality.MaxPointLights} point lights, detail to {Quality.DetailDistance} m, {Quality.RenderScale:0.##} of the pixels, {(Quality.Trilinear ? "trilinear" : "bilinear")} textures{(Quality.EdgeFilter ? ", edge filter" : "")}");
     }
 
     private RenderTexture2D EnsureTarget(int width, int height)
@@ -184,10 +185,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         PrepareLighting(world, main);
         if (lighting.ShadowStrength > 0f)
             RenderShadowMap(world, main);
-        // a level drawn at fewer pixels, or without anti-aliasing in a window that has it, goes through a plain
-        // target stretched over the window afterwards (after the shadow map: texture modes do not nest)
+        // a level drawn at fewer pixels, through the edge filter, or in a window opened with multisampling (which
+        // a software GL pays for dearly) goes through a plain target copied over the window afterwards (after the
+        // shadow map: texture modes do not nest)
         int tw = Math.Max(1, (int)(width * Quality.RenderScale)), th = Math.Max(1, (int)(height * Quality.RenderScale));
-        bool scaled = tw < width || (WindowMsaa && !Quality.Msaa);
+        bool scaled = tw < width || Quality.EdgeFilter || WindowMsaa;
         if (scaled)
             Raylib.BeginTextureMode(EnsureTarget(tw, th));
         else
@@ -199,7 +201,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         Raylib.EndTextureMode();
         Profiler.Enter(RenderPass.Other);
-        Raylib.DrawTexturePro(scaledTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (Quality.EdgeFilter)
+            edgeFilter!.Draw(scaledTarget.Texture, width, height);
+        else
+            Raylib.DrawTexturePro(scaledTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         CountDraw(2);
     }
 

@@ -35,6 +35,47 @@ public partial class GameManager
         else if (IsInPlay()) PauseGame();
     }
 
+    /// <summary>The settings key: what the HUD's Settings button does (while it shows), and closes the panel again.</summary>
+    public void ToggleSettings()
+    {
+        if (IsShown(SettingsPanel)) CloseSettings();
+        else if (IsInPlay() && SettingsButton is not { ActiveInHierarchy: false }) OpenSettings();
+    }
+
+    public void OpenSettings()
+    {
+        SettingsPanel?.SetActive(true);
+        ClickSound();
+        SetTimeToZero();
+    }
+
+    public void CloseSettings()
+    {
+        SettingsPanel?.SetActive(false);
+        ClickSound();
+        SetTimeToOne();
+    }
+
+    /// <summary>The armory key: pauses into the armory while playing, and from the armory goes back to the game.</summary>
+    public void ToggleArmory()
+    {
+        if (IsShown(ArmoryPanel))
+        {
+            ArmoryPanel!.SetActive(false);
+            ResumeGame();
+        }
+        else if (IsInPlay() || IsShown(PausePanel)) OpenArmory();
+    }
+
+    /// <summary>The pause panel's Armory button: the armory in place of the pause panel, the game still paused.</summary>
+    public void OpenArmory()
+    {
+        if (!IsShown(PausePanel)) PauseGame();
+        else ClickSound();
+        PausePanel?.SetActive(false);
+        ArmoryPanel?.SetActive(true);
+    }
+
     /// <summary>Arms weapon <paramref name="number"/> and puts it in the hands unless it is already out.</summary>
     public void SwitchGun(int number)
     {

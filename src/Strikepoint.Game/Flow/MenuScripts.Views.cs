@@ -10,8 +10,15 @@ public partial class MenuScripts
         ModePlayButton?.SetActive(true);
         GunSelection?.SetActive(false);
         Settings?.SetActive(false);
-        OpenLevelPanel(Store.GetInt(StoreKeys.SelectedMode) - 1);
+        OpenLevelPanel(ModeToOpen() - 1);
         ClickSound();
+    }
+
+    // The mode last played or picked; a store with none (or the coming-soon tab) opens the first mode's levels.
+    private int ModeToOpen()
+    {
+        int mode = Store.GetInt(StoreKeys.SelectedMode);
+        return GameModes.SceneName(mode) is null ? GameModes.SinCity : mode;
     }
 
     public void HomeButtonClicked()

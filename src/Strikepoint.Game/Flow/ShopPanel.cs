@@ -27,13 +27,21 @@ public abstract class ShopPanel : Behaviour
     public Text? CoinsPrice;
     public GameObject? CoinsPriceButton;
     public GameObject? EquipButton;
+    /// <summary>The coin drawn beside the price; an owned gun has no price to show it with.</summary>
+    public GameObject? PriceCoin;
     public Text? ScoreText;
+
+    public const string OwnedLabel = "Owned";
+    public const string EquippedLabel = "Equipped";
 
     /// <summary>Copied into the scene when the balance is too low.</summary>
     public GameObject? NotEnoughCashTemplate;
 
     private int shownBalance = int.MinValue;
     private GunSpecs? shownSpecs;
+    private GunState shownState;
+
+    private enum GunState { ForSale, Owned, Equipped }
 
     protected static PersistentStore Store => PersistentStore.Current;
 
@@ -89,9 +97,17 @@ public abstract class ShopPanel : Behaviour
         EaseBar(MagazineImage, gun.Magazine, t);
         EaseBar(MagnificationImage, gun.Magnification, t);
         EaseBar(StabilityImage, gun.Stability, t);
-        RefreshLabels(gun);
-        CoinsPriceButton?.SetActive(!gun.isUnlocked);
-        EquipButton?.SetActive(gun.isUnlocked && !gun.isGrenade);
+        var state = !gun.isUnlocked ? GunState.ForSale
+            : Store.GetInt(StoreKeys.SelectedGun) == gun.GunNumber && !gun.isGrenade ? GunState.Equipped : GunState.Owned;
+        RefreshLabels(gun, state);
+        SetShown(CoinsPriceButton, state == GunState.ForSale);
+        SetShown(EquipButton, state == GunState.Owned && !gun.isGrenade);
+        SetShown(PriceCoin, state == GunState.ForSale);
+    }
+
+    private static void SetShown(GameObject? item, bool shown)
+    {
+        if (item is not null && item.ActiveSelf != shown) item.SetActive(shown);
     }
 
     private void RefreshBalance()
@@ -102,12 +118,19 @@ public abstract class ShopPanel : Behaviour
         ScoreText.Value = CoinFormat.Balance(balance);
     }
 
-    private void RefreshLabels(GunSpecs gun)
+    // The price while the gun is for sale; once bought, whether it is the one equipped.
+    private void RefreshLabels(GunSpecs gun, GunState state)
     {
-        if (gun == shownSpecs) return;
+        if (gun == shownSpecs && state == shownState) return;
         shownSpecs = gun;
+        shownState = state;
         GunName?.Value = gun.GunName;
-        CoinsPrice?.Value = CoinFormat.Grouped(gun.CoinsPrice);
+        CoinsPrice?.Value = state switch
+        {
+            GunState.ForSale => CoinFormat.Grouped(gun.CoinsPrice),
+            GunState.Equipped => EquippedLabel,
+            _ => OwnedLabel,
+        };
     }
 
     private static void EaseBar(Image? bar, float stat, float t)

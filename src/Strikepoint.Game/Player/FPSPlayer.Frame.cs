@@ -63,12 +63,17 @@ public partial class FPSPlayer
     private void UpdatePause()
     {
         var input = InputComponent!;
-        bool pressed = input.pausePress || (input.menuPress && menuKeyPauses);
-        if (!pressed || !pauseHidesCursor) return;
-        // in a level the key does what the HUD's pause button does, so panel, time and cursor agree
+        // in a level each key does what its HUD button does, so panel, time and cursor agree
         if (GameManager.instance is { } level)
         {
-            level.TogglePause();
+            if (input.settingsPress) level.ToggleSettings();
+            else if (input.armoryPress) level.ToggleArmory();
+        }
+        bool pressed = input.pausePress || (input.menuPress && menuKeyPauses);
+        if (!pressed || !pauseHidesCursor) return;
+        if (GameManager.instance is { } game)
+        {
+            game.TogglePause();
             return;
         }
         if (Time.TimeScale > 0f)

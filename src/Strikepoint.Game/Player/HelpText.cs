@@ -14,16 +14,13 @@ public class HelpText : Behaviour
     public static readonly string ControlsSheet = string.Join("\n",
         "Mouse 1 : fire weapon",
         "Mouse 2 : raise sights or block",
-        "Mouse 3 or C : toggle camera mode, hold in third person to zoom and rotate when moving",
-        "W : forward",
-        "S : backward",
-        "A : strafe left",
-        "D : strafe right",
+        "Mouse 3 or C : camera mode (hold in third person to zoom and turn)",
+        "W / S : forward / backward",
+        "A / D : strafe left / right",
         "Left Shift : sprint",
         "Left Ctrl : crouch",
         "X : prone",
-        "Q : lean left",
-        "E : lean right",
+        "Q / E : lean left / right",
         "Space : jump",
         "F : use item, move item, move NPC",
         "R : reload",
@@ -36,8 +33,10 @@ public class HelpText : Behaviour
         "L : toggle flashlight (if weapon has one)",
         "T : enter bullet time",
         "Z : toggle deadzone aiming",
-        "Esc or F2: Main Menu",
-        "Tab : Pause") + "\n";
+        "Tab : pause",
+        "O : settings",
+        "I : armory",
+        "Esc or F2 : options menu") + "\n";
 
     public Vector4 textColor = Vector4.One;
     public float horizontalOffset = 0.0425f;
@@ -52,6 +51,10 @@ public class HelpText : Behaviour
     public float fadeTime = 5f;
     public GameObject? playerObj;
     public Text? uiTextComponent;
+    /// <summary>The card behind the controls sheet, shown with it.</summary>
+    public GameObject? backing;
+    /// <summary>Where the hint sits in the text's box, and where the sheet does.</summary>
+    public TextAnchor hintAlignment = TextAnchor.LowerCenter, sheetAlignment = TextAnchor.UpperLeft;
 
     [NonCopied] private InputControl? input;
     [NonCopied] private FPSRigidBodyWalker? walker;
@@ -66,8 +69,10 @@ public class HelpText : Behaviour
         if (uiTextComponent is not null)
         {
             uiTextComponent.Value = Hint;
+            uiTextComponent.Alignment = hintAlignment;
             uiTextComponent.Color = textColor;
         }
+        backing?.SetActive(false);
         startTime = Time.GameTime;
     }
 
@@ -100,6 +105,7 @@ public class HelpText : Behaviour
             sheetShown = true;
             helpTextEnabled = false;
             uiTextComponent.Value = ControlsSheet;
+            uiTextComponent.Alignment = sheetAlignment;
             uiTextComponent.Color = textColor;
             uiTextComponent.Enabled = false;
             return;
@@ -108,6 +114,7 @@ public class HelpText : Behaviour
         {
             helpTextEnabled = !helpTextEnabled;
             uiTextComponent.Enabled = helpTextEnabled;
+            backing?.SetActive(helpTextEnabled);
         }
     }
 }

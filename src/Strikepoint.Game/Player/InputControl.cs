@@ -42,6 +42,8 @@ public class InputControl : Behaviour
     public bool helpPress;
     public bool menuPress;
     public bool pausePress;
+    /// <summary>The keys of the level HUD's Settings button and of the armory.</summary>
+    public bool settingsPress, armoryPress;
     public bool selectNextPress;
     public bool selectPrevPress;
     public bool selectGrenPress;
@@ -172,6 +174,8 @@ public class InputControl : Behaviour
         helpPress = VirtualInput.GetButtonDown(InputNames.Help);
         menuPress = VirtualInput.GetButtonDown(InputNames.MainMenu);
         pausePress = VirtualInput.GetButtonDown(InputNames.Pause);
+        settingsPress = VirtualInput.GetButtonDown(InputNames.Settings);
+        armoryPress = VirtualInput.GetButtonDown(InputNames.Armory);
         selectNextPress = VirtualInput.GetButtonDown(InputNames.SelectNextWeapon);
         selectPrevPress = VirtualInput.GetButtonDown(InputNames.SelectPreviousWeapon);
         selectGrenPress = VirtualInput.GetButtonDown(InputNames.SelectNextGrenade);

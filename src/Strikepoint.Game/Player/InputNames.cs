@@ -50,6 +50,8 @@ public static class InputNames
     public const string Help = "Help";
     public const string MainMenu = "Main Menu";
     public const string Pause = "Pause";
+    public const string Settings = "Settings";
+    public const string Armory = "Armory";
     public const string SelectNextWeapon = "Select Next Weapon";
     public const string SelectPreviousWeapon = "Select Previous Weapon";
     public const string SelectNextGrenade = "Select Next Grenade";
@@ -61,6 +63,6 @@ public static class InputNames
         Left, Right, Forward, Back,
         Fire, Zoom, Test, Reload, FireMode, Jump, Crouch, Prone, Sprint, LeanLeft, LeanRight, Use, ToggleCamera,
         ThrowObject, MeleeAttack, ToggleFlashlight, HolsterWeapon, DropWeapon, BulletTime, ToggleDeadzoneAiming, Help,
-        MainMenu, Pause, SelectNextWeapon, SelectPreviousWeapon, SelectNextGrenade,
+        MainMenu, Pause, Settings, Armory, SelectNextWeapon, SelectPreviousWeapon, SelectNextGrenade,
     ];
 }

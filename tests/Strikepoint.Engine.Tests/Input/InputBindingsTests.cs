@@ -11,7 +11,7 @@ public class InputBindingsTests
         "Mouse X", "Mouse Y", "Xbox R Trigger", "Fire", "Xbox L Trigger", "Zoom", "Xbox Dpad X", "Xbox Dpad Y",
         "Mouse Scroll Wheel", "Test", "Reload", "Fire Mode", "Jump", "Crouch", "Prone", "Sprint", "Lean Left",
         "Lean Right", "Use", "Toggle Camera", "Throw Object", "Melee Attack", "Toggle Flashlight", "Holster Weapon",
-        "Drop Weapon", "Bullet Time", "Toggle Deadzone Aiming", "Help", "Main Menu", "Pause", "Select Next Weapon",
+        "Drop Weapon", "Bullet Time", "Toggle Deadzone Aiming", "Help", "Main Menu", "Pause", "Settings", "Armory", "Select Next Weapon",
         "Select Previous Weapon", "Select Next Grenade");
 
     private readonly InputSystem input = new();
@@ -38,7 +38,7 @@ public class InputBindingsTests
     {
         var parsed = InputBindings.Parse(ShippedBindings.Json, "defaults", new InputBindings([]), out var errors);
         Assert.Empty(errors);
-        Assert.Equal(41, parsed.Bindings.Count);
+        Assert.Equal(GameNames.Count, parsed.Bindings.Count);
     }
 
     [Fact]

@@ -96,13 +96,13 @@ public class MenuTests
     }
 
     [Fact]
-    public void WithNoStoredModePlayOpensNoPanel()
+    public void WithNoStoredModePlayOpensTheFirstModesLevels()
     {
         using var m = new MenuFixture().Open();
         m.Menu.PlayButtonClicked();
         Assert.True(m.Menu.ModePanel!.ActiveSelf);
-        Assert.All(m.Menu.LevelPanels, p => Assert.False(p.ActiveSelf));
-        Assert.Equal(0, MenuFixture.Store.GetInt(StoreKeys.SelectedMode));
+        Assert.Equal([true, false, false, false], m.Menu.LevelPanels.Select(p => p.ActiveSelf));
+        Assert.Equal(GameModes.SinCity, MenuFixture.Store.GetInt(StoreKeys.SelectedMode));
     }
 
     [Fact]

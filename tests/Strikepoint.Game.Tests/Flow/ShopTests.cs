@@ -65,11 +65,18 @@ public class ShopTests
     }
 
     [Fact]
-    public void AFreeGunShowsAnEmptyPrice()
+    public void AnOwnedGunShowsOwnedAndEquipUntilItIsTheEquippedOne()
     {
         using var m = OpenShop(0, 0);
-        Assert.Equal("", m.Menu.CoinsPrice!.Value);
+        MenuFixture.Store.SetInt(StoreKeys.SelectedGun, 2);
+        m.Run.RunFrames(1);
+        Assert.Equal(ShopPanel.OwnedLabel, m.Menu.CoinsPrice!.Value);
         Assert.True(LevelScene.Find("Equip").ActiveSelf);
+        m.Menu.EquipGun();
+        m.Menu.ShoppingButtonClick();
+        m.Run.RunFrames(1);
+        Assert.Equal(ShopPanel.EquippedLabel, m.Menu.CoinsPrice.Value);
+        Assert.False(LevelScene.Find("Equip").ActiveSelf);
     }
 
     [Fact]

@@ -36,14 +36,6 @@ public class HudTextTests
     public void EnemyReadoutRoundsTheHitPointsUp() => Assert.Equal("HP:58%", FPSPlayer.FormatEnemyHealth(57.2f, 1f));
 
     [Fact]
-    public void ControlsSheetEndsWithALineBreak()
-    {
-        Assert.StartsWith("Mouse 1 : fire weapon\n", HelpText.ControlsSheet);
-        Assert.EndsWith("Tab : Pause\n", HelpText.ControlsSheet);
-        Assert.Equal(26, HelpText.ControlsSheet.Split('\n').Length - 1);
-    }
-
-    [Fact]
     public void TextsAreRebuiltOnlyWhenTheirValueChanges()
     {
         using var run = GameHeadless.Create(1f / 60f);

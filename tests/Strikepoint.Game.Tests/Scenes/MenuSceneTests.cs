@@ -44,6 +44,41 @@ public class MenuSceneTests
         Assert.Equal(4, GameSceneRun.Store.GetInt(StoreKeys.SelectedMode));
     }
 
+    [Theory]
+    [InlineData("Play")]
+    [InlineData("Equip")]
+    public void OnAFreshStorePlayAndEquipOpenTheFirstModesLevelsAndStartPlaysIt(string button)
+    {
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.Score, 1_000_000);
+        g.Open("Menu");
+        if (button == "Equip")
+        {
+            g.Click("Shop");
+            g.Click("Next");
+            g.Click("Next");
+            g.Click("Buy");
+            g.Frames(1);
+        }
+        g.Click(button);
+        var texts = GameSceneRun.VisibleTexts();
+        for (int k = 1; k <= 20; k++) Assert.Contains("1 - " + k, texts);
+        Assert.Equal(GameModes.SinCity, GameSceneRun.Store.GetInt(StoreKeys.SelectedMode));
+        g.Click("Start");
+        Assert.True(g.Until(() => GameSceneRun.SceneName == GameModes.SceneName(GameModes.SinCity), 10f));
+    }
+
+    [Fact]
+    public void PlayOpensTheModeLastPlayed()
+    {
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.SelectedMode, GameModes.StoryMode);
+        g.Open("Menu");
+        g.Click("Play");
+        Assert.Contains("3 - 1", GameSceneRun.VisibleTexts());
+        Assert.DoesNotContain("1 - 1", GameSceneRun.VisibleTexts());
+    }
+
     [Fact]
     public void StartPlaysTheHighestUnlockedLevel()
     {
@@ -78,6 +113,34 @@ public class MenuSceneTests
         g.Click("Equip");
         Assert.Equal(gun.GunNumber, GameSceneRun.Store.GetInt(StoreKeys.SelectedGun));
         Assert.True(GameSceneRun.Showing(MenuScene.ModePanelName));
+    }
+
+    [Fact]
+    public void TheShopLabelsAGunForSaleOwnedOrEquipped()
+    {
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.Score, 1_000_000);
+        g.Open("Menu");
+        g.Click("Shop");
+        g.Click("Next");
+        g.Click("Next");
+        var gun = Menu.ShownGun!;
+        Assert.False(gun.isUnlocked || gun.isGrenade);
+        g.Frames(1);
+        Assert.Equal((CoinFormat.Grouped(gun.CoinsPrice), true, false), Shown());
+        g.Click("Buy");
+        g.Frames(1);
+        Assert.Equal((ShopPanel.OwnedLabel, false, true), Shown());
+        g.Click("Equip");
+        g.Click("Back");
+        g.Click("Shop");
+        g.Frames(1);
+        Assert.Same(gun, Menu.ShownGun);
+        Assert.Equal((ShopPanel.EquippedLabel, false, false), Shown());
+
+        // the price label, whether the price's coin and Buy show, whether Equip does
+        static (string, bool, bool) Shown() =>
+            (GameSceneRun.TextOf("CoinsPrice"), Menu.PriceCoin!.ActiveInHierarchy && GameSceneRun.Showing("Buy"), GameSceneRun.Showing("Equip"));
     }
 
     [Fact]

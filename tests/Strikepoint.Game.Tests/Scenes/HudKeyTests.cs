@@ -1,0 +1,86 @@
+using Strikepoint.Content.Input;
+using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Flow;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.Game.Tests.Scenes;
+
+/// <summary>A keyboard player reaches everything the level HUD's buttons open, and the controls sheet says how.</summary>
+public class HudKeyTests
+{
+    private static FPSPlayer Player => GameSceneRun.Find(ObjectNames.Player).GetComponent<FPSPlayer>()!;
+
+    [Theory]
+    [InlineData(Key.O, ModeScene.LevelSettingsName, false)]
+    [InlineData(Key.I, ModeScene.LevelShopName, true)]
+    public void AKeyOpensWhatItsHudButtonOpensAndClosesItAgain(Key key, string panel, bool pauses)
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        g.Seconds(0.6f);
+        var keys = new DesktopDevices(g.Run);
+        keys.Press(key);
+        Assert.True(GameSceneRun.Showing(panel));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(pauses, Player.paused);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        keys.Press(key);
+        Assert.False(GameSceneRun.Showing(panel));
+        Assert.False(GameSceneRun.Showing(ModeScene.PausePanelName));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Player.paused);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+    }
+
+    [Fact]
+    public void TheArmoryKeyFromThePausePanelOpensTheArmoryAsItsButtonDoes()
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        g.Seconds(0.6f);
+        var keys = new DesktopDevices(g.Run);
+        keys.Press(Key.Tab);
+        keys.Press(Key.I);
+        Assert.True(GameSceneRun.Showing(ModeScene.LevelShopName));
+        Assert.False(GameSceneRun.Showing(ModeScene.PausePanelName));
+        g.Click("Back");
+        g.Frames(1);
+        Assert.True(GameSceneRun.Showing(ModeScene.PausePanelName));
+    }
+
+    [Theory]
+    [InlineData(InputNames.Pause, "pause")]
+    [InlineData(InputNames.Settings, "settings")]
+    [InlineData(InputNames.Armory, "armory")]
+    [InlineData(InputNames.MainMenu, "options menu")]
+    public void TheControlsSheetNamesTheKeyOfEveryHudButton(string input, string what)
+    {
+        var key = GameInput.Bindings.Get(input)!.Keys[0].ToString();
+        var line = HelpText.ControlsSheet.Split('\n').FirstOrDefault(l => l.EndsWith(" : " + what, StringComparison.Ordinal));
+        Assert.NotNull(line);
+        Assert.Contains(key == "Escape" ? "Esc" : key, line.Split(" : ")[0].Split(' '));
+    }
+
+    [Fact]
+    public void TheControlsSheetShowsOnItsCardClearOfTheHudCards()
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        g.Seconds(0.6f);
+        var keys = new DesktopDevices(g.Run);
+        keys.Press(Key.F1);
+        g.Frames(2);
+        keys.Press(Key.F1);
+        var sheet = GameSceneRun.Find("Help Text").GetComponent<Text>()!;
+        Assert.True(sheet.Enabled && sheet.Value == HelpText.ControlsSheet);
+        Assert.True(GameSceneRun.Showing("Help Backing"));
+        var card = GameSceneRun.Find("Help Backing").GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var hud in new[] { "Health", "PauseButton", "SettingsButton" })
+        {
+            var rect = GameSceneRun.Find(hud).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(rect.X < card.XMax && card.X < rect.XMax && rect.Y < card.YMax && card.Y < rect.YMax, $"the sheet covers {hud}");
+        }
+        keys.Press(Key.F1);
+        Assert.False(GameSceneRun.Showing("Help Backing"));
+    }
+}
