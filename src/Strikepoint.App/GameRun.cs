@@ -242,6 +242,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         void BeforeFrame(int number)
         {
             frame = number;
+            figures?.Watch(number);
             if (figures is not null && (number - 1) % sampleEvery == 0 && number - 1 < plannedFrames) figures.Take(number - 1);
             if (options.ScreenshotFile is string shot && !shotTaken &&
                 (options.ScreenshotFrame == frame || (options.ScreenshotFrame is null && plannedFrames == frame)))
