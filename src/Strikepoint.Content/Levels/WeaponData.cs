@@ -17,6 +17,9 @@ public sealed record WeaponData(
     /// <summary>Uses no magazine: each shot takes from the reserve.</summary>
     public bool NoMagazine => Kind is WeaponKind.Bow or WeaponKind.Grenade or WeaponKind.Melee;
 
+    /// <summary>Carries a scope (the sniper rifle, and a rifle that closes the view below 42°): aimed through it.</summary>
+    public bool Scoped => Kind == WeaponKind.Sniper || (Kind == WeaponKind.Rifle && ZoomFov < 42f);
+
     /// <summary>Damage of one trigger pull (all pellets hitting); explosives count their blast.</summary>
     public float ShotDamage => Kind is WeaponKind.Launcher or WeaponKind.Grenade ? 200f : Damage * Pellets;
 

@@ -61,7 +61,7 @@ public static partial class GunModels
         p.Box(new Vector3(0f, 0.03f, -0.34f), new Vector3(0.046f, 0.11f, 0.03f), Black);
         p.Box(new Vector3(0.028f, 0.06f, 0.1f), new Vector3(0.006f, 0.016f, 0.05f), Steel);
         p.Box(new Vector3(0f, 0.092f, 0.12f), new Vector3(0.024f, 0.012f, 0.3f), Black);
-        if (w.ZoomFov < 42f) p.Scope(0.098f, 0.1f, 0.17f, 0.018f);
+        if (w.Scoped) p.Scope(0.098f, 0.1f, 0.17f, 0.018f);
         else p.IronSights(0.098f, -0.01f, 0.36f);
         p.Muzzle = new Vector3(0f, 0.055f, 0.73f);
         p.Eject = new Vector3(0.03f, 0.06f, 0.1f);
@@ -135,9 +135,11 @@ public static partial class GunModels
         p.Grip(Black);
         p.Box(new Vector3(0f, 0.0f, 0.34f), new Vector3(0.03f, 0.09f, 0.04f), Black, -8f);
         p.Box(new Vector3(0f, 0.04f, -0.2f), new Vector3(0.036f, 0.07f, 0.24f), Olive);
-        p.Box(new Vector3(0f, 0.13f, 0.1f), new Vector3(0.035f, 0.035f, 0.01f), Steel);
-        p.Box(new Vector3(0f, 0.15f, 0.1f), new Vector3(0.02f, 0.006f, 0.006f), Steel);
-        p.Sight = new Vector3(0f, 0.15f, 0.1f);
+        // a folding leaf sight: an open frame with its aiming bar across the top, the target seen through it
+        p.Box(new Vector3(-0.017f, 0.13f, 0.1f), new Vector3(0.002f, 0.04f, 0.004f), Steel);
+        p.Box(new Vector3(0.017f, 0.13f, 0.1f), new Vector3(0.002f, 0.04f, 0.004f), Steel);
+        p.Box(new Vector3(0f, 0.149f, 0.1f), new Vector3(0.036f, 0.002f, 0.004f), Steel);
+        p.Sight = new Vector3(0f, 0.151f, 0.1f);
         p.Muzzle = new Vector3(0f, 0.07f, 0.54f);
         p.Eject = new Vector3(0.06f, 0.03f, 0.04f);
         p.Support = new Vector3(0f, -0.04f, 0.34f);
@@ -151,8 +153,10 @@ public static partial class GunModels
         p.Box(new Vector3(0f, 0.03f, -0.1f), new Vector3(0.003f, 0.82f, 0.003f), Blade);
         p.Barrel(new Vector3(0f, 0.05f, -0.12f), 0.004f, 0.7f, Wood);
         p.Box(new Vector3(0f, 0.05f, 0.58f), new Vector3(0.012f, 0.012f, 0.04f), Steel);
-        p.Box(new Vector3(0.008f, 0.08f, 0.04f), new Vector3(0.006f, 0.02f, 0.006f), Red);
-        p.Sight = new Vector3(0.008f, 0.09f, 0.04f);
+        // the sight pin stands out to the right of the riser, so the aimed eye looks past the wood, not into it
+        p.Box(new Vector3(0.019f, 0.114f, 0.04f), new Vector3(0.012f, 0.0015f, 0.0015f), Steel);
+        p.Box(new Vector3(0.025f, 0.117f, 0.04f), new Vector3(0.0015f, 0.006f, 0.0015f), Red);
+        p.Sight = new Vector3(0.025f, 0.12f, 0.04f);
         p.Muzzle = new Vector3(0f, 0.05f, 0.6f);
         p.Eject = new Vector3(0f, 0.05f, -0.1f);
         p.Support = new Vector3(0f, 0.05f, -0.2f);

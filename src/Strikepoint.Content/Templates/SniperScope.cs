@@ -11,16 +11,38 @@ internal static class SniperScope
     private static readonly Vector4 Black = new(0f, 0f, 0f, 1f);
     private const float Lens = 660f;
 
+    // Rows of the mask around the lens, in reference pixels: fine enough that the stepped edge reads as round.
+    private const float Row = 2f;
+
     public static GameObject Build()
     {
         var canvas = UiFactory.CreateCanvas(Name, 4);
         var ui = canvas.Transform;
-        float side = (1280f - Lens) * 0.5f + 40f;
-        Bar(ui, new Vector2(0f, 0.5f), new Vector2(side * 0.5f, 0f), new Vector2(side, 760f));
-        Bar(ui, new Vector2(1f, 0.5f), new Vector2(-side * 0.5f, 0f), new Vector2(side, 760f));
-        // the lens edge: a dark rim with a tinted glass inside
-        Disc(ui, Lens + 24f, new Vector4(0f, 0f, 0f, 0.9f));
-        Disc(ui, Lens, new Vector4(0.55f, 0.7f, 0.65f, 0.08f));
+        const float r = Lens * 0.5f;
+        // the side bars end at the lens; the mask rows fill the corners round it
+        const float column = r;
+        const float far = 4000f;
+        Mask(ui, new Vector2(-(column + far * 0.5f), 0f), new Vector2(far, far));
+        Mask(ui, new Vector2(column + far * 0.5f, 0f), new Vector2(far, far));
+        Mask(ui, new Vector2(0f, -(r + far * 0.5f)), new Vector2(2f * column, far));
+        Mask(ui, new Vector2(0f, r + far * 0.5f), new Vector2(2f * column, far));
+        for (float y = 0f; y < r; y += Row)
+        {
+            // the chord at the row's outer edge, so nothing outside the lens shows through
+            float outer = MathF.Min(y + Row, r);
+            float half = MathF.Sqrt(r * r - outer * outer);
+            if (half >= column) continue;
+            float width = column - half, mid = (column + half) * 0.5f, at = y + Row * 0.5f;
+            foreach (float sy in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                Mask(ui, new Vector2(-mid, sy * at), new Vector2(width, Row));
+                Mask(ui, new Vector2(mid, sy * at), new Vector2(width, Row));
+            }
+        }
+        // a faint tint on the glass
+        var glass = Image(ui, new Vector4(0.55f, 0.7f, 0.65f, 0.08f));
+        glass.Circle = true;
+        glass.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Lens, Lens));
         Line(ui, new Vector2(Lens, 2f));
         Line(ui, new Vector2(2f, Lens));
         for (int i = 1; i <= 4; i++)
@@ -39,15 +61,8 @@ internal static class SniperScope
         return img;
     }
 
-    private static void Bar(Transform ui, Vector2 anchor, Vector2 at, Vector2 size) =>
-        Image(ui, Black).RectTransform.Place(anchor, at, size);
-
-    private static void Disc(Transform ui, float size, Vector4 colour)
-    {
-        var img = Image(ui, colour);
-        img.Circle = true;
-        img.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
-    }
+    private static void Mask(Transform ui, Vector2 at, Vector2 size) =>
+        Image(ui, Black).RectTransform.Place(new Vector2(0.5f, 0.5f), at, size);
 
     private static void Line(Transform ui, Vector2 size) =>
         Image(ui, new Vector4(0f, 0f, 0f, 0.85f)).RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);

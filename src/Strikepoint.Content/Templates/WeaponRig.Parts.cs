@@ -50,8 +50,8 @@ public static partial class WeaponRig
         b.unzoomXPosition = hip.X;
         b.unzoomYPosition = hip.Y;
         b.unzoomZPosition = hip.Z;
-        bool scoped = w.ZoomFov < 42f;
-        float eye = scoped ? 0.06f : w.Kind is WeaponKind.Pistol or WeaponKind.Revolver ? 0.2f : 0.12f;
+        // a bow's pin sits at arm's length
+        float eye = w.Scoped ? 0.06f : w.Kind switch { WeaponKind.Pistol or WeaponKind.Revolver => 0.2f, WeaponKind.Bow => 0.3f, _ => 0.12f };
         b.zoomXPosition = -model.Sight.X;
         b.zoomYPosition = -model.Sight.Y;
         b.zoomZPosition = eye - model.Sight.Z;

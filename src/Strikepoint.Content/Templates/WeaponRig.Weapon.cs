@@ -98,6 +98,8 @@ public static partial class WeaponRig
 
     private static void ConfigureKind(WeaponBehavior b, WeaponData w)
     {
+        // a scoped rifle looks through its scope as the sniper rifle does
+        b.isSniperGun = w.Scoped;
         switch (w.Kind)
         {
             case WeaponKind.Shotgun when w.RoundByRound:

@@ -23,8 +23,17 @@ public partial class PlayerWeapons
         if (SniperScope is null) return;
         bool show = FPSPlayerComponent is { zoomed: true } && CurrentWeaponBehaviorComponent is { isSniperGun: true }
             && CameraControlComponent is not { thirdPersonActive: true } && IronsightsComponent is not { reloading: true };
-        if (SniperScope.ActiveSelf != show) SniperScope.SetActive(show);
+        if (SniperScope.ActiveSelf == show) return;
+        SniperScope.SetActive(show);
+        // the eye is at the scope's tube: the gun and hands would fill the lens
+        if (IronsightsComponent?.WeapCameraObj is { } weaponCamera)
+        {
+            if (show) hiddenViewMask = weaponCamera.CullingMask;
+            weaponCamera.CullingMask = show ? 0 : hiddenViewMask;
+        }
     }
+
+    private int hiddenViewMask = GameLayers.ViewModelMask;
 
     private void RestoreIdle()
     {

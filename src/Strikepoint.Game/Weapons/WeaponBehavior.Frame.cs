@@ -36,6 +36,7 @@ public partial class WeaponBehavior
 
     private void ReadControls()
     {
+        if (InputComponent!.flashlightPress) ToggleFlashlight();
         AutoReload();
         InterruptRoundReload();
         UpdateSprint();

@@ -8,12 +8,16 @@ namespace Strikepoint.Game.Tests.Weapons;
 public class AimTests
 {
     [Theory]
-    [InlineData(5)]
-    [InlineData(11)]
-    public void AimingNarrowsTheViewToTheGunsZoomAndLinesUpItsSights(int number)
+    [InlineData(5, false)]
+    [InlineData(7, true)] // the scoped rifle
+    [InlineData(11, true)]
+    [InlineData(15, false)] // the bow closes the view as far as the scoped rifle, but has a pin sight
+    public void AimingNarrowsTheViewToTheGunsZoomAndLinesUpItsSights(int number, bool scope)
     {
         using var r = new Range();
         var gun = r.Draw(number);
+        var weaponCamera = r.Sights.WeapCameraObj!;
+        int viewMask = weaponCamera.CullingMask;
         r.Hold("Zoom");
         r.Seconds(1.2f);
         Assert.True(r.Player.zoomed);
@@ -21,11 +25,31 @@ public class AimTests
         var p = gun.Transform.LocalPosition;
         Assert.Equal(gun.zoomXPosition, p.X, 0.01f);
         Assert.Equal(gun.zoomYPosition, p.Y, 0.01f);
-        Assert.Equal(gun.isSniperGun, r.Weapons.SniperScope!.ActiveSelf);
+        Assert.Equal(scope, r.Weapons.SniperScope!.ActiveSelf);
+        // through the scope the eye is at the tube: the gun and hands are not drawn over the lens
+        Assert.Equal(scope ? 0 : viewMask, weaponCamera.CullingMask);
         r.Release("Zoom");
         r.Seconds(1f);
         Assert.Equal(r.Sights.defaultFov, r.Camera.FieldOfView, 0.5f);
         Assert.False(r.Weapons.SniperScope.ActiveSelf);
+        Assert.Equal(viewMask, weaponCamera.CullingMask);
+    }
+
+    [Fact]
+    public void TheFlashlightButtonSwitchesTheGunsLightOnAndOffAndItStaysSoAcrossADraw()
+    {
+        using var r = new Range();
+        var gun = r.Draw(5);
+        Assert.False(gun.point!.Enabled);
+        r.Press("Toggle Flashlight");
+        Assert.True(gun.point.Enabled);
+        Assert.True(gun.lightConeMesh!.Enabled);
+        r.Draw(1);
+        r.Draw(5);
+        Assert.True(gun.point.Enabled);
+        r.Press("Toggle Flashlight");
+        Assert.False(gun.point.Enabled);
+        Assert.False(gun.lightConeMesh.Enabled);
     }
 
     [Fact]
