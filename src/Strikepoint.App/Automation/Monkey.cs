@@ -141,7 +141,7 @@ public sealed class Monkey(int seed, InputBindings bindings)
         foreach (var t in targets)
             if (!IsQuit(t) && RectOf(t) is { Width: > 0, Height: > 0 } rect)
                 aimRects.Add(rect);
-        var commands = Gui.Commands;
+        var commands = Gui.LastPass;
         for (int i = 0; i < commands.Count; i++)
             if (commands[i].Kind is GuiCommandKind.Button or GuiCommandKind.Toggle or GuiCommandKind.Slider && !IsQuitWord(commands[i].Text))
                 aimRects.Add(commands[i].Rect);
@@ -163,7 +163,7 @@ public sealed class Monkey(int seed, InputBindings bindings)
                 return true;
             }
         }
-        var commands = Gui.Commands;
+        var commands = Gui.LastPass;
         for (int i = 0; i < commands.Count; i++)
         {
             if (commands[i].Kind is GuiCommandKind.Button or GuiCommandKind.Toggle && IsQuitWord(commands[i].Text) && commands[i].Rect.Contains(point))

@@ -14,6 +14,9 @@ public sealed class MonkeyFigures : IDisposable
     /// <summary>Most repeated error lines listed in the summary.</summary>
     public const int ListedLines = 5;
 
+    /// <summary>Frames of one scene without game time passing (ten minutes of play) after which a stand-still is told at once.</summary>
+    public const int StandStillWarning = 36_000;
+
     private readonly TextWriter output;
     private readonly List<Sample> samples = [];
     private readonly Dictionary<string, int> exceptionTypes = new(StringComparer.Ordinal);
@@ -21,6 +24,16 @@ public sealed class MonkeyFigures : IDisposable
     private readonly int gen2AtStart = GC.CollectionCount(2);
     private int exceptions;
     private int unhandled;
+    private double stillAt = double.NaN;
+    private string stillScene = "";
+    private int stillFrom;
+    private float stillScale;
+    private bool stillTold;
+
+    /// <summary>The longest stretch of frames in one scene with game time standing still (a pause, or a hang).</summary>
+    public readonly record struct StandStill(int Frames, int FromFrame, string Scene, float TimeScale);
+
+    public StandStill Longest { get; private set; }
 
     public MonkeyFigures(TextWriter output)
     {
@@ -50,6 +63,29 @@ public sealed class MonkeyFigures : IDisposable
         return sample;
     }
 
+    /// <summary>Called every frame: follows how long game time has stood still in the active scene.</summary>
+    public void Watch(int frame)
+    {
+        double now = Time.GameTime;
+        string scene = SceneManager.ActiveScene.Name;
+        if (now != stillAt || !string.Equals(scene, stillScene, StringComparison.Ordinal))
+        {
+            stillAt = now;
+            stillScene = scene;
+            stillFrom = frame;
+            stillTold = false;
+            return;
+        }
+        int length = frame - stillFrom;
+        // the scale that stopped the clock: by the last frame of a pause, the resume has already set it back
+        if (length == 1) stillScale = Time.TimeScale;
+        if (length > Longest.Frames) Longest = new StandStill(length, stillFrom, scene, stillScale);
+        if (length < StandStillWarning || stillTold) return;
+        stillTold = true;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"monkey: frame {frame}: game time has stood still for {length} frames in {scene} (time scale {stillScale})"));
+    }
+
     /// <summary>Prints the summary: totals, the most repeated error lines, exceptions by type, working set first to last.</summary>
     public void PrintSummary(Monkey monkey)
     {
@@ -64,6 +100,7 @@ public sealed class MonkeyFigures : IDisposable
             foreach (var (type, n) in exceptionTypes.OrderByDescending(p => p.Value))
                 output.WriteLine(string.Create(inv, $"monkey:   {n} × {type}"));
         }
+        output.WriteLine(string.Create(inv, $"monkey: longest stand-still {Longest.Frames} frames from frame {Longest.FromFrame} in {Longest.Scene} (time scale {Longest.TimeScale})"));
         if (samples.Count > 0)
             output.WriteLine(string.Create(inv, $"monkey: working set {samples[0].WorkingSetMB:F1} MB at frame {samples[0].Frame}, {samples[^1].WorkingSetMB:F1} MB at frame {samples[^1].Frame}, highest {samples.Max(s => s.WorkingSetMB):F1} MB; gen-2 collections {samples[^1].Gen2}"));
     }
@@ -88,6 +125,12 @@ public sealed class MonkeyFigures : IDisposable
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteStartObject("longestStandStill");
+        json.WriteNumber("frames", Longest.Frames);
+        json.WriteNumber("fromFrame", Longest.FromFrame);
+        json.WriteString("scene", Longest.Scene);
+        json.WriteNumber("timeScale", Longest.TimeScale);
+        json.WriteEndObject();
         json.WriteStartArray("samples");
         foreach (var s in samples)
         {

@@ -18,6 +18,8 @@ public sealed partial class ModeScene
     {
         var gm = CreateController(levelObjects);
         gm.MainCamera = MainCameraOf(player);
+        gm.PlayerHud = PlayerHudOf(player);
+        gm.WeaponCamera = WeaponCameraOf(player);
         gm.BombModel = BuildCloseUp();
         var hudCanvas = UiTheme.Canvas(HudName, 0);
         gm.MainCanvas = hudCanvas.GameObject;

@@ -6,6 +6,7 @@ using Strikepoint.Content.World;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Content.Scenes;
@@ -136,11 +137,25 @@ public sealed partial class ModeScene(
     }
 
     // the cameras hang under the rig's look object, a root of its own beside the body
+    private static Camera? WeaponCameraOf(GameObject player)
+    {
+        var cameras = new List<Camera>();
+        LookOf(player).GetComponentsInChildren(cameras, true);
+        foreach (var camera in cameras)
+            if (camera.IsViewModel) return camera;
+        return null;
+    }
+
+    private static Canvas? PlayerHudOf(GameObject player) =>
+        player.GetComponent<Strikepoint.Game.Player.FPSPlayer>()?.canvasObj?.GetComponent<Canvas>();
+
+    private static GameObject LookOf(GameObject player) =>
+        player.GetComponent<Strikepoint.Game.Player.FPSRigidBodyWalker>()?.CameraObj ?? player;
+
     private static Camera? MainCameraOf(GameObject player)
     {
         var cameras = new List<Camera>();
-        var look = player.GetComponent<Strikepoint.Game.Player.FPSRigidBodyWalker>()?.CameraObj ?? player;
-        look.GetComponentsInChildren(cameras, true);
+        LookOf(player).GetComponentsInChildren(cameras, true);
         foreach (var camera in cameras)
             if (camera.CompareTag(Camera.MainCameraTag)) return camera;
         return cameras.Count > 0 ? cameras[0] : null;

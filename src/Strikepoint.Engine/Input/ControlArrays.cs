@@ -52,10 +52,13 @@ internal sealed class DigitalArrays(int count)
     public readonly bool[] Down = new bool[count];
     public readonly bool[] Up = new bool[count];
 
+    /// <summary>Whether anything was held at the last commit.</summary>
+    public bool AnyHeld { get; private set; }
+
     /// <summary>Commits the samples, computes edges and returns whether anything went down.</summary>
     public bool Commit()
     {
-        bool anyDown = false;
+        bool anyDown = false, anyHeld = false;
         for (int i = 0; i < Held.Length; i++)
         {
             bool was = Held[i];
@@ -64,7 +67,9 @@ internal sealed class DigitalArrays(int count)
             Down[i] = now && !was;
             Up[i] = was && !now;
             anyDown |= Down[i];
+            anyHeld |= now;
         }
+        AnyHeld = anyHeld;
         return anyDown;
     }
 }

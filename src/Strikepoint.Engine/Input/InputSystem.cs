@@ -99,6 +99,9 @@ public sealed partial class InputSystem
     /// <summary>True on a frame where some key went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>Whether any key is held this frame.</summary>
+    public bool AnyKey => keys.AnyHeld;
+
     public bool GetMouseButton(int button) => IsMouseButton(button) && mouseButtons.Held[button];
 
     public bool GetMouseButtonDown(int button) => IsMouseButton(button) && mouseButtons.Down[button];

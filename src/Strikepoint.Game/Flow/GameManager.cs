@@ -46,6 +46,9 @@ public partial class GameManager : Behaviour
     public float TimeToOnControlsInBombDiffuseMode;
     public GameObject? BombModel;
     public Camera? MainCamera;
+    /// <summary>The rig's own overlay (radar, crosshair, help line) and gun view, hidden with the HUD during the close-up.</summary>
+    public Canvas? PlayerHud;
+    public Camera? WeaponCamera;
     public GameObject? DiffusalBar;
     public Image? DiffusalBarInner;
 
@@ -189,6 +192,8 @@ public partial class GameManager : Behaviour
     {
         var canvas = MainCanvas?.GetComponent<Canvas>();
         canvas?.Enabled = on;
+        PlayerHud?.Enabled = on;
+        WeaponCamera?.Enabled = on;
     }
 
     private void SetFarClip(float distance) => MainCamera?.FarClipPlane = distance;

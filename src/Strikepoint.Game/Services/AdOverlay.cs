@@ -55,8 +55,9 @@ public sealed class AdOverlay : Behaviour
     {
         var panel = UiFactory.CreateImage("Adload", loadingLayer, new Vector4(0f, 0f, 0f, 0.75f));
         panel.RectTransform.Stretch();
+        // below the middle, where the loading screen's spinner turns
         var text = UiFactory.CreateText("Text", panel.Transform, "Loading Ad...", 40);
-        text.RectTransform.Stretch();
+        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(640f, 60f));
         text.Color = new Vector4(1f, 1f, 1f, 0.95f);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -80,12 +80,10 @@ public sealed class FlowTracker : Behaviour
     public void MakeFlowString(string ss, bool isSendTimeStamp)
     {
         if (!isSendUpdates || string.IsNullOrEmpty(ss)) return;
-        flow = flow + "," + ss;
-        if (isSendTimeStamp)
-        {
-            flow = flow + " " + ServiceClock.LocalNow.ToString("T", CultureInfo.CurrentCulture);
-            EasyLog.Log("Time added = " + flow);
-        }
+        // the log gets the entry just added; the whole flow only goes into the composed record
+        string entry = isSendTimeStamp ? ss + " " + ServiceClock.LocalNow.ToString("T", CultureInfo.CurrentCulture) : ss;
+        flow = flow + "," + entry;
+        if (isSendTimeStamp) EasyLog.Log("Time added = " + entry);
         count++;
         EasyLog.Log("count = " + count.ToString(CultureInfo.InvariantCulture));
         if (count % 3 == 0 && isCloudInitialized) UpdateFlow();
@@ -155,7 +153,7 @@ public sealed class FlowTracker : Behaviour
 
     private void UpdateFlow()
     {
-        EasyLog.Log("Attempting to add = " + flow);
+        EasyLog.Log("Attempting to add = " + count.ToString(CultureInfo.InvariantCulture) + " entries");
         Analytics.Backend.WriteRecord("flow",
         [
             new("flow", flow),

@@ -25,7 +25,7 @@ public sealed class TouchRigTests : IDisposable
         run.Dispose();
     }
 
-    public enum Event { Wait, Key, Touch }
+    public enum Event { Wait, Key, Touch, HoldKey, MoveMouse }
 
     [Theory]
     [InlineData(TouchRigMode.Auto, new[] { Event.Wait }, 4.5f, false)] // not idle long enough yet
@@ -34,6 +34,8 @@ public sealed class TouchRigTests : IDisposable
     [InlineData(TouchRigMode.Auto, new[] { Event.Touch }, 0.5f, true)] // a touch shows them at once
     [InlineData(TouchRigMode.Auto, new[] { Event.Touch, Event.Key }, 0.5f, false)] // and a key hides them again
     [InlineData(TouchRigMode.Auto, new[] { Event.Key, Event.Wait }, 10.5f, true)]
+    [InlineData(TouchRigMode.Auto, new[] { Event.HoldKey }, 0.5f, false)] // walking with W held is keyboard play
+    [InlineData(TouchRigMode.Auto, new[] { Event.MoveMouse }, 0.5f, false)] // and so is looking round with the mouse
     [InlineData(TouchRigMode.Show, new[] { Event.Key }, 0.5f, true)]
     [InlineData(TouchRigMode.Hide, new[] { Event.Touch }, 20f, false)]
     public void ShowsTheControlsByTheModeAndWhatThePlayerDid(TouchRigMode mode, Event[] events, float secondsAfter, bool visible)
@@ -44,6 +46,8 @@ public sealed class TouchRigTests : IDisposable
         {
             if (e == Event.Key) PressKey(Key.W);
             else if (e == Event.Touch) Touch(1, new Vector2(300, 300));
+            else if (e == Event.HoldKey) Keep(() => keys.Held = Key.W, 12f);
+            else if (e == Event.MoveMouse) Keep(() => keys.MouseMove = new Vector2(3f, 0f), 12f);
             else run.RunSeconds(5f);
             Release();
         }
@@ -141,6 +145,15 @@ public sealed class TouchRigTests : IDisposable
         keys.Held = Key.None;
     }
 
+    // the device keeps doing something for this long, then stops
+    private void Keep(Action doing, float seconds)
+    {
+        doing();
+        run.RunSeconds(seconds);
+        keys.Held = Key.None;
+        keys.MouseMove = Vector2.Zero;
+    }
+
     private void Touch(int id, Vector2 at)
     {
         Pointers.Update([id], [at], null);
@@ -158,10 +171,12 @@ public sealed class TouchRigTests : IDisposable
     {
         public Key Held;
         public bool MouseLeft;
+        public Vector2 MouseMove;
 
         public void Contribute(InputSystem input)
         {
             if (Held != Key.None) input.SetKey(Held, true);
+            if (MouseMove != Vector2.Zero) input.AddPointerDelta(MouseMove);
             if (MouseLeft) input.SetMouseButton(0, true);
         }
     }

@@ -43,6 +43,23 @@ public class LevelEnemiesTests
         }
     }
 
+    [Fact]
+    public void InEveryBombMissionAThirdOfTheEnemiesStandGuardAroundTheBomb()
+    {
+        var levels = LevelFile.LoadShipped(2).Value!.Levels;
+        for (int level = 0; level < levels.Count; level++)
+        {
+            var setup = levels[level];
+            using var g = new GameSceneRun().Play(2, level);
+            g.Seconds(1.5f);
+            var bomb = setup.Bomb!.BombPosition.Position;
+            var guards = Npcs().FindAll(ai => ai.isEnemy && System.Numerics.Vector3.Distance(ai.Transform.Position, bomb) <= 14f);
+            int wanted = Math.Min(setup.NumberOfEnemies, Math.Max(2, (int)MathF.Round(setup.NumberOfEnemies * 0.35f)));
+            Assert.True(guards.Count >= wanted, $"level {level + 1}: {guards.Count} of {setup.NumberOfEnemies} enemies near the bomb, {wanted} wanted");
+            foreach (var guard in guards) Assert.True(guard.agent!.IsOnNavMesh, $"level {level + 1}: {guard.Name} off the mesh");
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -2,6 +2,8 @@ using System.Numerics;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Player;
 
@@ -63,5 +65,22 @@ public class BombDefusalTests
         StandAt(bomb + new Vector3(1f, 0f, 0f));
         g.Seconds(2f);
         Assert.InRange(fill.FillAmount, 0.15f, 0.25f);
+    }
+
+    [Fact]
+    public void TheCloseUpShowsOnlyTheBombAndItsCaptionThenHandsBackTheWholeView()
+    {
+        using var g = new GameSceneRun().Play(2, 0);
+        g.Seconds(0.5f);
+        var m = GameSceneRun.Manager;
+        Assert.True(GameSceneRun.Showing(ModeScene.CloseUpName));
+        Assert.False(m.PlayerHud!.Enabled); // radar, crosshair and help line
+        Assert.False(m.WeaponCamera!.Enabled); // the gun in hand
+        Assert.False(m.MainCanvas!.GetComponent<Canvas>()!.Enabled);
+        g.Seconds(ModeScene.BombCloseUpSeconds);
+        Assert.False(GameSceneRun.Showing(ModeScene.CloseUpName));
+        Assert.True(m.PlayerHud.Enabled);
+        Assert.True(m.WeaponCamera.Enabled);
+        Assert.True(m.MainCanvas.GetComponent<Canvas>()!.Enabled);
     }
 }

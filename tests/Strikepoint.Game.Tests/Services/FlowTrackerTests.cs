@@ -40,6 +40,17 @@ public sealed class FlowTrackerTests : IDisposable
     }
 
     [Fact]
+    public void ALongRunsEventsLogLinesStayShort()
+    {
+        var ads = AdsManagerTests.CreateAds(s, AdsManagerTests.Quick(), a => a.showLogs = true);
+        var tracker = CreateTracker();
+        for (int i = 0; i < 60; i++) ads.FDB("Menu_Play_" + i, true);
+        Assert.Contains(s.Lines.Lines, l => l.Contains("Menu_Play_59", StringComparison.Ordinal));
+        Assert.DoesNotContain(s.Lines.Lines, l => l.Length >= 120);
+        Assert.Equal(60, tracker.flow.Split(',').Length - 1);
+    }
+
+    [Fact]
     public void EveryThirdEntryAndEachFocusLossOrPauseComposesAFlowUpdate()
     {
         var tracker = CreateTracker();

@@ -81,24 +81,30 @@ public sealed partial class TouchRig : Behaviour
         Apply();
     }
 
-    // keys and clicks outside the UI are keyboard-and-mouse play; a touch asks for the controls
+    // keys (pressed or held), mouse motion and clicks outside the UI are keyboard-and-mouse play; a touch asks for
+    // the controls
     private void Watch(InputSystem input)
     {
         idle += Time.UnscaledDeltaTime;
+        bool touching = false, newTouch = false;
+        for (int i = 0; i < Pointers.Count; i++)
+        {
+            var p = Pointers.Get(i);
+            if (p.Id == 0) continue;
+            touching = true;
+            newTouch |= p.Pressed;
+        }
         if (input.AnyKeyDown)
         {
             idle = 0f;
             touched = false;
         }
-        else if (!UiInput.PointerOverUi && AnyMouseButtonDown(input))
+        else if (input.AnyKey || (!touching && input.PointerDelta != System.Numerics.Vector2.Zero)
+            || (!UiInput.PointerOverUi && AnyMouseButtonDown(input)))
         {
             idle = 0f;
         }
-        for (int i = 0; i < Pointers.Count; i++)
-        {
-            var p = Pointers.Get(i);
-            if (p.Pressed && p.Id != 0) touched = true;
-        }
+        if (newTouch) touched = true;
     }
 
     private static bool AnyMouseButtonDown(InputSystem input)
