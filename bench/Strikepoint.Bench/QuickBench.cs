@@ -21,6 +21,7 @@ public static class QuickBench
             "npc" => NpcBenchmarks.QuickFigures,
             "store" => StoreBenchmarks.QuickFigures,
             "world" => WorldBenchmarks.QuickFigures,
+            "autoplay" => AutoplayBenchmarks.QuickFigures,
             "weapons" => WeaponBenchmarks.QuickFigures,
             _ => null,
         };
@@ -37,6 +38,7 @@ public static class QuickBench
         NpcBenchmarks.QuickFigures(figures);
         StoreBenchmarks.QuickFigures(figures);
         WorldBenchmarks.QuickFigures(figures);
+        AutoplayBenchmarks.QuickFigures(figures);
         WeaponBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));

@@ -84,7 +84,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
         GameScenes.RegisterAll();
         string startScene = recording?.StartScene ?? options.Scene ?? SceneNames.Launch;
-        var bot = options.BotPlays ? new CampaignRun(options.Campaign ?? CampaignLevel.All(), seed, Console.Out, options.SoakMinutes, followOn: options.Autoplay) : null;
+        var bot = options.BotPlays ? new CampaignRun(options.Campaign ?? (options.SoakMinutes is null ? CampaignLevel.All() : CampaignLevel.Interleaved()), seed, Console.Out, options.SoakMinutes, followOn: options.Autoplay) : null;
         var recorder = options.RecordFile is null ? null : RunRecording.Start(host, store, dataDir, startScene, []);
         var replay = recording is null ? null : new InputReplay(host, (HeadlessBackend)backend, recording);
         if (recording is not null) RunRecording.FixClock(recording.StartUtcTicks);

@@ -46,7 +46,6 @@ public sealed class Monkey(int seed, InputBindings bindings)
     public void Drive(InputSystem input, int width, int height)
     {
         frame++;
-        Grow(input.NameCount);
         DriveDevices(input);
         DriveNames(input);
         DrivePointer(width, height);
@@ -74,8 +73,10 @@ public sealed class Monkey(int seed, InputBindings bindings)
 
     private void DriveNames(InputSystem input)
     {
+        // the bindings may have named new inputs just now
         int names = input.NameCount;
         if (names == 0) return;
+        Grow(names);
         if (Chance(0.08))
             holdUntil[random.Next(names)] = frame + (Chance(0.5) ? 0 : random.Next(1, 120));
         if (Chance(0.05))
@@ -141,7 +142,7 @@ public sealed class Monkey(int seed, InputBindings bindings)
         foreach (var t in targets)
             if (!IsQuit(t) && RectOf(t) is { Width: > 0, Height: > 0 } rect)
                 aimRects.Add(rect);
-        var commands = Gui.Commands;
+        var commands = Gui.LastPass;
         for (int i = 0; i < commands.Count; i++)
             if (commands[i].Kind is GuiCommandKind.Button or GuiCommandKind.Toggle or GuiCommandKind.Slider && !IsQuitWord(commands[i].Text))
                 aimRects.Add(commands[i].Rect);
@@ -163,7 +164,7 @@ public sealed class Monkey(int seed, InputBindings bindings)
                 return true;
             }
         }
-        var commands = Gui.Commands;
+        var commands = Gui.LastPass;
         for (int i = 0; i < commands.Count; i++)
         {
             if (commands[i].Kind is GuiCommandKind.Button or GuiCommandKind.Toggle && IsQuitWord(commands[i].Text) && commands[i].Rect.Contains(point))

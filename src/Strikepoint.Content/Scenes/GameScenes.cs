@@ -46,6 +46,7 @@ public static class GameScenes
         yield return (RangeScene.Name, new SceneBuilder(RangeScene.Build));
         foreach (var entry in MapPreviewScene.Builders()) yield return entry;
         foreach (var entry in NpcStageScene.Builders()) yield return entry;
+        foreach (var entry in WorldStageScene.Builders()) yield return entry;
         yield return (AdsTestScene.Name, new SceneBuilder(AdsTestScene.Build));
     }
 }

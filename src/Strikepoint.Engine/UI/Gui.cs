@@ -7,7 +7,10 @@ namespace Strikepoint.Engine.UI;
 /// pressed and released inside). Rectangles are in GUI units mapped to the screen by <see cref="Matrix"/>.</summary>
 public static class Gui
 {
-    private static readonly List<GuiCommand> commands = new(256);
+    private static List<GuiCommand> commands = new(256);
+    // the pass before this frame's, kept so a scripted click between frame start and drawing still finds its button
+    private static List<GuiCommand> previous = new(256);
+    private static bool passClosed;
     private static readonly List<string> pendingClicks = [];
     private static readonly List<string> clicksThisFrame = [];
     private static int controlCounter;
@@ -39,6 +42,9 @@ public static class Gui
     /// <summary>What was drawn this frame, in order.</summary>
     public static IReadOnlyList<GuiCommand> Commands => commands;
 
+    /// <summary>The last complete pass: this frame's once it is drawn, before that the previous frame's.</summary>
+    public static IReadOnlyList<GuiCommand> LastPass => passClosed ? commands : previous;
+
     /// <summary>True while a control holds the pointer (so game look ignores that drag).</summary>
     public static bool HasHotControl => hotControl != 0;
 
@@ -48,7 +54,9 @@ public static class Gui
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
+        (previous, commands) = (commands, previous);
         commands.Clear();
+        passClosed = false;
         controlCounter = 0;
         clicksThisFrame.Clear();
         clicksThisFrame.AddRange(pendingClicks);
@@ -68,6 +76,7 @@ public static class Gui
     public static void EndFrame()
     {
         if (hotControl != 0 && !FindPointer(hotPointer, out _)) hotControl = 0;
+        passClosed = true;
     }
 
     /// <summary>Makes the next frame's button (or toggle) whose text equals <paramref name="label"/> act as
@@ -78,6 +87,8 @@ public static class Gui
     public static void Reset()
     {
         commands.Clear();
+        previous.Clear();
+        passClosed = false;
         pendingClicks.Clear();
         clicksThisFrame.Clear();
         controlCounter = hotControl = hotPointer = 0;

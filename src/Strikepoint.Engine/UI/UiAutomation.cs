@@ -39,7 +39,7 @@ public static class UiAutomation
             return true;
         }
         bool inGui = false;
-        var commands = Gui.Commands;
+        var commands = Gui.LastPass;
         for (int i = 0; i < commands.Count && !inGui; i++)
             inGui = commands[i].Kind is GuiCommandKind.Button or GuiCommandKind.Toggle && commands[i].Text == nameOrLabel;
         if (inGui)
@@ -61,14 +61,14 @@ public static class UiAutomation
                 results.Add((t is Component c ? c.GameObject.Name : "", t.Text));
     }
 
-    /// <summary>Appends the non-empty texts of every active text element, then this frame's GUI texts.</summary>
+    /// <summary>Appends the non-empty texts of every active text element, then the last drawn GUI pass's texts.</summary>
     public static void CollectVisibleTexts(List<string> results)
     {
         named.Clear();
         CollectVisibleTexts(named);
         foreach (var (_, text) in named)
             if (text.Length > 0) results.Add(text);
-        foreach (var c in Gui.Commands)
+        foreach (var c in Gui.LastPass)
             if (c.Text.Length > 0) results.Add(c.Text);
     }
 }

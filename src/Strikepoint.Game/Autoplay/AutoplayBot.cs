@@ -30,6 +30,7 @@ public sealed class AutoplayBot
     private readonly Dictionary<WeaponPickup, int> pickupTries = [];
     private readonly HashSet<WeaponPickup> skipPickups = [];
     private Scene? pickupScene;
+    private float switchAt;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -76,7 +77,8 @@ public sealed class AutoplayBot
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, mark, withError: true, dt);
         int inSight = Senses.VisibleCount;
         bool underFire = now - Senses.LastHurtTime < 1.0f;
-        if ((underFire || inSight >= 3) && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
+        // cover is worth running for from shooters afar; up close the fight is won faster standing
+        if ((underFire || inSight >= 3) && distance > 14f && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
         {
             navigator.GoTo(cover);
             coverUntil = now + CoverSeconds;
@@ -157,7 +159,7 @@ public sealed class AutoplayBot
             Doing = "hunting";
             navigator.GoTo(last);
         }
-        else if (!navigator.HasDestination || navigator.StuckCount > 3)
+        else if (!navigator.HasDestination)
         {
             Doing = "exploring";
             if (navigator.PickUnvisited(feet, out var place)) navigator.GoTo(place);
@@ -202,9 +204,24 @@ public sealed class AutoplayBot
 
     private void KeepGunLoaded(bool inFight)
     {
+        ChooseGun(inFight);
         if (Senses.Gun is not { } gun || FullClip(gun) <= 0) return;
         if (gun.bulletsLeft == 0 || (!inFight && gun.bulletsLeft < FullClip(gun) / 2))
             Controls.Reload = gun.ammo > 0;
+    }
+
+    // Out of a fight, or with the gun in hand empty, the next-weapon button is tapped until the best gun is up.
+    private void ChooseGun(bool inFight)
+    {
+        if (Senses.Weapons is not { } weapons || weapons.switching || Time.GameTime < switchAt) return;
+        var current = Senses.Gun;
+        bool empty = current is null || (current.bulletsLeft == 0 && current.ammo == 0 && !current.isInfiniteAmmo);
+        if (inFight && !empty) return;
+        var best = BotGuns.Best(weapons);
+        if (best is null || ReferenceEquals(best, current)) return;
+        if (!empty && BotGuns.Worth(best) < BotGuns.Worth(current) * 1.1f) return;
+        Controls.NextWeapon = true;
+        switchAt = Time.GameTime + 1.2f;
     }
 
     // A full magazine as the HUD has shown it for this gun.

@@ -23,6 +23,8 @@ public sealed class BotNavigator(BotRandom random)
     private float routedAt = float.NegativeInfinity;
     private Vector3 progressMark;
     private float progressTime;
+    private float nearerTime;
+    private float bestLeft = float.MaxValue;
 
     /// <summary>Times in a row the bot made no headway.</summary>
     public int StuckCount { get; private set; }
@@ -45,6 +47,9 @@ public sealed class BotNavigator(BotRandom random)
         destination = place;
         HasDestination = true;
         hasRoute = false;
+        StuckCount = 0;
+        bestLeft = float.MaxValue;
+        nearerTime = Time.GameTime;
     }
 
     /// <summary>The flat direction to walk this frame (zero when there or without a route); marks visited ground.</summary>
@@ -197,21 +202,39 @@ public sealed class BotNavigator(BotRandom random)
         if (hasRoute && path.CornerCount > 1) corner = 1;
     }
 
-    // Jump (and re-route) after 1.2 s without half a metre of headway.
+    // Jump (and re-route) after 1.2 s without half a metre of headway, or 4 s without getting a metre nearer the
+    // destination (a jiggle against a wall is no headway); a destination that stays out of reach is given up.
     private bool CheckProgress(Vector3 feet, float now)
     {
-        if (Flat(feet - progressMark).Length() > 0.5f)
+        float left = Flat(destination - feet).Length();
+        if (left < bestLeft - 1f)
+        {
+            bestLeft = left;
+            nearerTime = now;
+        }
+        bool moved = Flat(feet - progressMark).Length() > 0.5f;
+        if (moved)
         {
             progressMark = feet;
             progressTime = now;
-            StuckCount = 0;
-            return false;
         }
-        if (now - progressTime < 1.2f) return false;
+        if ((moved || now - progressTime < 1.2f) && now - nearerTime < 4f) return false;
         progressTime = now;
+        nearerTime = now;
+        bestLeft = left;
         StuckCount++;
         hasRoute = false;
+        if (StuckCount >= 3) GiveUp();
         return true;
+    }
+
+    // A place the bot cannot get to however it tries is crossed off, and another chosen.
+    private void GiveUp()
+    {
+        for (int i = 0; i < places.Count; i++)
+            if (Flat(places[i].Position - destination).Length() < 4f) places[i] = places[i] with { Unreachable = true };
+        HasDestination = false;
+        StuckCount = 0;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

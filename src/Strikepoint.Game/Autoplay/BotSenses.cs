@@ -168,7 +168,7 @@ public sealed class BotSenses
         var eye = EyePosition;
         foreach (var g in guns)
         {
-            if (!g.GameObject.ActiveInHierarchy || g.IsDestroyed || skip.Contains(g)) continue;
+            if (!g.GameObject.ActiveInHierarchy || g.IsDestroyed || skip.Contains(g) || !BotGuns.WorthPickingUp(g, Weapons)) continue;
             var p = g.Transform.Position;
             float d = Vector3.DistanceSquared(p, eye);
             if (d >= best || !ClearLine(eye, p + Vector3.UnitY * 0.1f)) continue;
@@ -244,9 +244,11 @@ public sealed class BotSenses
             if (visible || heard)
             {
                 c ??= new Contact { FirstSeen = now };
-                if (!c.Visible && visible) c.FirstSeen = now;
+                // a target lost from sight for a moment is still the one the hand is on
+                if (!c.Visible && visible && now - c.LastVisibleTime > 1f) c.FirstSeen = now;
                 c.LastSeen = s.Transform.Position;
                 c.LastSeenTime = now;
+                if (visible) c.LastVisibleTime = now;
                 c.AimPoint = visible && !headVisible ? chest : head;
                 c.Chest = chest;
                 contacts[s] = c;
@@ -269,6 +271,7 @@ public sealed class BotSenses
         /// <summary>Game time it came into view this time (the reaction counts from here).</summary>
         public float FirstSeen;
         public float LastSeenTime;
+        public float LastVisibleTime = float.NegativeInfinity;
         public Vector3 LastSeen;
         /// <summary>The head when it shows, else the chest.</summary>
         public Vector3 AimPoint;

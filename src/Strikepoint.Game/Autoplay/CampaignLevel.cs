@@ -22,6 +22,16 @@ public readonly record struct CampaignLevel(int Mode, int Level)
         return all;
     }
 
+    /// <summary>Every level, the modes taking turns (1-1, 2-1, 3-1, 1-2, …): a loop over it has every scene in use
+    /// from its first round.</summary>
+    public static List<CampaignLevel> Interleaved()
+    {
+        var all = new List<CampaignLevel>();
+        for (int l = 1; l <= LevelsPerMode; l++)
+            for (int m = 1; m <= Modes; m++) all.Add(new CampaignLevel(m, l));
+        return all;
+    }
+
     /// <summary>Reads "all" or a comma list of "mode-level" entries; false with the first bad entry named.</summary>
     public static bool TryParseList(string text, out List<CampaignLevel> levels, out string problem)
     {

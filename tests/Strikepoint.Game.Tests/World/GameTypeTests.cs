@@ -51,6 +51,29 @@ public class GameTypeTests
         Assert.False(GameSceneRun.Showing(Content.Scenes.ModeScene.CompletePanelName));
     }
 
+    [Theory]
+    [InlineData("Wave Survival", 2, GameTypeGroups.WavesName)]
+    [InlineData("Faction War", 1, GameTypeGroups.WarName)]
+    public void AGameTypeChosenInTheOptionsMenuByAScriptedClickRestartsTheMapWithItsGroup(string label, int type, string group)
+    {
+        using var g = new GameSceneRun();
+        g.Play(1, 0);
+        g.Seconds(1f);
+        // as a scripted run does it: the press and the click come from the input feed, before the frame's GUI pass
+        int frame = 0;
+        g.Run.Feed(input =>
+        {
+            frame++;
+            if (frame == 1) input.SetButton("Main Menu", true);
+            if (frame == 10) Engine.UI.UiAutomation.Click(label);
+        });
+        g.Frames(12);
+        Assert.True(g.Until(() => GameSceneRun.Showing(group), 3f), $"the {group} never played");
+        Assert.Equal(type, GameSceneRun.Store.GetInt(StoreKeys.GameType));
+        Assert.False(GameSceneRun.Showing(GameTypeGroups.StoryName));
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void FactionWarSpawnsThreeSidesAndTheStoryPlaysByDefault()
     {
