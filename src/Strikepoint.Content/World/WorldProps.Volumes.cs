@@ -13,6 +13,7 @@ public static partial class WorldProps
     public const string LadderName = "Ladder";
     public const string ElevatorName = "Elevator";
     public const string PlatformName = "Moving Platform";
+    public const string LedgeName = "Ledge";
 
     /// <summary>A volume of water whose surface is the top of the box; seen from above through its top plane and
     /// from below through its under-surface plane.</summary>
@@ -53,6 +54,27 @@ public static partial class WorldProps
         box.IsTrigger = true;
         box.Size = new Vector3(0.9f, height + 0.8f, 0.7f);
         return volume.AddComponent<Ladder>();
+    }
+
+    /// <summary>A ledge the player pulls himself up onto: the climb volume hangs below the edge on the side he comes
+    /// from (facing the yaw), and a volume before it arms it again for the next climb. The edge is the top of the wall.</summary>
+    public static EdgeClimbTrigger Ledge(Transform? parent, Vector3 edge, float width, float yaw = 0f)
+    {
+        var go = Solid(LedgeName, parent, edge, yaw, "Untagged", GameLayers.World);
+        var climb = new GameObject("Ledge Climb Volume") { Layer = GameLayers.World };
+        climb.Transform.SetParent(go.Transform, false);
+        climb.Transform.LocalPosition = new Vector3(0f, -0.7f, -0.35f);
+        var climbBox = climb.AddComponent<BoxCollider>();
+        climbBox.IsTrigger = true;
+        climbBox.Size = new Vector3(width, 1.8f, 0.7f);
+        var arm = new GameObject("Ledge Arming Volume") { Layer = GameLayers.World };
+        arm.Transform.SetParent(go.Transform, false);
+        arm.Transform.LocalPosition = new Vector3(0f, -1f, -1.9f);
+        var armBox = arm.AddComponent<BoxCollider>();
+        armBox.IsTrigger = true;
+        armBox.Size = new Vector3(width, 2.6f, 1f);
+        arm.AddComponent<EdgeClimbTriggerActivate>().triggerToActivate = climbBox;
+        return climb.AddComponent<EdgeClimbTrigger>();
     }
 
     /// <summary>A lift slab that runs between its top (the position) and <paramref name="bottom"/>, with the crush
