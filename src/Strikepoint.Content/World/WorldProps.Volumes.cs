@@ -47,13 +47,8 @@ public static partial class WorldProps
             Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(side * 0.25f, height * 0.5f, 0f), new Vector3(0.05f, height, 0.05f));
         for (float y = 0.3f; y < height; y += 0.3f)
             Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(0f, y, 0f), new Vector3(0.5f, 0.04f, 0.04f));
-        var volume = new GameObject("Ladder Volume") { Layer = GameLayers.World };
-        volume.Transform.SetParent(go.Transform, false);
-        volume.Transform.LocalPosition = new Vector3(0f, height * 0.5f + 0.4f, -0.35f);
-        var box = volume.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(0.9f, height + 0.8f, 0.7f);
-        return volume.AddComponent<Ladder>();
+        var volume = TriggerVolume("Ladder Volume", go.Transform, new Vector3(0f, height * 0.5f + 0.4f, -0.35f), new Vector3(0.9f, height + 0.8f, 0.7f));
+        return volume.GameObject.AddComponent<Ladder>();
     }
 
     /// <summary>A ledge the player pulls himself up onto: the climb volume hangs below the edge on the side he comes
@@ -61,20 +56,21 @@ public static partial class WorldProps
     public static EdgeClimbTrigger Ledge(Transform? parent, Vector3 edge, float width, float yaw = 0f)
     {
         var go = Solid(LedgeName, parent, edge, yaw, "Untagged", GameLayers.World);
-        var climb = new GameObject("Ledge Climb Volume") { Layer = GameLayers.World };
-        climb.Transform.SetParent(go.Transform, false);
-        climb.Transform.LocalPosition = new Vector3(0f, -0.7f, -0.35f);
-        var climbBox = climb.AddComponent<BoxCollider>();
-        climbBox.IsTrigger = true;
-        climbBox.Size = new Vector3(width, 1.8f, 0.7f);
-        var arm = new GameObject("Ledge Arming Volume") { Layer = GameLayers.World };
-        arm.Transform.SetParent(go.Transform, false);
-        arm.Transform.LocalPosition = new Vector3(0f, -1f, -1.9f);
-        var armBox = arm.AddComponent<BoxCollider>();
-        armBox.IsTrigger = true;
-        armBox.Size = new Vector3(width, 2.6f, 1f);
-        arm.AddComponent<EdgeClimbTriggerActivate>().triggerToActivate = climbBox;
-        return climb.AddComponent<EdgeClimbTrigger>();
+        var climb = TriggerVolume("Ledge Climb Volume", go.Transform, new Vector3(0f, -0.7f, -0.35f), new Vector3(width, 1.8f, 0.7f));
+        var arm = TriggerVolume("Ledge Arming Volume", go.Transform, new Vector3(0f, -1f, -1.9f), new Vector3(width, 2.6f, 1f));
+        arm.GameObject.AddComponent<EdgeClimbTriggerActivate>().triggerToActivate = climb;
+        return climb.GameObject.AddComponent<EdgeClimbTrigger>();
+    }
+
+    private static BoxCollider TriggerVolume(string name, Transform parent, Vector3 local, Vector3 size)
+    {
+        var volume = new GameObject(name) { Layer = GameLayers.World };
+        volume.Transform.SetParent(parent, false);
+        volume.Transform.LocalPosition = local;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return box;
     }
 
     /// <summary>A lift slab that runs between its top (the position) and <paramref name="bottom"/>, with the crush
