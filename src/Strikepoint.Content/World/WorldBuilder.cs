@@ -98,6 +98,7 @@ public static class WorldBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = WorldArt.Cube;
         renderer.Material = BlockMaterial;
+        renderer.IsStatic = true;
         go.AddComponent<BoxCollider>();
     }
 }

@@ -43,10 +43,11 @@ public static partial class WorldProps
     public static Ladder Ladder(Transform? parent, Vector3 feet, float height, float yaw = 0f)
     {
         var go = Solid(LadderName, parent, feet, yaw, "Metal", GameLayers.World);
+        // rails and rungs never move: the renderer merges them with the map
         for (int side = -1; side <= 1; side += 2)
-            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(side * 0.25f, height * 0.5f, 0f), new Vector3(0.05f, height, 0.05f));
+            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(side * 0.25f, height * 0.5f, 0f), new Vector3(0.05f, height, 0.05f)).IsStatic = true;
         for (float y = 0.3f; y < height; y += 0.3f)
-            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(0f, y, 0f), new Vector3(0.5f, 0.04f, 0.04f));
+            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(0f, y, 0f), new Vector3(0.5f, 0.04f, 0.04f)).IsStatic = true;
         var volume = TriggerVolume("Ladder Volume", go.Transform, new Vector3(0f, height * 0.5f + 0.4f, -0.35f), new Vector3(0.9f, height + 0.8f, 0.7f));
         return volume.GameObject.AddComponent<Ladder>();
     }
