@@ -46,7 +46,6 @@ public sealed class Monkey(int seed, InputBindings bindings)
     public void Drive(InputSystem input, int width, int height)
     {
         frame++;
-        Grow(input.NameCount);
         DriveDevices(input);
         DriveNames(input);
         DrivePointer(width, height);
@@ -74,8 +73,10 @@ public sealed class Monkey(int seed, InputBindings bindings)
 
     private void DriveNames(InputSystem input)
     {
+        // the bindings may have named new inputs just now
         int names = input.NameCount;
         if (names == 0) return;
+        Grow(names);
         if (Chance(0.08))
             holdUntil[random.Next(names)] = frame + (Chance(0.5) ? 0 : random.Next(1, 120));
         if (Chance(0.05))

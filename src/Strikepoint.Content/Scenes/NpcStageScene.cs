@@ -117,11 +117,14 @@ public static class NpcStageScene
     }
 
     // Walked backwards down the yard by scripted input, the player sees his squad keep up.
+    // The squad runs from in front of the player to its places behind and beside him; at 5 s he turns round to see them.
     private static void Squad(Scene scene)
     {
         BuildYard(scene);
-        Player(new Vector3(0f, 0f, 2f), 0f);
-        Squad(new Vector3(0f, 0f, 6f), 180f, 3);
+        var player = Player(new Vector3(0f, 0f, 2f), 0f);
+        Squad(new Vector3(0f, 0f, 8f), 180f, 3);
+        var cue = new GameObject("Stage cues").AddComponent<StageCues>();
+        cue.At(5f, () => player.GetComponent<FPSRigidBodyWalker>()?.CameraObj?.GetComponent<SmoothMouseLook>()?.Face(Rotations.Euler(8f, 180f, 0f)));
     }
 
     private static void Hurt(Scene scene)
@@ -191,7 +194,7 @@ public static class NpcStageScene
         var squad = new List<AI>();
         for (int i = 0; i < count; i++)
         {
-            var companion = CompanionTemplate.Create("Companion " + (i + 1), parent.Transform);
+            var companion = CompanionTemplate.Create("Companion " + (i + 1), parent.Transform, i + 1);
             companion.Transform.SetPositionAndRotation(first + new Vector3(1.6f * (i - (count - 1) * 0.5f), 0f, 1.2f * (i % 2)), Rotations.Euler(0f, yaw, 0f));
             squad.Add(companion.GetComponent<AI>()!);
         }

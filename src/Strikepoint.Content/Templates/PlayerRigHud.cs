@@ -23,8 +23,8 @@ internal static class PlayerRigHud
         player.ammoUiObj = Pair<AmmoText>("Ammo Text", ui, new Vector2(1f, 1f), new Vector2(-24f, -20f), TextAnchor.LowerRight, out player.ammoUiObjShadow);
         player.hungerUiObj = Pair<HungerText>("Hunger Text", ui, new Vector2(0f, 1f), new Vector2(24f, -56f), TextAnchor.LowerLeft, out player.hungerUiObjShadow);
         player.thirstUiObj = Pair<ThirstText>("Thirst Text", ui, new Vector2(0f, 1f), new Vector2(24f, -92f), TextAnchor.LowerLeft, out player.thirstUiObjShadow);
-        player.waveUiObj = Pair<WaveText>("Wave Text", ui, new Vector2(0.5f, 0f), new Vector2(0f, 64f), TextAnchor.MiddleCenter, out player.waveUiObjShadow);
-        player.warmupUiObj = Pair<WarmupText>("Warmup Text", ui, new Vector2(0.5f, 0f), new Vector2(0f, 100f), TextAnchor.MiddleCenter, out player.warmupUiObjShadow);
+        player.waveUiObj = Pair<WaveText>("Wave Text", ui, new Vector2(0.5f, 0f), new Vector2(0f, 196f), TextAnchor.MiddleCenter, out player.waveUiObjShadow);
+        player.warmupUiObj = Pair<WarmupText>("Warmup Text", ui, new Vector2(0.5f, 0f), new Vector2(0f, 232f), TextAnchor.MiddleCenter, out player.warmupUiObjShadow);
         var readout = UiFactory.CreateText("Enemy Health", ui, "", 22);
         readout.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(200f, 30f));
         readout.Outline = true;

@@ -137,8 +137,16 @@ public partial class AI
     private bool FollowStep(bool initializeAnim)
     {
         if (playerTransform is null) return false;
-        float d = DistanceTo(playerTransform.Position);
-        if (d <= pickNextDestDist) return false;
+        var goal = FollowGoal(playerTransform);
+        float d = DistanceTo(goal);
+        if (CompanionNumber > 0)
+        {
+            // near the player he stays put (the player may turn to look at him); once he sets off he goes to his place
+            if (!toPlace && DistanceTo(playerTransform.Position) <= pickNextDestDist) return false;
+            toPlace = d > SlotReach;
+            if (!toPlace) return false;
+        }
+        else if (d <= pickNextDestDist) return false;
         float now = Time.GameTime;
         if (d > 2f * pickNextDestDist)
         {
@@ -147,8 +155,31 @@ public partial class AI
         }
         else if (now > lastRunTime + 2f) speedAmt = walkSpeed;
         if (initializeAnim) InitializeAnim();
-        TravelToPoint(playerTransform.Position);
+        TravelToPoint(goal);
         return true;
+    }
+
+    /// <summary>Metres behind the player of a numbered companion's place, and between places.</summary>
+    public const float FollowBehind = 2.2f, FollowSpacing = 1.6f;
+
+    /// <summary>How near a numbered companion must come to his place before he stops.</summary>
+    public const float SlotReach = 1.5f;
+
+    [NonCopied] private bool toPlace;
+
+    // Numbered companions keep a place behind and beside the player, alternating sides, so that they never stand
+    // in his view or line of fire; an unnumbered one simply closes in on him.
+    private Vector3 FollowGoal(Transform player)
+    {
+        if (CompanionNumber < 1) return player.Position;
+        var forward = player.Forward;
+        forward.Y = 0f;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        int k = CompanionNumber - 1;
+        float side = (k % 2 == 0 ? 1f : -1f) * FollowSpacing;
+        float behind = FollowBehind + k / 2 * FollowSpacing;
+        return player.Position - forward * behind + right * side;
     }
 
     /// <summary>Walks the waypoint group back and forth (or once), looking out for targets.</summary>

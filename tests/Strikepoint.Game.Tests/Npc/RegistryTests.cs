@@ -108,6 +108,36 @@ public class RegistryTests
     }
 
     [Fact]
+    public void NumberedCompanionsFollowBehindAndBesideThePlayerOutOfHisView()
+    {
+        using var field = new NpcField(new Vector3(0f, 0f, -20f));
+        // they start ahead of him, where a level's marks may put them
+        var squad = new List<AI>();
+        for (int n = 1; n <= 3; n++)
+        {
+            int number = n;
+            squad.Add(field.Companion(new Vector3(-3f + 3f * (n - 1), 0f, -12f), setup: ai => ai.CompanionNumber = number));
+        }
+        field.Seconds(1f);
+        field.Hold("Forward");
+        field.Seconds(5f);
+        field.Release("Forward");
+        field.Seconds(5f);
+        var player = field.PlayerObject.Transform;
+        Assert.True(player.Position.Z > -10f, $"the player did not walk ({player.Position})");
+        foreach (var ai in squad)
+        {
+            var to = ai.Transform.Position - player.Position;
+            to.Y = 0f;
+            Assert.True(Vector3.Dot(to, player.Forward) < -0.5f, $"{ai.Name} at {ai.Transform.Position} is not behind the player at {player.Position}");
+            Assert.InRange(to.Length(), 1f, 7f);
+        }
+        for (int i = 0; i < squad.Count; i++)
+            for (int j = i + 1; j < squad.Count; j++)
+                Assert.True(Vector3.Distance(squad[i].Transform.Position, squad[j].Transform.Position) > 1f, "two companions share a place");
+    }
+
+    [Fact]
     public void UnregisteringRemovesTheNpc()
     {
         using var field = new NpcField(Vector3.Zero);
