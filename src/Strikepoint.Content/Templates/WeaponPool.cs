@@ -108,8 +108,9 @@ public static class WeaponPool
     {
         var obj = Child(parent, name);
         var line = obj.AddComponent<LineRenderer>();
-        line.StartWidth = 0.015f;
-        line.EndWidth = 0.035f;
+        // wide enough to read as a streak at twenty metres against a bright sky
+        line.StartWidth = 0.03f;
+        line.EndWidth = 0.07f;
         line.StartColor = colour.WithAlpha(0f);
         line.EndColor = colour;
         line.Additive = true;

@@ -9,7 +9,12 @@ namespace Strikepoint.Content.Templates;
 
 public static partial class WeaponRig
 {
-    private static readonly Mesh FlashQuad = MeshFactory.Quad(1f, 1f);
+    // Two stars turned against each other, a hair apart: the flash shows its faint alpha twice over, twelve tongues.
+    private static readonly Mesh FlashQuad = MeshFactory.Merge(
+    [
+        new MeshPart(MeshFactory.Quad(1f, 1f), Matrix4x4.Identity, Color32.White),
+        new MeshPart(MeshFactory.Quad(1f, 1f), Matrix4x4.CreateRotationZ(MathF.PI / 6f) * Matrix4x4.CreateTranslation(0f, 0f, 0.01f), Color32.White),
+    ], "Muzzle Flash");
     private static readonly Mesh ConeMesh = MeshFactory.Cylinder(0.5f, 1f, 16);
     private static readonly Texture FlashTexture = FlashStar();
 

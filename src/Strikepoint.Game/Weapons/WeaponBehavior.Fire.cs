@@ -169,8 +169,10 @@ public partial class WeaponBehavior
         bool melee = IsMelee || meleeActive;
         if (!melee)
         {
-            UseRound();
+            // the rig hangs from the camera and turns with it at once: the shot leaves along the sights as they
+            // were, and its own kick turns the view after it
             CastShot(false);
+            UseRound();
             return;
         }
         StartSwing();

@@ -54,6 +54,21 @@ public class LevelSetupTests
     }
 
     [Fact]
+    public void ALevelOpenedWhileGameTimeStoodStillRunsItsClock()
+    {
+        using var g = new GameSceneRun();
+        Time.TimeScale = 0f; // as a paused level or a rewarded offer leaves it
+        g.Play(1, 0);
+        g.Seconds(1f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotEmpty(Enemies());
+        float left = TimeManager.instance!.RemainingTime;
+        g.Seconds(2.5f);
+        Assert.True(TimeManager.instance.RemainingTime <= left - 2f, $"the clock shows {TimeManager.instance.RemainingTime} of {left}");
+        Assert.True(Time.GameTime > 3.4f);
+    }
+
+    [Fact]
     public void EveryStartPointOfALevelGetsChosen()
     {
         var setup = Shipped(1, 3);

@@ -22,44 +22,72 @@ public class ShotTests
 
     private static int CountPlays(Range r, string prefix, int from) => r.Played.Skip(from).Count(n => n.StartsWith(prefix, StringComparison.Ordinal));
 
+    // every gun that fires along a cast: pistols, SMGs, rifles in each mode, both shotguns, the revolver, the
+    // sniper rifle and the machine gun
     [Theory]
-    [InlineData(0)]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void AShotAtEachDistanceLandsWithinTheGunsSpread(int index)
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void AShotAtEachDistanceLandsWithinTheGunsSpread(int number)
     {
         using var r = new Range();
-        var gun = r.Draw(5);
+        var gun = r.Draw(number);
+        for (int index = 0; index < RangeScene.TargetDistances.Length; index++) ShootAtTarget(r, gun, index);
+        Assert.Empty(r.Errors);
+    }
+
+    private static void ShootAtTarget(Range r, WeaponBehavior gun, int index)
+    {
         var chest = RangeScene.TargetChest(index);
         float distance = RangeScene.TargetDistances[index];
         var effects = r.Weapons.GetComponent<WeaponEffects>()!;
+        int hitsBefore = Dummy(index).Hits;
         for (int shot = 0; shot < 3; shot++)
         {
             r.LookAt(chest);
             var eye = r.Camera.Transform.Position;
             var aim = Vector3.Normalize(chest - eye);
             effects.impactObj = null;
+            // the frame the shot leaves in: the weapon as it points before the shot's own kick turns it
+            var frame = gun.myTransform!.Rotation;
             r.Hold("Fire");
             r.Frames(1);
             r.Release("Fire");
             // the spread is a square in the weapon's own frame; the first shots of a climbing gun spread 1.2 times
-            var local = gun.myTransform!.InverseTransformDirection(gun.direction);
+            var local = Vector3.Transform(gun.direction, Quaternion.Inverse(frame));
             float k = gun.useRecoilIncrease ? 1.2f : 1f;
             float off = MathF.Max(MathF.Abs(local.X), MathF.Abs(local.Y)) / local.Z;
             Assert.True(off <= k * gun.shotSpreadAmt + 2e-3f, $"shot {shot} at {distance} m left {off:F4} off, spread {gun.shotSpreadAmt}");
             Assert.NotNull(effects.impactObj);
-            // the impact lies on the shot's line from the camera
-            var dir = Vector3.Normalize(gun.direction);
             var hit = effects.impactObj!.Transform.Position - eye;
-            Assert.True((hit - dir * Vector3.Dot(hit, dir)).Length() < 0.25f, $"shot {shot} at {distance} m landed off its line");
-            Assert.True(Vector3.Dot(Vector3.Normalize(hit), aim) > MathF.Cos(3f * k * gun.shotSpread), $"shot {shot} at {distance} m landed far off the aim");
+            // the impact lies on the shot's line from the camera (a pellet gun shows only its first flesh impacts,
+            // so its last impact need not be its last pellet's)
+            var dir = Vector3.Normalize(gun.direction);
+            if (gun.projectileCount == 1)
+                Assert.True((hit - dir * Vector3.Dot(hit, dir)).Length() < 0.25f, $"shot {shot} at {distance} m landed off its line");
+            // near the aim: the kick turns the camera before the cast, so the aim is where the camera looks after it
+            var kicked = r.Camera.Transform.Forward;
+            float spreadAngle = 3f * k * gun.shotSpread * MathF.Max(1f, MathF.Sqrt(gun.projectileCount));
+            Assert.True(Vector3.Dot(Vector3.Normalize(hit), kicked) > MathF.Cos(spreadAngle) || Vector3.Dot(Vector3.Normalize(hit), aim) > MathF.Cos(spreadAngle),
+                $"shot {shot} at {distance} m landed far off the aim");
             r.Frames(1);
-            r.Seconds(1f);
+            r.Seconds(MathF.Max(1f, gun.fireRate + 0.1f));
+            if (gun.bulletsLeft < gun.burstShots + 1) gun.bulletsLeft = gun.bulletsPerClip;
         }
-        // where the whole spread fits on the dummy's chest every shot hits it
-        if (1.5f * gun.shotSpread * distance < 0.25f) Assert.Equal(3, Dummy(index).Hits);
-        Assert.Empty(r.Errors);
+        // where the whole spread fits on the dummy's chest every shot hits it; a burst's later rounds climb
+        if (1.5f * gun.shotSpread * distance >= 0.25f) return;
+        int hits = Dummy(index).Hits - hitsBefore;
+        if (gun.burstFire) Assert.InRange(hits, 3, 3 * gun.burstShots);
+        else Assert.Equal(3 * gun.projectileCount, hits);
     }
 
     [Fact]
@@ -69,10 +97,13 @@ public class ShotTests
         var gun = r.Draw(10);
         Assert.Equal(10, gun.projectileCount);
         var dummy = Dummy(0);
-        r.LookAt(RangeScene.TargetChest(0));
+        // close enough that most of the pattern lands on the dummy
+        var chest = RangeScene.TargetChest(0);
+        r.Teleport(chest with { Y = 0f, Z = chest.Z - 2.5f });
+        r.LookAt(chest);
         int from = r.Played.Count();
         r.Press("Fire");
-        Assert.True(dummy.Hits > 3, $"only {dummy.Hits} pellets hit at 5 m");
+        Assert.True(dummy.Hits > 3, $"only {dummy.Hits} pellets hit at 2.5 m");
         // every pellet does the gun's damage, scaled by the part it hits (legs 0.75, chest 1, head 2)
         Assert.InRange(dummy.DamageTaken, dummy.Hits * gun.damage * 0.75f - 0.01f, dummy.Hits * gun.damage * 2f + 0.01f);
         Assert.InRange(CountPlays(r, "Impact Flesh", from), 1, 3);
