@@ -41,6 +41,9 @@ public partial class MenuScripts : ShopPanel
 
     protected override void OnStart()
     {
+        // the clock is the whole game's: a level can leave it stopped (its options menu opened as this scene
+        // loaded), and the menu's waits run on it
+        Time.TimeScale = 1f;
         val1 = 0;
         LabelLevelButtons();
         sensitivity.Show(SensitivitySlider);

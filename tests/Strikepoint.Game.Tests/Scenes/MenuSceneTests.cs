@@ -1,4 +1,5 @@
 using Strikepoint.Content.Scenes;
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
 
@@ -23,6 +24,20 @@ public class MenuSceneTests
         Assert.Equal(0, GameSceneRun.Manager.Selected_Level);
         Assert.Equal(0, GameSceneRun.Store.GetInt(StoreKeys.SelectedLevelMode3));
         Assert.Equal(3, GameSceneRun.Store.GetInt(StoreKeys.SelectedMode));
+    }
+
+    [Fact]
+    public void TheMenuRunsItsClockWhateverTheLevelBeforeLeftIt()
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        g.Seconds(0.5f);
+        // a level left with its clock stopped: the options menu opened as the menu loaded (random play found it)
+        Time.TimeScale = 0f;
+        g.Open("Menu");
+        g.Click("Play");
+        g.Click("Story Mode");
+        g.Click("3 - 1");
+        Assert.True(g.Until(() => GameSceneRun.SceneName == "Mode_3", 15f), "the menu stayed on LOADING");
     }
 
     [Fact]
