@@ -15,7 +15,11 @@ internal struct FrameLighting
     public Vector3 AmbientGround;
     public Vector3 ViewPosition;
     public Vector3 FogColor;
+    /// <summary>Linear fog: distance scale and offset in x, y; exponential: density in z.</summary>
     public Vector4 FogParams;
+
+    /// <summary>0 none, 1 linear, 2 exponential, 3 exponential squared (see <see cref="LitVariant.Fog"/>).</summary>
+    public int FogMode;
     public int PointCount;
     /// <summary>Each light's position and the inverse of its range.</summary>
     public Vector4[] PointLights;

@@ -5,7 +5,8 @@ namespace Strikepoint.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The few GL calls rlgl does not offer, straight from the system's GL library: glFinish (so a pass's time
-/// includes its rasterisation) and depth-compare parameters (so the shadow map filters its comparisons).
+/// includes its rasterisation), glFlush, a depth-only clear (rlgl clears colour too: masked off, that is a slow
+/// full-screen draw on a software GL) and depth-compare parameters (so the shadow map filters its comparisons).
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -17,9 +18,11 @@ internal static unsafe class GlNative
     private const int TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
+    private const uint DepthBufferBit = 0x0100;
 
     private static delegate* unmanaged<void> finish;
     private static delegate* unmanaged<void> flush;
+    private static delegate* unmanaged<uint, void> clear;
     private static delegate* unmanaged<int, uint, void> bindTexture;
     private static delegate* unmanaged<int, int, int, void> texParameteri;
     private static bool resolved;
@@ -39,6 +42,16 @@ internal static unsafe class GlNative
         Resolve();
         if (finish != null)
             finish();
+    }
+
+    /// <summary>Clears only the depth buffer; false when the call is missing (clear through rlgl then).</summary>
+    public static bool ClearDepth()
+    {
+        Resolve();
+        if (clear == null)
+            return false;
+        clear(DepthBufferBit);
+        return true;
     }
 
     /// <summary>Hands the commands so far to the GL's workers without waiting for them.</summary>
@@ -75,6 +88,8 @@ internal static unsafe class GlNative
                 finish = (delegate* unmanaged<void>)f;
             if (NativeLibrary.TryGetExport(lib, "glFlush", out var fl))
                 flush = (delegate* unmanaged<void>)fl;
+            if (NativeLibrary.TryGetExport(lib, "glClear", out var c))
+                clear = (delegate* unmanaged<uint, void>)c;
             if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var b))
                 bindTexture = (delegate* unmanaged<int, uint, void>)b;
             if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var p))

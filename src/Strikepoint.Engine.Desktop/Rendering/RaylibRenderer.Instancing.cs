@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Strikepoint.Engine.Rendering;
 using EngineMaterial = Strikepoint.Engine.Rendering.Material;
 using EngineMesh = Strikepoint.Engine.Rendering.Mesh;
 
@@ -18,6 +19,7 @@ public sealed partial class RaylibRenderer
         public EngineMaterial? Material;
         public bool Receive;
         public Matrix4x4 World;
+        public Bounds Bounds;
     }
 
     private QueuedDraw[] queued = new QueuedDraw[256];
@@ -25,8 +27,6 @@ public sealed partial class RaylibRenderer
     private int[] queuedOrder = new int[256];
     private int queuedCount;
     private Matrix4x4[] instanceMatrices = new Matrix4x4[64];
-    private LitProgram?[] litInstancedByQuality = new LitProgram?[3];
-    private LitProgram? litInstanced;
     private Shader depthInstancedShader;
     private Raylib_cs.Material depthInstancedMaterial;
 
@@ -42,16 +42,11 @@ public sealed partial class RaylibRenderer
 
     private void UnloadInstancing()
     {
-        foreach (var p in litInstancedByQuality)
-            p?.Unload();
         Raylib.UnloadShader(depthInstancedShader);
     }
 
-    private void SelectInstancedProgram(int quality) =>
-        litInstanced = litInstancedByQuality[quality] ??= new LitProgram(terrain: false, Quality.ShadowTaps, instanced: true, cheap: Quality.CheapShading, maxPoints: Quality.MaxPointLights);
-
     /// <summary>Queues a draw for the current pass; a null material queues a shadow caster.</summary>
-    private void Queue(EngineMesh mesh, EngineMaterial? material, bool receive, in Matrix4x4 world)
+    private void Queue(EngineMesh mesh, EngineMaterial? material, bool receive, in Matrix4x4 world, in Bounds bounds = default)
     {
         if (queuedCount == queued.Length)
         {
@@ -59,7 +54,7 @@ public sealed partial class RaylibRenderer
             Array.Resize(ref queuedKeys, queuedCount * 2);
             Array.Resize(ref queuedOrder, queuedCount * 2);
         }
-        queued[queuedCount] = new QueuedDraw { Mesh = mesh, Material = material, Receive = receive, World = world };
+        queued[queuedCount] = new QueuedDraw { Mesh = mesh, Material = material, Receive = receive, World = world, Bounds = bounds };
         queuedKeys[queuedCount] = ((long)mesh.Id << 32) | (uint)(material == null ? 0 : ShadingKey(material, receive));
         queuedOrder[queuedCount] = queuedCount;
         queuedCount++;
@@ -91,7 +86,7 @@ public sealed partial class RaylibRenderer
         if (d.Material == null)
             DrawDepth(d.Mesh, d.World);
         else
-            DrawLit(d.Mesh, d.Material, d.Receive, d.World);
+            DrawLit(d.Mesh, d.Material, d.Receive, d.World, d.Bounds);
     }
 
     private unsafe void DrawInstanced(int start, int end)
@@ -100,9 +95,12 @@ public sealed partial class RaylibRenderer
         if (instanceMatrices.Length < count)
             instanceMatrices = new Matrix4x4[count * 2];
         ref readonly var first = ref queued[queuedOrder[start]];
+        int lightMask = 0;
         for (int i = 0; i < count; i++)
         {
             ref readonly var d = ref queued[queuedOrder[start + i]];
+            if (d.Material != null)
+                lightMask |= LightMask(d.Bounds);
             var m = GlMatrices.ToRaylib(d.World);
             if (d.Material != null)
             {
@@ -121,7 +119,7 @@ public sealed partial class RaylibRenderer
         }
         else
         {
-            var program = litInstanced!;
+            var program = Program(terrain: false, instanced: true, lightMask);
             if (program.SetMaterial(first.Material, first.Receive))
                 Profiler.CountState();
             var maps = program.Material.Maps;

@@ -19,8 +19,9 @@ public sealed partial class RaylibRenderer
         lighting.AmbientGround = Linear(env.AmbientGround) * env.AmbientIntensity;
         lighting.FogColor = Linear(env.FogColor);
         float fog = Quality.FogScale;
-        lighting.FogParams = !env.FogEnabled ? Vector4.Zero
-            : new Vector4(env.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f }, env.FogStart * fog, env.FogEnd * fog, env.FogDensity / fog);
+        lighting.FogMode = !env.FogEnabled ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        float scale = 1f / MathF.Max((env.FogEnd - env.FogStart) * fog, 0.001f);
+        lighting.FogParams = new Vector4(scale, -env.FogStart * fog * scale, env.FogDensity / fog, 0f);
         if (sun != null)
         {
             lighting.SunDirection = Vector3.Normalize(sun.Transform.Forward);
@@ -33,11 +34,26 @@ public sealed partial class RaylibRenderer
             lighting.SunColor = Vector3.Zero;
             lighting.ShadowStrength = 0f;
         }
-        SelectPointLights(world, eye);
+        SelectPointLights(world, eye, new Frustum(main.ViewMatrix * main.ProjectionMatrix));
     }
 
-    // the nearest point lights whose range reaches near the eye, nearest first
-    private void SelectPointLights(RenderWorld world, Vector3 eye)
+    /// <summary>Which of the frame's point lights reach into <paramref name="bounds"/> (bit i = light i).</summary>
+    private int LightMask(in Bounds bounds)
+    {
+        int mask = 0;
+        for (int i = 0; i < lighting.PointCount; i++)
+        {
+            var l = lighting.PointLights[i];
+            var p = new Vector3(l.X, l.Y, l.Z);
+            float r = 1f / l.W;
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, bounds.Min, bounds.Max), p) < r * r)
+                mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    // the nearest point lights whose range reaches into view, nearest first
+    private void SelectPointLights(RenderWorld world, Vector3 eye, in Frustum view)
     {
         int count = 0;
         int max = Math.Clamp(Quality.MaxPointLights, 1, MaxPointLights);
@@ -48,6 +64,9 @@ public sealed partial class RaylibRenderer
             if (l.Kind != LightType.Point || l.Intensity <= 0f || l.Range <= 0f)
                 continue;
             var pos = l.Transform.Position;
+            var reach = new Vector3(l.Range);
+            if (!view.Intersects(new Bounds(pos - reach, pos + reach)))
+                continue;
             float d = Vector3.Distance(pos, eye) - l.Range;
             int at = count < max ? count++ : max;
             if (at == max && d >= pointDistance[max - 1])

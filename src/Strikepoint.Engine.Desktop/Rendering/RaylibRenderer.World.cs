@@ -30,9 +30,7 @@ public sealed partial class RaylibRenderer
         bool skyAfter = Clear(camera, vx, vy, vw, vh, width, height);
 
         lighting.ViewPosition = camera.Transform.Position;
-        lit!.SetFrame(lighting);
-        terrainLit!.SetFrame(lighting);
-        litInstanced!.SetFrame(lighting);
+        cameraSerial++;
         effects!.FogScale = Quality.FogScale;
         Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
         Rlgl.EnableTexture(shadow!.DepthTextureId);
@@ -90,6 +88,8 @@ public sealed partial class RaylibRenderer
                 return flags == CameraClearFlags.Skybox;
             case CameraClearFlags.Depth:
                 Rlgl.DrawRenderBatchActive();
+                if (GlNative.ClearDepth())
+                    break;
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
@@ -126,9 +126,9 @@ public sealed partial class RaylibRenderer
             if (mesh.TriangleCount == 0)
                 continue;
             if (camera.IsViewModel)
-                DrawLit(mesh, r.Material, r.ReceiveShadows, m);
+                DrawLit(mesh, r.Material, r.ReceiveShadows, m, bounds);
             else
-                Queue(mesh, r.Material, r.ReceiveShadows, m);
+                Queue(mesh, r.Material, r.ReceiveShadows, m, bounds);
         }
         FlushQueue();
     }
@@ -156,7 +156,7 @@ public sealed partial class RaylibRenderer
         for (int k = 0; k < n; k++)
         {
             var b = batches[batchOrder[k]];
-            DrawLit(b.Mesh, b.Material, b.ReceiveShadows, Matrix4x4.Identity);
+            DrawLit(b.Mesh, b.Material, b.ReceiveShadows, Matrix4x4.Identity, b.Bounds);
         }
     }
 
@@ -182,15 +182,15 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < n; i++)
         {
             var r = transparentItems[i];
-            DrawLit(r.Mesh!, r.Material!, r.ReceiveShadows, r.DrawMatrix);
+            DrawLit(r.Mesh!, r.Material!, r.ReceiveShadows, r.DrawMatrix, r.WorldBounds);
         }
         Rlgl.EnableDepthMask();
         Array.Clear(transparentItems, 0, n);
     }
 
-    private unsafe void DrawLit(Engine.Rendering.Mesh mesh, EngineMaterial material, bool receiveShadows, in Matrix4x4 world)
+    private unsafe void DrawLit(Engine.Rendering.Mesh mesh, EngineMaterial material, bool receiveShadows, in Matrix4x4 world, in Bounds bounds)
     {
-        var program = lit!;
+        var program = Program(terrain: false, instanced: false, LightMask(bounds));
         if (program.SetMaterial(material, receiveShadows))
             Profiler.CountState();
         var maps = program.Material.Maps;
@@ -228,11 +228,6 @@ public sealed partial class RaylibRenderer
                 layerTints[i] = new Vector3(tint.R, tint.G, tint.B);
             }
             Rlgl.ActiveTextureSlot(0);
-            terrainLit!.SetTerrainLayers(layerScales, layerTints, data.LayerCount);
-            terrainLit.SetMaterial(TerrainMaterial, receive: true);
-            var maps = terrainLit.Material.Maps;
-            maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
-            maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             Profiler.CountState(9);
             var rlModel = GlMatrices.ToRaylib(model);
             for (int c = 0; c < chunks.Count; c++)
@@ -243,7 +238,17 @@ public sealed partial class RaylibRenderer
                 float d2 = Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
                 int level = d2 < near2 ? 0 : d2 < 4f * near2 ? 1 : 2;
                 var mesh = chunks.Get(c, level);
-                Raylib.DrawMesh(cache.Get(mesh), terrainLit.Material, rlModel);
+                var program = Program(terrain: true, instanced: false, LightMask(bounds), data.LayerCount);
+                if (program.LayersSerial != cameraSerial)
+                {
+                    program.LayersSerial = cameraSerial;
+                    program.SetTerrainLayers(layerScales, layerTints);
+                    program.SetMaterial(TerrainMaterial, receive: true);
+                    var maps = program.Material.Maps;
+                    maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
+                    maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+                }
+                Raylib.DrawMesh(cache.Get(mesh), program.Material, rlModel);
                 CountDraw(mesh.TriangleCount);
             }
             for (int i = 0; i < 8; i++)

@@ -16,8 +16,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuCache cache = new();
     private readonly List<Camera> cameraOrder = [];
     private readonly List<IOverlayPainter> overlays = [];
-    private LitProgram? lit;
-    private LitProgram? terrainLit;
     private Shader depthShader;
     private Raylib_cs.Material depthMaterial;
     private SkyPass? sky;
@@ -32,8 +30,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private string? screenshotPath;
     private bool initialised;
 
-    private readonly LitProgram?[] litByQuality = new LitProgram?[3];
-    private readonly LitProgram?[] terrainByQuality = new LitProgram?[3];
+    private readonly Dictionary<LitVariant, LitProgram> programs = [];
+    private int cameraSerial;
     private bool qualityApplied;
     private RenderTexture2D scaledTarget;
 
@@ -102,11 +100,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!initialised)
             return;
         cache.UnloadAll();
-        for (int i = 0; i < litByQuality.Length; i++)
-        {
-            litByQuality[i]?.Unload();
-            terrainByQuality[i]?.Unload();
-        }
+        foreach (var p in programs.Values)
+            p.Unload();
+        programs.Clear();
         sky?.Unload();
         edgeFilter?.Unload();
         if (scaledTarget.Id != 0)
@@ -133,7 +129,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         initialised = true;
     }
 
-    // shader variants compile on first use of a level; the shadow map is remade when its size changes
+    // the shadow map is remade when its size changes; programs compile on first use (see Program)
     private void ApplyQuality()
     {
         var level = RenderSettings.Quality;
@@ -141,10 +137,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         qualityApplied = true;
         Quality = QualityProfile.For(level);
-        int q = (int)Quality.Level;
-        lit = litByQuality[q] ??= new LitProgram(terrain: false, Quality.ShadowTaps, cheap: Quality.CheapShading, maxPoints: Quality.MaxPointLights);
-        terrainLit = terrainByQuality[q] ??= new LitProgram(terrain: true, Quality.ShadowTaps, cheap: Quality.CheapShading, maxPoints: Quality.MaxPointLights);
-        SelectInstancedProgram(q);
         if (shadow == null || shadow.Size != Quality.ShadowSize)
         {
             shadow?.Unload();
@@ -152,6 +144,26 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         cache.Trilinear = Quality.Trilinear;
         Log.Info("Rendering", $"quality {Quality.Level}: shadow map {Quality.ShadowSize}, {Quality.ShadowTaps} shadow taps, {Quality.MaxPointLights} point lights, detail to {Quality.DetailDistance} m, {Quality.RenderScale:0.##} of the pixels, {(Quality.Trilinear ? "trilinear" : "bilinear")} textures{(Quality.EdgeFilter ? ", edge filter" : "")}");
+    }
+
+    /// <summary>The lit program for this frame's fog and the point lights in <paramref name="lightMask"/> at the
+    /// current level, its frame-wide values set for the camera being drawn and those lights uploaded. Pixels out of
+    /// every light's reach (most of them) are shaded by a program that adds up none.</summary>
+    private LitProgram Program(bool terrain, bool instanced, int lightMask, int layers = 0)
+    {
+        int n = System.Numerics.BitOperations.PopCount((uint)lightMask);
+        int points = Math.Min(n == 0 ? 0 : n <= 2 ? 2 : n <= 4 ? 4 : 8, Quality.MaxPointLights);
+        var key = new LitVariant(terrain, instanced, Quality.ShadowTaps, Quality.CheapShading, points, lighting.FogMode,
+            terrain ? Math.Clamp(layers, 1, 8) : 0);
+        if (!programs.TryGetValue(key, out var program))
+            programs[key] = program = new LitProgram(key);
+        if (program.CameraSerial != cameraSerial)
+        {
+            program.SetFrame(lighting);
+            program.CameraSerial = cameraSerial;
+        }
+        program.SetLights(lightMask, lighting);
+        return program;
     }
 
     private RenderTexture2D EnsureTarget(int width, int height)

@@ -108,10 +108,11 @@ internal static class ShaderSources
         uniform vec3 ambGround;
         uniform vec3 viewPos;
         uniform vec3 fogColor;   // linear
-        uniform vec4 fogParams;
-        uniform int pointCount;
-        uniform vec4 pointLight[8];   // position, 1 / range
-        uniform vec3 pointColor[8];
+        uniform vec4 fogParams;  // linear: distance scale and offset; exponential: density in z
+        #if MAX_POINTS > 0
+        uniform vec4 pointLight[MAX_POINTS];   // position, 1 / range
+        uniform vec3 pointColor[MAX_POINTS];
+        #endif
         uniform float uvWorld;
         uniform vec3 emissive;   // linear
         uniform float unlit;
@@ -128,7 +129,6 @@ internal static class ShaderSources
         uniform sampler2D layer7;
         uniform float layerScale[8];
         uniform vec3 layerTint[8];
-        uniform int layerCount;
         #endif
         out vec4 finalColor;
 
@@ -179,20 +179,12 @@ internal static class ShaderSources
 
         vec4 baseColor(vec3 n) {
         #ifdef TERRAIN
-            float w[8] = float[8](vColor.r, vColor.g, vColor.b, vColor.a, vExtra.x, vExtra.y, vExtra.z, vExtra.w);
+            // only the terrain's own layers are compiled in (a constant condition): a software GL samples every layer
+            // in the code, weight or not
             vec3 c = vec3(0.0);
-            // most of the ground is one or two layers: skip the lookups of layers that add nothing
-            const float none = 0.004;
-            if (w[0] > none) c += w[0] * texture(layer0, vPos.xz * layerScale[0]).rgb * layerTint[0];
-            if (w[1] > none) c += w[1] * texture(layer1, vPos.xz * layerScale[1]).rgb * layerTint[1];
-            if (w[2] > none) c += w[2] * texture(layer2, vPos.xz * layerScale[2]).rgb * layerTint[2];
-            if (w[3] > none) c += w[3] * texture(layer3, vPos.xz * layerScale[3]).rgb * layerTint[3];
-            if (layerCount > 4) {
-                if (w[4] > none) c += w[4] * texture(layer4, vPos.xz * layerScale[4]).rgb * layerTint[4];
-                if (w[5] > none) c += w[5] * texture(layer5, vPos.xz * layerScale[5]).rgb * layerTint[5];
-                if (w[6] > none) c += w[6] * texture(layer6, vPos.xz * layerScale[6]).rgb * layerTint[6];
-                if (w[7] > none) c += w[7] * texture(layer7, vPos.xz * layerScale[7]).rgb * layerTint[7];
-            }
+        #define LAYER(i, weight, sampler) if (i < LAYERS) c += weight * texture(sampler, vPos.xz * layerScale[i]).rgb * layerTint[i];
+            LAYER(0, vColor.r, layer0) LAYER(1, vColor.g, layer1) LAYER(2, vColor.b, layer2) LAYER(3, vColor.a, layer3)
+            LAYER(4, vExtra.x, layer4) LAYER(5, vExtra.y, layer5) LAYER(6, vExtra.z, layer6) LAYER(7, vExtra.w, layer7)
             return vec4(c, 1.0) * colDiffuse;
         #else
         #ifdef NO_TEX
@@ -214,14 +206,15 @@ internal static class ShaderSources
                 col = albedo;
             } else {
                 float ndl = max(dot(n, -sunDir), 0.0);
-                // faces turned from the sun get no sunlight anyway: skip the shadow taps
-                float sh = ndl > 0.0 ? sunShadow() : 0.0;
+                float sh = sunShadow();
                 vec3 light = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
                 light += sunColor * ndl * sh;
                 // unrolled with constant indices: a loop over the array costs a gather per pixel on software GL
-        #define POINT_LIGHT(i) if (pointCount > i) { vec3 d = pointLight[i].xyz - vPos; float d2 = dot(d, d); float inv = inversesqrt(max(d2, 1e-6)); float k = clamp(1.0 - d2 * inv * pointLight[i].w, 0.0, 1.0); light += pointColor[i] * (k * k * max(dot(n, d) * inv, 0.0)); }
+        #define POINT_LIGHT(i) { vec3 d = pointLight[i].xyz - vPos; float d2 = dot(d, d); float inv = inversesqrt(max(d2, 1e-6)); float k = clamp(1.0 - d2 * inv * pointLight[i].w, 0.0, 1.0); light += pointColor[i] * (k * k * max(dot(n, d) * inv, 0.0)); }
+        #if MAX_POINTS > 0
                 POINT_LIGHT(0)
                 POINT_LIGHT(1)
+        #endif
         #if MAX_POINTS > 2
                 POINT_LIGHT(2)
                 POINT_LIGHT(3)
@@ -241,12 +234,14 @@ internal static class ShaderSources
         #endif
             }
             col += emissive;
-            float dist = length(viewPos - vPos);
-            float f = 0.0;
-            if (fogParams.x == 1.0) f = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-            else if (fogParams.x == 2.0) f = 1.0 - exp(-fogParams.w * dist);
-            else if (fogParams.x == 3.0) f = 1.0 - exp(-(fogParams.w * dist) * (fogParams.w * dist));
-            col = mix(col, fogColor, f);
+        #if FOG == 1
+            col = mix(col, fogColor, clamp(length(viewPos - vPos) * fogParams.x + fogParams.y, 0.0, 1.0));
+        #elif FOG == 2
+            col = mix(col, fogColor, 1.0 - exp(-fogParams.z * length(viewPos - vPos)));
+        #elif FOG == 3
+            float e = fogParams.z * length(viewPos - vPos);
+            col = mix(col, fogColor, 1.0 - exp(-e * e));
+        #endif
             finalColor = vec4(toDisplay(col), base.a);
         }
         """;
