@@ -27,8 +27,8 @@ public sealed class AutoplayBot
     private float lastShotAt = float.NegativeInfinity;
     private float useAt;
     private WeaponBehavior? clipGun;
-    private readonly Dictionary<WeaponPickup, int> pickupTries = [];
-    private readonly HashSet<WeaponPickup> skipPickups = [];
+    private readonly Dictionary<GameObject, int> pickupTries = [];
+    private readonly HashSet<GameObject> skipPickups = [];
     private Scene? pickupScene;
     private float switchAt;
     private int fullClip;
@@ -92,8 +92,9 @@ public sealed class AutoplayBot
             return;
         }
         Doing = "fighting";
-        // close in while nobody is hitting the bot; under fire, hold and shoot back
-        if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f)
+        // close in while nobody is hitting the bot; under fire, or with no way there, hold and shoot back from afar
+        bool noWay = navigator.GaveUpNear(contact.LastSeen);
+        if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f && !noWay)
         {
             navigator.GoTo(contact.LastSeen);
             Walk(navigator.Steer(Senses.Feet, out bool jump));
@@ -114,7 +115,8 @@ public sealed class AutoplayBot
         // aimed shots: each one waits for the sight to settle again after the kick of the last
         float settle = distance > HeadRange ? 0.28f : 0.16f;
         float onTarget = MathF.Max(0.6f, 14f / MathF.Max(distance, 1f));
-        if (aim.Remaining < onTarget && distance < FireRange && now - lastShotAt > settle)
+        float range = noWay || underFire ? FireRange * 2f : FireRange;
+        if (aim.Remaining < onTarget && distance < range && now - lastShotAt > settle)
         {
             Controls.Fire = true;
             lastShotAt = now;
@@ -130,31 +132,36 @@ public sealed class AutoplayBot
             Doing = "defusing";
             navigator.GoTo(bomb.Transform.Position);
         }
-        else if (Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsHealth, out var health))
+        else if (Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is { } health)
         {
             Doing = "fetching health";
-            navigator.GoTo(health);
-            PickUpNear(health);
+            if (Fetch(health.GameObject, health.getPosition(), dt)) return;
+        }
+        else if (Senses.Gun is { } low && low.ammo < FullClip(low) * 2 && Senses.NearestPickup(IsWantedAmmo) is { } ammo)
+        {
+            Doing = "fetching ammunition";
+            if (Fetch(ammo.GameObject, ammo.getPosition(), dt)) return;
+        }
+        else if (Time.GameTime < coverUntil && Senses.NearestRemembered(out var threat))
+        {
+            // behind cover: crouch, fill the magazine and watch the way the enemy would come
+            Doing = "in cover";
+            Controls.Crouch = true;
+            if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0) Controls.Reload = true;
+            if (navigator.HasDestination)
+            {
+                Walk(navigator.Steer(feet, out bool jumpToCover));
+                Controls.Jump = jumpToCover;
+            }
+            aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, threat + Vector3.UnitY * 1.4f, withError: false, dt);
+            return;
         }
         else if (GunToFetch() is { } gun)
         {
             Doing = "picking up";
-            navigator.GoTo(gun.Transform.Position);
-            if (Flat(gun.Transform.Position - feet).Length() < 1.4f)
-            {
-                // stand over it, look down at it and tap use
-                aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, gun.Transform.Position, withError: false, dt);
-                if (aim.Remaining < 4f && Time.GameTime >= useAt)
-                {
-                    useAt = Time.GameTime + 0.3f;
-                    Controls.Use = true;
-                    pickupTries[gun] = pickupTries.GetValueOrDefault(gun) + 1;
-                    if (pickupTries[gun] >= 4) skipPickups.Add(gun);
-                }
-                return;
-            }
+            if (Fetch(gun.GameObject, gun.Transform.Position, dt)) return;
         }
-        else if (Senses.NearestRemembered(out var last))
+        else if (Senses.NearestRemembered(out var last) && !navigator.GaveUpNear(last))
         {
             Doing = "hunting";
             navigator.GoTo(last);
@@ -236,11 +243,26 @@ public sealed class AutoplayBot
         return fullClip;
     }
 
-    private void PickUpNear(Vector3 place)
+    // Walks to a pickup, then stands over it, looks down at it and taps use; one that four taps do not take is left.
+    // True while it is standing over it (the frame's look is spent on it).
+    private bool Fetch(GameObject item, Vector3 place, float dt)
     {
-        if (Vector3.Distance(place, Senses.Feet) > 2.5f || Time.GameTime < useAt) return;
-        useAt = Time.GameTime + 0.3f;
-        Controls.Use = true;
+        if (navigator.GaveUpNear(place))
+        {
+            skipPickups.Add(item);
+            return false;
+        }
+        navigator.GoTo(place);
+        if (Flat(place - Senses.Feet).Length() >= 1.4f) return false;
+        aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, place, withError: false, dt);
+        if (aim.Remaining < 4f && Time.GameTime >= useAt)
+        {
+            useAt = Time.GameTime + 0.3f;
+            Controls.Use = true;
+            pickupTries[item] = pickupTries.GetValueOrDefault(item) + 1;
+            if (pickupTries[item] >= 4) skipPickups.Add(item);
+        }
+        return true;
     }
 
     private void Walk(Vector3 world)
@@ -253,5 +275,9 @@ public sealed class AutoplayBot
         Controls.MoveX = Math.Clamp(Vector3.Dot(world, right), -1f, 1f);
     }
 
-    private static bool IsHealth(MapMarker marker) => marker.GetComponent<HealthPickup>() is not null;
+    private bool IsWantedAmmo(MapMarker marker) =>
+        marker.GetComponent<AmmoPickup>() is { } ammo && !skipPickups.Contains(marker.GameObject)
+        && (ammo.WeaponBehaviorComponent is { haveWeapon: true } || ammo.weaponNumber == Senses.Gun?.weaponNumber);
+
+    private bool IsWantedHealth(MapMarker marker) => marker.GetComponent<HealthPickup>() is not null && !skipPickups.Contains(marker.GameObject);
 }

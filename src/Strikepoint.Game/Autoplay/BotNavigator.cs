@@ -24,6 +24,8 @@ public sealed class BotNavigator(BotRandom random)
     private Vector3 progressMark;
     private float progressTime;
     private float nearerTime;
+    private Vector3 givenUp;
+    private float givenUpAt = float.NegativeInfinity;
     private float bestLeft = float.MaxValue;
 
     /// <summary>Times in a row the bot made no headway.</summary>
@@ -44,10 +46,12 @@ public sealed class BotNavigator(BotRandom random)
     public void GoTo(Vector3 place)
     {
         if (HasDestination && Vector3.DistanceSquared(place, destination) < 4f) return;
+        // a place near one just given up keeps the count of tries, so a wall is not walked into for ever
+        bool near = Vector3.DistanceSquared(place, destination) < 64f;
         destination = place;
         HasDestination = true;
         hasRoute = false;
-        StuckCount = 0;
+        if (!near) StuckCount = 0;
         bestLeft = float.MaxValue;
         nearerTime = Time.GameTime;
     }
@@ -88,6 +92,22 @@ public sealed class BotNavigator(BotRandom random)
         Attach();
         place = default;
         if (mesh is null) return false;
+        // standing off the walkable ground (on a crate, a car): first back onto it, straight
+        if (!mesh.SamplePosition(feet, 1.5f, out _))
+        {
+            for (float r = 3f; r <= 9f; r += 3f)
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = (i + random.Value()) * MathF.Tau / 8f;
+                    if (mesh.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, -1.5f, MathF.Cos(a) * r), 3f, out var ground)
+                        && Flat(ground.Position - feet).Length() > 2.5f)
+                    {
+                        place = ground.Position;
+                        return true;
+                    }
+                }
+            return false;
+        }
         for (int attempt = 0; attempt < 6; attempt++)
         {
             int best = -1;
@@ -235,7 +255,12 @@ public sealed class BotNavigator(BotRandom random)
             if (Flat(places[i].Position - destination).Length() < 4f) places[i] = places[i] with { Unreachable = true };
         HasDestination = false;
         StuckCount = 0;
+        givenUp = destination;
+        givenUpAt = Time.GameTime;
     }
+
+    /// <summary>True when the place lies near one the bot could not get to in the last half minute.</summary>
+    public bool GaveUpNear(Vector3 place) => Time.GameTime - givenUpAt < 30f && Flat(place - givenUp).Length() < 8f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

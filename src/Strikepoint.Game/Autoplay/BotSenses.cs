@@ -20,7 +20,7 @@ public sealed class BotSenses
     /// <summary>Half the horizontal field of view the bot looks through, in degrees.</summary>
     public const float HalfFieldOfView = 50f;
     public const float SightRange = 120f;
-    private const float MemorySeconds = 12f;
+    private const float MemorySeconds = 12f, EarshotRange = 70f;
     // what stops a shot stops the eye too (water and the dead aside): a line clear of these is one the bot can shoot along
     private const int SightMask = GameLayers.PlayerShotMask & ~GameLayers.WaterMask & ~(1 << GameLayers.Ragdoll) & ~(1 << GameLayers.Debris) & ~(1 << GameLayers.IgnoreRays);
 
@@ -32,6 +32,7 @@ public sealed class BotSenses
     private readonly List<LocationDamage> parts = [];
     private readonly List<WeaponPickup> guns = [];
     private readonly List<Vector3> threats = [];
+    private readonly Dictionary<CharacterDamage, int> shotCounts = [];
     private Scene? scene;
     private float lastHealth = float.NaN;
 
@@ -124,12 +125,12 @@ public sealed class BotSenses
         return best < float.MaxValue;
     }
 
-    /// <summary>A health or ammunition pickup shown on the radar, nearest first.</summary>
-    public bool NearestPickup(Func<MapMarker, bool> wanted, out Vector3 place)
+    /// <summary>The nearest pickup shown on the radar that <paramref name="wanted"/> accepts, or null.</summary>
+    public MapMarker? NearestPickup(Func<MapMarker, bool> wanted)
     {
-        place = default;
         markers.Clear();
         SceneManager.ActiveScene.FindComponents(markers);
+        MapMarker? nearest = null;
         float best = float.MaxValue;
         foreach (var m in markers)
         {
@@ -138,10 +139,10 @@ public sealed class BotSenses
             if (d < best)
             {
                 best = d;
-                place = m.getPosition();
+                nearest = m;
             }
         }
-        return best < float.MaxValue;
+        return nearest;
     }
 
     /// <summary>The bomb to defuse, once the level shows it.</summary>
@@ -159,7 +160,7 @@ public sealed class BotSenses
     }
 
     /// <summary>The nearest gun lying in sight (dropped by a fallen enemy), within <paramref name="range"/>.</summary>
-    public WeaponPickup? NearestGunInSight(float range, IReadOnlySet<WeaponPickup> skip)
+    public WeaponPickup? NearestGunInSight(float range, IReadOnlySet<GameObject> skip)
     {
         WeaponPickup? found = null;
         guns.Clear();
@@ -168,7 +169,7 @@ public sealed class BotSenses
         var eye = EyePosition;
         foreach (var g in guns)
         {
-            if (!g.GameObject.ActiveInHierarchy || g.IsDestroyed || skip.Contains(g) || !BotGuns.WorthPickingUp(g, Weapons)) continue;
+            if (!g.GameObject.ActiveInHierarchy || g.IsDestroyed || skip.Contains(g.GameObject) || !BotGuns.WorthPickingUp(g, Weapons)) continue;
             var p = g.Transform.Position;
             float d = Vector3.DistanceSquared(p, eye);
             if (d >= best || !ClearLine(eye, p + Vector3.UnitY * 0.1f)) continue;
@@ -176,6 +177,15 @@ public sealed class BotSenses
             found = g;
         }
         return found;
+    }
+
+    // Whether the soldier fired since the last look and the report carried this far.
+    private bool Gunfire(CharacterDamage soldier, float distance)
+    {
+        if (soldier.AIComponent?.NPCAttackComponent is not { } attack) return false;
+        bool fired = shotCounts.TryGetValue(soldier, out int before) && attack.shotsFired != before;
+        shotCounts[soldier] = attack.shotsFired;
+        return fired && distance < EarshotRange;
     }
 
     private Transform? Head(CharacterDamage soldier)
@@ -192,6 +202,7 @@ public sealed class BotSenses
     private void Attach()
     {
         heads.Clear();
+        shotCounts.Clear();
         scene = SceneManager.ActiveScene;
         contacts.Clear();
         DamageTaken = 0f;
@@ -239,8 +250,9 @@ public sealed class BotSenses
             bool inView = distance < SightRange && Vector3.Dot(forward, to / MathF.Max(distance, 1e-3f)) > cosHalf;
             bool headVisible = inView && ClearLine(eye, head, s);
             bool visible = headVisible || (inView && ClearLine(eye, chest, s));
-            // a shot that hurt the bot gives away the shooter's place if it is close
-            bool heard = now - LastHurtTime < 0.1f && distance < 40f && s.AIComponent is { target: not null };
+            // a shot that hurt the bot, or gunfire within earshot, gives away where the shooter stands
+            bool hit = now - LastHurtTime < 0.1f && distance < 40f && s.AIComponent is { target: not null };
+            bool heard = hit || Gunfire(s, distance);
             if (visible || heard)
             {
                 c ??= new Contact { FirstSeen = now };
