@@ -28,6 +28,7 @@ public sealed class Campaign : IInputFeed
     private CampaignLevel playing;
     private LevelResult? result;
     private float resultAt;
+    private float buttonsAt = float.NaN;
     private int next;
     private float clickAt;
     private bool paused;
@@ -129,8 +130,16 @@ public sealed class Campaign : IInputFeed
         }
         bool nextFollows = Goal.Follows(playing) && Showing(gm.CompletePanel);
         string button = nextFollows ? "Next" : "Menu";
-        // the results' buttons show once the coins have counted up
-        if (UiAutomation.FindClickTarget(button) is not null) leaving = Click(button);
+        // the results' buttons show once the coins have counted up; like a player, the bot sees them before it
+        // presses one (which leaves a scripted press of another button its moment)
+        // a doubled reward counts on with the buttons showing; the bot lets it finish
+        if (UiAutomation.FindClickTarget(button) is null || CompleteCounter.instance is { Counting: true })
+        {
+            buttonsAt = float.NaN;
+            return;
+        }
+        if (float.IsNaN(buttonsAt)) buttonsAt = Time.UnscaledTime;
+        if (Time.UnscaledTime - buttonsAt >= ClickPause) leaving = Click(button);
     }
 
     private void InMenu()
@@ -152,7 +161,8 @@ public sealed class Campaign : IInputFeed
     private bool CloseOverlay()
     {
         if (UiAutomation.FindClickTarget(Services.AdOverlay.CloseButtonName) is null) return false;
-        if (MayClick()) Click(Services.AdOverlay.CloseButtonName);
+        // a rewarded ad was asked for (by whoever pressed its offer): it is watched out, or the reward is lost
+        if (MayClick() && !Services.AdOverlay.IsShowingRewarded) Click(Services.AdOverlay.CloseButtonName);
         return true;
     }
 
@@ -165,8 +175,10 @@ public sealed class Campaign : IInputFeed
 
     private bool MayClick() => Time.UnscaledTime >= clickAt;
 
+    // A full-screen ad covers every button but its own close button, for the bot as for a player.
     private bool Click(string label)
     {
+        if (Services.AdOverlay.IsShowing && label != Services.AdOverlay.CloseButtonName) return false;
         clickAt = Time.UnscaledTime + ClickPause;
         return UiAutomation.Click(label);
     }

@@ -22,6 +22,9 @@ public class CompleteCounter : Behaviour
     public int l;
     public GameObject[] Buttons = [];
 
+    /// <summary>The shown value is still counting up to the total.</summary>
+    public bool Counting => l < TotalScore;
+
     /// <summary>0 until the buttons have been revealed once.</summary>
     public int a;
 

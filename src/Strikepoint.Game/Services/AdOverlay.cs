@@ -37,6 +37,9 @@ public sealed class AdOverlay : Behaviour
     /// <summary>True while a full-screen ad covers the game: game input should be ignored.</summary>
     public static bool IsShowing => current is { IsDestroyed: false } && current.showing is not null;
 
+    /// <summary>True while a rewarded ad shows: the player asked for it and watches it out for the reward.</summary>
+    public static bool IsShowingRewarded => IsShowing && current!.showing!.Format == AdFormat.Rewarded;
+
     /// <summary>The overlay of this run, created on first use.</summary>
     public static AdOverlay Ensure()
     {
