@@ -55,6 +55,7 @@ public sealed class AutoplayBot
         Senses.Update();
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
         navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
+        navigator.Hazards = Senses.Hazards;
         var enemy = Senses.BestVisibleEnemy();
         if (enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
         else Move(dt);
