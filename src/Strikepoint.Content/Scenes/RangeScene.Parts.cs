@@ -74,14 +74,10 @@ public static partial class RangeScene
         Part(sunk, "Plate", Vector3.Zero, new Vector3(1.5f, 0.2f, 1.5f), target, 1f, head: false, m.Dummy);
     }
 
-    private static void BuildCrates(Materials m)
+    // the maps' own breakable boxes: two on the ground, one on top of them
+    private static void BuildCrates()
     {
-        for (int i = 0; i < 3; i++)
-        {
-            var crate = Block("Crate " + (i + 1), new Vector3(8f + i * 1.2f, 0.4f + (i == 2 ? 0.8f : 0f), 20f - (i == 2 ? 0.6f : 0f)),
-                new Vector3(0.8f, 0.8f, 0.8f), m.Wood, SurfaceTags.Wood, layer: GameLayers.Breakable, isStatic: false);
-            _ = crate;
-        }
+        foreach (var feet in Crates) World.WorldProps.Box(null, feet);
     }
 
     // A roofed booth with its opening towards the firing line: the flashlight's test.

@@ -29,6 +29,9 @@ public static partial class RangeScene
     public static readonly Vector3 DarkCorner = new(-16f, 0f, 14f);
     public static readonly Vector3 Rack = new(5f, 0f, -2f);
     public static readonly Vector3 SurfaceWall = new(-9f, 0f, 8f);
+
+    /// <summary>Where the breakable boxes stand (their feet).</summary>
+    public static readonly Vector3[] Crates = [new(8f, 0f, 20f), new(8.8f, 0f, 20f), new(8.4f, 0.7f, 20f)];
     public const float DecalWallZ = 75f;
 
     /// <summary>Order of the surface panels on the side wall, nearest first.</summary>
@@ -60,7 +63,7 @@ public static partial class RangeScene
         for (int i = 0; i < TargetDistances.Length; i++) Dummy(TargetChest(i) with { Y = 0f }, "Target " + TargetDistances[i] + " m", m);
         BuildSurfaces(m);
         BuildPool(m);
-        BuildCrates(m);
+        BuildCrates();
         BuildDarkCorner(m);
         BuildRack(m);
     }

@@ -47,6 +47,7 @@ public static class WorldBuilder
             case "platform": WorldProps.Platform(root, i.Position, i.Size, i.Position.Z, i.Position.Z + i.Travel); break;
             case "block": Block(root, i); break;
             case "gun": GunSpawner(root, i); break;
+            case "ledge": WorldProps.Ledge(root, i.Position, i.Size.X, i.Yaw); break;
             case "ammo": Mark(WorldProps.AmmoBox(root, i.Position, i.Weapon, i.Yaw).GameObject); break;
         }
     }
@@ -97,6 +98,7 @@ public static class WorldBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = WorldArt.Cube;
         renderer.Material = BlockMaterial;
+        renderer.IsStatic = true;
         go.AddComponent<BoxCollider>();
     }
 }

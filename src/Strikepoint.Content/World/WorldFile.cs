@@ -21,12 +21,12 @@ public static class WorldFile
     /// <summary>The kinds of object a world file can place.</summary>
     public static readonly IReadOnlyList<string> Kinds =
         ["barrel", "explosiveCrate", "mine", "glass", "box", "crate", "health", "food", "drink", "fire", "water", "ladder", "elevator", "platform", "block",
-         "gun", "ammo", "warSpawner", "waveSpawner"];
+         "gun", "ammo", "ledge", "warSpawner", "waveSpawner"];
 
     /// <summary>The highest weapon slot a gun or ammunition entry may name.</summary>
     public const int MaxWeaponSlot = 40;
 
-    private static readonly HashSet<string> Sized = ["glass", "fire", "water", "elevator", "platform", "block"];
+    private static readonly HashSet<string> Sized = ["glass", "fire", "water", "elevator", "platform", "block", "ledge"];
 
     public static string FileName(int mode) => $"Mode_{mode}.world.json";
 

@@ -13,6 +13,7 @@ public static partial class WorldProps
     public const string LadderName = "Ladder";
     public const string ElevatorName = "Elevator";
     public const string PlatformName = "Moving Platform";
+    public const string LedgeName = "Ledge";
 
     /// <summary>A volume of water whose surface is the top of the box; seen from above through its top plane and
     /// from below through its under-surface plane.</summary>
@@ -42,17 +43,35 @@ public static partial class WorldProps
     public static Ladder Ladder(Transform? parent, Vector3 feet, float height, float yaw = 0f)
     {
         var go = Solid(LadderName, parent, feet, yaw, "Metal", GameLayers.World);
+        // rails and rungs never move: the renderer merges them with the map
         for (int side = -1; side <= 1; side += 2)
-            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(side * 0.25f, height * 0.5f, 0f), new Vector3(0.05f, height, 0.05f));
+            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(side * 0.25f, height * 0.5f, 0f), new Vector3(0.05f, height, 0.05f)).IsStatic = true;
         for (float y = 0.3f; y < height; y += 0.3f)
-            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(0f, y, 0f), new Vector3(0.5f, 0.04f, 0.04f));
-        var volume = new GameObject("Ladder Volume") { Layer = GameLayers.World };
-        volume.Transform.SetParent(go.Transform, false);
-        volume.Transform.LocalPosition = new Vector3(0f, height * 0.5f + 0.4f, -0.35f);
+            Visual(go.Transform, WorldArt.Cube, WorldArt.Rung, new Vector3(0f, y, 0f), new Vector3(0.5f, 0.04f, 0.04f)).IsStatic = true;
+        var volume = TriggerVolume("Ladder Volume", go.Transform, new Vector3(0f, height * 0.5f + 0.4f, -0.35f), new Vector3(0.9f, height + 0.8f, 0.7f));
+        return volume.GameObject.AddComponent<Ladder>();
+    }
+
+    /// <summary>A ledge the player pulls himself up onto: the climb volume hangs below the edge on the side he comes
+    /// from (facing the yaw), and a volume before it arms it again for the next climb. The edge is the top of the wall.</summary>
+    public static EdgeClimbTrigger Ledge(Transform? parent, Vector3 edge, float width, float yaw = 0f)
+    {
+        var go = Solid(LedgeName, parent, edge, yaw, "Untagged", GameLayers.World);
+        var climb = TriggerVolume("Ledge Climb Volume", go.Transform, new Vector3(0f, -0.7f, -0.35f), new Vector3(width, 1.8f, 0.7f));
+        var arm = TriggerVolume("Ledge Arming Volume", go.Transform, new Vector3(0f, -1f, -1.9f), new Vector3(width, 2.6f, 1f));
+        arm.GameObject.AddComponent<EdgeClimbTriggerActivate>().triggerToActivate = climb;
+        return climb.GameObject.AddComponent<EdgeClimbTrigger>();
+    }
+
+    private static BoxCollider TriggerVolume(string name, Transform parent, Vector3 local, Vector3 size)
+    {
+        var volume = new GameObject(name) { Layer = GameLayers.World };
+        volume.Transform.SetParent(parent, false);
+        volume.Transform.LocalPosition = local;
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(0.9f, height + 0.8f, 0.7f);
-        return volume.AddComponent<Ladder>();
+        box.Size = size;
+        return box;
     }
 
     /// <summary>A lift slab that runs between its top (the position) and <paramref name="bottom"/>, with the crush

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Maps;
+using Strikepoint.Content.World;
 using Strikepoint.Engine.Core;
 using Strikepoint.Game.Services;
 
@@ -33,7 +34,7 @@ public sealed partial class DataFileFaultTests : IDisposable
     public static TheoryData<string, string> ShippedCases()
     {
         var data = new TheoryData<string, string>();
-        foreach (var file in new[] { "Mode_1.levels.json", "Mode_2.map.json", GunFile.FileName })
+        foreach (var file in new[] { "Mode_1.levels.json", "Mode_2.map.json", WorldFile.FileName(3), GunFile.FileName })
             foreach (var fault in TextFaults)
                 data.Add(file, fault);
         return data;
@@ -58,6 +59,7 @@ public sealed partial class DataFileFaultTests : IDisposable
         {
             GunFile.FileName => GunFile.Load(file, text).Error,
             _ when file.EndsWith(".map.json", StringComparison.Ordinal) => MapFile.Load(file, text).Error,
+            _ when file.EndsWith(".world.json", StringComparison.Ordinal) => WorldFile.Load(file, text).Error,
             _ => LevelFile.Load(file, text).Error,
         };
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Strikepoint.Content.Templates;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Game.Npc;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Tests.Npc;
 
@@ -135,6 +137,43 @@ public class RegistryTests
         for (int i = 0; i < squad.Count; i++)
             for (int j = i + 1; j < squad.Count; j++)
                 Assert.True(Vector3.Distance(squad[i].Transform.Position, squad[j].Transform.Position) > 1f, "two companions share a place");
+    }
+
+    [Fact]
+    public void HoldingUseOnTheGroundSendsTheSquadThereAndOnACompanionCallsHimBack()
+    {
+        using var field = new NpcField(Vector3.Zero);
+        var companion = field.Companion(new Vector3(1.5f, 0f, -2f), setup: ai => ai.CompanionNumber = 1);
+        field.Seconds(1.5f);
+        var look = field.Walker.CameraObj!.GetComponent<SmoothMouseLook>()!;
+        var spot = new Vector3(6f, 0f, 12f);
+        void LookAt(Vector3 point)
+        {
+            var eye = Engine.Rendering.Camera.Main!.Transform.Position;
+            look.Face(Engine.Mathematics.Rotations.LookRotation(Vector3.Normalize(point - eye)));
+            field.Run.RunFrames(2);
+        }
+        LookAt(spot);
+        field.Hold(InputNames.Use);
+        field.Seconds(0.3f);
+        field.Release(InputNames.Use);
+        Assert.True(companion.orderedMove, "the move order did not reach the companion");
+        Assert.False(companion.followPlayer);
+        Assert.True(field.Until(() => Vector3.Distance(companion.Transform.Position, spot) < companion.pickNextDestDist, 10f), $"he stopped at {companion.Transform.Position}");
+        field.Seconds(3f);
+        Assert.True(Vector3.Distance(companion.Transform.Position, spot) < companion.pickNextDestDist, "he did not hold the spot");
+
+        // the player walks up to him and uses him: he follows again
+        field.PlayerObject.Transform.Position = companion.Transform.Position + new Vector3(0f, PlayerRigTemplate.OriginHeight, -1.5f);
+        field.Seconds(0.5f);
+        LookAt(companion.Transform.Position + Vector3.UnitY * 1.2f);
+        field.Hold(InputNames.Use);
+        field.Run.RunFrames(3);
+        field.Release(InputNames.Use);
+        field.Run.RunFrames(2);
+        Assert.True(companion.followPlayer, "using him did not call him back");
+        field.PlayerObject.Transform.Position = new Vector3(0f, PlayerRigTemplate.OriginHeight, -15f);
+        Assert.True(field.Until(() => Vector3.Distance(companion.Transform.Position, field.PlayerObject.Transform.Position) < 6f, 10f), "he did not follow");
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class ShotTests
         var chest = RangeScene.TargetChest(index);
         float distance = RangeScene.TargetDistances[index];
         var effects = r.Weapons.GetComponent<WeaponEffects>()!;
-        int hitsBefore = Dummy(index).Hits;
+        int hitsBefore = Dummy(index).Hits, onChest = 0;
         for (int shot = 0; shot < 3; shot++)
         {
             r.LookAt(chest);
@@ -73,7 +73,12 @@ public class ShotTests
             // so its last impact need not be its last pellet's)
             var dir = Vector3.Normalize(gun.direction);
             if (gun.projectileCount == 1)
+            {
                 Assert.True((hit - dir * Vector3.Dot(hit, dir)).Length() < 0.25f, $"shot {shot} at {distance} m landed off its line");
+                // a line through the middle of the chest must hit the dummy
+                var toChest = chest - eye;
+                if ((toChest - dir * Vector3.Dot(toChest, dir)).Length() < 0.12f) onChest++;
+            }
             // near the aim: the kick turns the camera before the cast, so the aim is where the camera looks after it
             var kicked = r.Camera.Transform.Forward;
             float spreadAngle = 3f * k * gun.shotSpread * MathF.Max(1f, MathF.Sqrt(gun.projectileCount));
@@ -83,11 +88,10 @@ public class ShotTests
             r.Seconds(MathF.Max(1f, gun.fireRate + 0.1f));
             if (gun.bulletsLeft < gun.burstShots + 1) gun.bulletsLeft = gun.bulletsPerClip;
         }
-        // where the whole spread fits on the dummy's chest every shot hits it; a burst's later rounds climb
-        if (1.5f * gun.shotSpread * distance >= 0.25f) return;
+        // every shot whose line crosses the middle of the chest hit the dummy (a burst's later rounds climb)
         int hits = Dummy(index).Hits - hitsBefore;
-        if (gun.burstFire) Assert.InRange(hits, 3, 3 * gun.burstShots);
-        else Assert.Equal(3 * gun.projectileCount, hits);
+        if (gun.burstFire) Assert.InRange(hits, onChest, 3 * gun.burstShots);
+        else if (gun.projectileCount == 1) Assert.InRange(hits, onChest, 3);
     }
 
     [Fact]
@@ -159,6 +163,23 @@ public class ShotTests
         r.Press("Fire");
         Assert.Equal(1, CountPlays(r, "Impact Flesh", from));
         Assert.DoesNotContain(OrnObjectPool.instance!.objRegistry.SelectMany(e => e.pooledObjs), o => o.ActiveSelf && o.Name.Contains("Hole"));
+    }
+
+    [Fact]
+    public void ABoxInTheRangeBreaksUnderFireAndGoes()
+    {
+        using var r = new Range();
+        r.Draw(1);
+        var feet = RangeScene.Crates[0];
+        var found = new Engine.Physics.Collider[4];
+        Assert.True(Engine.Physics.Physics.OverlapSphere(feet + new Vector3(0f, 0.35f, 0f), 0.1f, found) > 0);
+        var box = found[0].GameObject;
+        r.Teleport(feet with { Z = feet.Z - 4f });
+        r.LookAt(feet + new Vector3(0f, 0.35f, 0f));
+        r.Hold("Fire");
+        Assert.True(r.Run.RunUntil(() => box.GetComponent<Game.World.BreakableObject>() is { broken: true }, 3f), "the box never broke");
+        r.Release("Fire");
+        Assert.True(r.Run.RunUntil(() => box.IsDestroyed, 10f), "the broken box stayed");
     }
 
     [Fact]

@@ -94,6 +94,27 @@ public class ExplosiveTests
         Assert.Equal(before + 1, Alive(decals));
     }
 
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(30f, false)]
+    public void ABlastJoltsTheViewOfAPlayerWithinFourRadii(float distance, bool jolts)
+    {
+        using var f = new WorldField();
+        f.Arena.Player.invulnerable = true;
+        var view = Camera.Main!.Transform;
+        var barrel = WorldProps.Barrel(null, f.Arena.Player.Transform.Position with { Y = 0f } + new Vector3(0f, 0f, distance));
+        f.Frames(10);
+        var rest = view.Rotation;
+        barrel.ApplyDamage(100f);
+        float largest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            f.Frames(1);
+            largest = MathF.Max(largest, Engine.Mathematics.Rotations.Angle(rest, view.Rotation));
+        }
+        Assert.Equal(jolts, largest > 1f);
+    }
+
     private static int Alive(DecalPool pool)
     {
         int n = 0;

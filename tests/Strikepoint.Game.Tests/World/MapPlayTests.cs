@@ -171,6 +171,31 @@ public sealed class MapPlayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(180f)]
+    [InlineData(0f)]
+    public void ASwimmerPullsHimselfOutOfTheCanalOverItsLedgeAndCanDoSoAgain(float yaw)
+    {
+        Play(2);
+        // towards the north bank (yaw 0) or the south one
+        float bank = yaw == 0f ? -55.9f : -59.3f;
+        for (int time = 0; time < 2; time++)
+        {
+            // east of where the moving bridge crosses
+            Teleport(new Vector3(-11.5f, -0.4f, -57.6f), yaw);
+            Assert.True(Until(() => Walker.inWater, 2f), "in the canal");
+            held.Add("Forward");
+            Assert.True(Until(() => !Walker.inWater && Feet > -0.1f, 6f), $"out of the water ({time + 1}): feet at {Feet}");
+            g.Seconds(0.5f);
+            held.Clear();
+            g.Seconds(0.5f);
+            Assert.InRange(Feet, -0.05f, 0.2f);
+            float z = Player.Transform.Position.Z;
+            Assert.True(yaw == 0f ? z > bank : z < bank, $"on the bank: at {Player.Transform.Position}");
+        }
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
