@@ -12,8 +12,8 @@ public sealed class BotNavigator(BotRandom random)
 {
     private const float CornerReach = 0.8f, PlaceStep = 10f, PlaceReach = 110f, SeeRange = 45f;
     private readonly NavMeshPath path = new();
+    private readonly LiftShafts lifts = new();
     private readonly List<Place> places = [];
-    private readonly List<World.MovingElevator> lifts = [];
     private int lookCursor;
     private bool placesFound;
     private Scene? scene;
@@ -82,31 +82,11 @@ public sealed class BotNavigator(BotRandom random)
             while (corner < path.CornerCount - 1 && Flat(path[corner] - feet).Length() < CornerReach) corner++;
             target = path[corner];
         }
+        target = lifts.Around(feet, target);
         var d = Flat(target - feet);
         float len = d.Length();
-        return len < 1e-3f ? Vector3.Zero : KeepOutOfLiftShafts(feet, d / len);
+        return len < 1e-3f ? Vector3.Zero : d / len;
     }
-
-    // The ground under a lift that is up is where it comes down: the bot walks out of such a shaft and waits at its
-    // edge rather than step in, as a player who sees the slab overhead would.
-    private Vector3 KeepOutOfLiftShafts(Vector3 feet, Vector3 walk)
-    {
-        for (int i = 0; i < lifts.Count; i++)
-        {
-            var lift = lifts[i];
-            if (lift.IsDestroyed || !lift.GameObject.ActiveInHierarchy) continue;
-            var slab = lift.Transform.Position;
-            var half = (lift.GetComponent<Engine.Physics.BoxCollider>()?.Size ?? new Vector3(2f, 0.2f, 2f)) * 0.5f + new Vector3(0.9f, 0f, 0.9f);
-            // a slab resting near the ground is walked onto; one overhead is a shaft
-            if (slab.Y - half.Y < feet.Y + 0.6f || slab.Y > feet.Y + 12f) continue;
-            if (Inside(feet, slab, half)) return Flat(feet - slab) is var away && away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : walk;
-            if (Inside(feet + walk * 1.2f, slab, half)) return Vector3.Zero;
-        }
-        return walk;
-    }
-
-    private static bool Inside(Vector3 p, Vector3 centre, Vector3 half) =>
-        MathF.Abs(p.X - centre.X) < half.X && MathF.Abs(p.Z - centre.Z) < half.Z;
 
     /// <summary>The nearest reachable place not yet seen; false when every place has been seen.</summary>
     public bool PickUnvisited(Vector3 feet, out Vector3 place)
@@ -231,8 +211,7 @@ public sealed class BotNavigator(BotRandom random)
         if (ReferenceEquals(scene, SceneManager.ActiveScene)) return;
         scene = SceneManager.ActiveScene;
         mesh = NavMeshBaker.Get(scene);
-        lifts.Clear();
-        scene.FindComponents(lifts, false);
+        lifts.Find(scene);
         places.Clear();
         placesFound = false;
         Reset();
