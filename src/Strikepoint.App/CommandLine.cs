@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.App;
 
@@ -27,6 +28,7 @@ public static class CommandLine
     private static readonly Option<bool> profile = new("--profile") { Description = "Time each render pass and log one line a second (window runs only)." };
     private static readonly Option<bool> perfOverlay = new("--perf-overlay") { Description = "Show the performance overlay from the start (F3 toggles it; window runs only)." };
     private static readonly Option<string?> benchmark = new("--benchmark") { Description = "Measure each map (or one) at Low, Medium and High along a fixed path with a full fight, and print the table (window runs only).", HelpName = "Mode_1|Mode_2|Mode_3|all", Arity = ArgumentArity.ZeroOrOne };
+    private static readonly Option<string?> benchmarkQuality = new("--benchmark-quality") { Description = "Only these quality levels in the benchmark, comma-separated (default all three).", HelpName = "Low,Medium,High" };
     private static readonly Option<string?> benchmarkJson = new("--benchmark-json") { Description = "Also write the benchmark's figures to this JSON file.", HelpName = "FILE" };
     private static readonly Option<string?> benchmarkChild = new(BenchmarkChildOption) { Hidden = true };
 
@@ -50,7 +52,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay, benchmark, benchmarkJson, benchmarkChild, monkey, record, replay, autoplay, autoplayCampaign, levels, soak,
+            profile, perfOverlay, benchmark, benchmarkQuality, benchmarkJson, benchmarkChild, monkey, record, replay, autoplay, autoplayCampaign, levels, soak,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -63,7 +65,7 @@ public static class CommandLine
             }
             if (options!.BenchmarkMaps is string[] maps)
             {
-                exitCode = Benchmark.BenchmarkRun.Run(maps, options.BenchmarkJson, output, error);
+                exitCode = Benchmark.BenchmarkRun.Run(maps, options.BenchmarkLevels!, options.BenchmarkJson, output, error);
                 return;
             }
             exitCode = runGame(options);
@@ -123,8 +125,11 @@ public static class CommandLine
         if (!TrySize(r.GetValue(windowSize), out var size, out problem)) return false;
         bool headlessRun = r.GetValue(headless);
         string[]? benchmarkMaps = null;
+        RenderQuality[]? benchmarkLevels = null;
         if (r.GetResult(benchmark) is not null)
         {
+            benchmarkLevels = Benchmark.BenchmarkRun.LevelsFor(r.GetValue(benchmarkQuality));
+            if (benchmarkLevels is null) { problem = $"--benchmark-quality \"{r.GetValue(benchmarkQuality)}\" must list Low, Medium or High, comma-separated"; return false; }
             if (headlessRun) { problem = "--benchmark needs a window: it measures drawing (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
             if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             { problem = "--benchmark needs a window and there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\")"; return false; }
@@ -176,6 +181,7 @@ public static class CommandLine
             Headless = headlessRun,
             Profile = r.GetValue(profile),
             BenchmarkMaps = benchmarkMaps,
+            BenchmarkLevels = benchmarkLevels,
             BenchmarkJson = r.GetValue(benchmarkJson),
             BenchmarkChild = childMap,
             PerformanceOverlay = r.GetValue(perfOverlay),

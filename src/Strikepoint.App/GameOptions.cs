@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Rendering;
 namespace Strikepoint.App;
 
 /// <summary>What the command line asked for, checked.</summary>
@@ -8,6 +9,8 @@ public sealed record GameOptions
     public bool Profile { get; init; }
     /// <summary>Maps the benchmark measures; null runs the game.</summary>
     public string[]? BenchmarkMaps { get; init; }
+    /// <summary>The quality levels the benchmark measures each map at.</summary>
+    public RenderQuality[]? BenchmarkLevels { get; init; }
     public string? BenchmarkJson { get; init; }
     /// <summary>The map a benchmark child process measures (the game runs it and prints one result line).</summary>
     public string? BenchmarkChild { get; init; }

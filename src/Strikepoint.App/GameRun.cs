@@ -64,7 +64,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         using var logs = LogFiles.Configure(dataDir, FileStem);
 
         var bindings = GameInput.LoadBindings(dataDir);
-        // the store first: the window's anti-aliasing follows the stored quality level
+        // the store first: the stored quality level applies from the first frame
         var store = OpenStore(dataDir);
         if (options.Campaign is not null || options.SoakMinutes is not null) Campaign.PrepareStore(store);
         GraphicsQuality.Load(store);
@@ -96,6 +96,7 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         if (bot is not null) host.AddInputFeed(bot.Campaign);
         BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
             ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
+        if (backend is RaylibBackend && !GraphicsQuality.IsChosen(store)) host.AddInputFeed(new FirstLaunchQuality(host, store));
         // random clicks on a link must not start a browser
         if (monkey is not null) Application.ProcessLauncher = new NoProcessLauncher();
         // a run that skips the launch still gets the process-wide services the launch would have made

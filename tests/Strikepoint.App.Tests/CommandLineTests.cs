@@ -53,12 +53,24 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--profile")]
     [InlineData("--perf-overlay")]
+    [InlineData("--benchmark")]
     public void AWindowOnlySwitchSaysItNeedsAWindowWhenHeadless(string option)
     {
         var (code, error) = Run("--headless", "--frames", "1", "--data-dir", dataDir, option);
         Assert.Equal(2, code);
         Assert.Contains("needs a window", error);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("Ultra")]
+    [InlineData("Low,,Max")]
+    [InlineData("1")]
+    public void ABenchmarkQualityOutsideTheThreeLevelsIsABadOption(string levels)
+    {
+        var (code, error) = Run("--benchmark", "all", "--benchmark-quality", levels, "--data-dir", dataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("--benchmark-quality", error);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop;
 using Strikepoint.Engine.Desktop.Window;
@@ -9,8 +10,11 @@ using Strikepoint.Engine.Rendering;
 namespace Strikepoint.Bench.Render;
 
 /// <summary>
-/// Frame rate of the box field in a real 1280 × 720 window: the engine, then the raw loop on the same meshes, twice
-/// each, in one child process (a window per process). The quick bench starts it when there is an X display.
+/// In a real 1280 × 720 window, in one child process (a window per process): the box field's frame rate, the engine
+/// against the raw loop on the same meshes in alternating rounds; and what fourteen animated soldiers cost to draw,
+/// the soldier crowd with and without its soldiers in alternating rounds. Then each map's built-in benchmark run at
+/// Medium and Low (the game's own executable, 14 soldiers fighting and the player firing). The quick bench starts
+/// it when there is an X display.
 /// </summary>
 public static class RenderBench
 {
@@ -21,7 +25,7 @@ public static class RenderBench
     // short alternating rounds, so a busy machine slows both sides alike
     private const int Rounds = 7;
 
-    /// <summary>Adds render.boxes_2000.* figures from a child process, or prints why there are none.</summary>
+    /// <summary>Adds render.boxes_2000.*, render.soldiers_14.* and render.mode_N.* figures, or prints why there are none.</summary>
     public static void Measure(IDictionary<string, double> figures)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -45,7 +49,8 @@ public static class RenderBench
             return;
         }
         foreach (var (key, value) in JsonSerializer.Deserialize<Dictionary<string, double>>(last)!)
-            figures["render.boxes_2000." + key] = value;
+            figures["render." + key] = value;
+        MapBench.Measure(figures);
     }
 
     /// <summary>The child: opens the window, measures, prints one JSON line of figures.</summary>
@@ -70,15 +75,40 @@ public static class RenderBench
         double oursMs = Median(ours), rawMs = Median(baseline);
         var figures = new SortedDictionary<string, double>(StringComparer.Ordinal)
         {
-            ["fps"] = Math.Round(1000.0 / oursMs, 2),
-            ["baseline_fps"] = Math.Round(1000.0 / rawMs, 2),
-            ["ratio"] = Math.Round(oursMs / rawMs, 4),
-            ["frame_ms"] = Math.Round(oursMs, 3),
-            ["baseline_frame_ms"] = Math.Round(rawMs, 3),
-            ["draw_calls"] = backend.RaylibRenderer.DrawCalls,
+            ["boxes_2000.fps"] = Math.Round(1000.0 / oursMs, 2),
+            ["boxes_2000.baseline_fps"] = Math.Round(1000.0 / rawMs, 2),
+            ["boxes_2000.ratio"] = Math.Round(oursMs / rawMs, 4),
+            ["boxes_2000.frame_ms"] = Math.Round(oursMs, 3),
+            ["boxes_2000.baseline_frame_ms"] = Math.Round(rawMs, 3),
+            ["boxes_2000.draw_calls"] = backend.RaylibRenderer.DrawCalls,
         };
+        MeasureSoldiers(host, backend, figures);
         Console.WriteLine(JsonSerializer.Serialize(figures));
         return 0;
+    }
+
+    // the same street with and without its fourteen soldiers, in alternating rounds: the difference is theirs
+    private static void MeasureSoldiers(EngineHost host, RaylibBackend backend, IDictionary<string, double> figures)
+    {
+        SceneManager.Register(SoldierCrowdScene.Name, SoldierCrowdScene.Build);
+        SceneManager.LoadScene(SoldierCrowdScene.Name);
+        for (int i = 0; i < Warmup; i++) host.Step(BoxField.FrameTime);
+        var with = new List<double>();
+        var without = new List<double>();
+        int draws = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            SoldierCrowdScene.SetSoldiersActive(true);
+            with.AddRange(RunEngine(host, Warmup / 8));
+            draws = backend.RaylibRenderer.DrawCalls;
+            SoldierCrowdScene.SetSoldiersActive(false);
+            without.AddRange(RunEngine(host, Warmup / 8));
+        }
+        double withMs = Median(with), withoutMs = Median(without);
+        figures["soldiers_14.ms"] = Math.Round(withMs - withoutMs, 3);
+        figures["soldiers_14.frame_ms"] = Math.Round(withMs, 3);
+        figures["soldiers_14.street_frame_ms"] = Math.Round(withoutMs, 3);
+        figures["soldiers_14.draw_calls"] = draws;
     }
 
     private static double[] RunEngine(EngineHost host, int warmup)

@@ -21,6 +21,8 @@ public sealed class CampaignRun
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly List<(double GameTime, double WorkingSetMB, double ManagedMB, int Gen2, int Errors)> soakSamples = [];
     private readonly int gen2AtStart = GC.CollectionCount(2);
+    private readonly StandStillWatch standStill = new();
+    private int frames;
     private double nextSample = double.MaxValue;
 
     public CampaignRun(IReadOnlyList<CampaignLevel> plan, int seed, TextWriter output, double? soakMinutes = null, bool followOn = false)
@@ -32,9 +34,18 @@ public sealed class CampaignRun
 
     public Campaign Campaign { get; }
 
-    /// <summary>After a frame: the campaign is over, or the soak has had its game time.</summary>
+    /// <summary>After a frame: the campaign is over, the soak has had its game time, or the game has hung.</summary>
     public bool ShouldStop()
     {
+        // both ends are counted in game time, so a game whose clock stopped would keep the run going for ever
+        var still = standStill.Watch(++frames);
+        if (still.Frames >= StandStillWatch.Hang)
+        {
+            Hung = true;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"autoplay: game time has stood still for {still.Frames} frames in {still.Scene} (time scale {still.TimeScale}); the run stops"));
+            return true;
+        }
         if (soakSeconds is double limit)
         {
             if (Time.GameTime >= nextSample) Sample();
@@ -48,7 +59,10 @@ public sealed class CampaignRun
 
     public bool AllCompleted => Campaign.Outcomes.Count > 0 && Campaign.Outcomes.All(o => o.Result == LevelResult.Completed) && Log.ErrorCount == 0;
 
-    public int ExitCode => AllCompleted && (soakSeconds is not null || Campaign.Finished) ? 0 : NotAllCompleted;
+    /// <summary>The run stopped because game time stood still.</summary>
+    public bool Hung { get; private set; }
+
+    public int ExitCode => !Hung && AllCompleted && (soakSeconds is not null || Campaign.Finished) ? 0 : NotAllCompleted;
 
     public void PrintSummary()
     {

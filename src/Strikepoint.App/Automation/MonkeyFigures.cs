@@ -14,8 +14,6 @@ public sealed class MonkeyFigures : IDisposable
     /// <summary>Most repeated error lines listed in the summary.</summary>
     public const int ListedLines = 5;
 
-    /// <summary>Frames of one scene without game time passing (ten minutes of play) after which a stand-still is told at once.</summary>
-    public const int StandStillWarning = 36_000;
 
     private readonly TextWriter output;
     private readonly List<Sample> samples = [];
@@ -24,16 +22,11 @@ public sealed class MonkeyFigures : IDisposable
     private readonly int gen2AtStart = GC.CollectionCount(2);
     private int exceptions;
     private int unhandled;
-    private double stillAt = double.NaN;
-    private string stillScene = "";
-    private int stillFrom;
-    private float stillScale;
+    private readonly StandStillWatch standStill = new();
     private bool stillTold;
 
     /// <summary>The longest stretch of frames in one scene with game time standing still (a pause, or a hang).</summary>
-    public readonly record struct StandStill(int Frames, int FromFrame, string Scene, float TimeScale);
-
-    public StandStill Longest { get; private set; }
+    public StandStillWatch.Stretch Longest => standStill.Longest;
 
     public MonkeyFigures(TextWriter output)
     {
@@ -63,27 +56,15 @@ public sealed class MonkeyFigures : IDisposable
         return sample;
     }
 
-    /// <summary>Called every frame: follows how long game time has stood still in the active scene.</summary>
+    /// <summary>Called every frame: tells a stand-still as soon as it looks like a hang.</summary>
     public void Watch(int frame)
     {
-        double now = Time.GameTime;
-        string scene = SceneManager.ActiveScene.Name;
-        if (now != stillAt || !string.Equals(scene, stillScene, StringComparison.Ordinal))
-        {
-            stillAt = now;
-            stillScene = scene;
-            stillFrom = frame;
-            stillTold = false;
-            return;
-        }
-        int length = frame - stillFrom;
-        // the scale that stopped the clock: by the last frame of a pause, the resume has already set it back
-        if (length == 1) stillScale = Time.TimeScale;
-        if (length > Longest.Frames) Longest = new StandStill(length, stillFrom, scene, stillScale);
-        if (length < StandStillWarning || stillTold) return;
+        var still = standStill.Watch(frame);
+        if (still.Frames == 0) stillTold = false;
+        if (still.Frames < StandStillWatch.Hang || stillTold) return;
         stillTold = true;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"monkey: frame {frame}: game time has stood still for {length} frames in {scene} (time scale {stillScale})"));
+            $"monkey: frame {frame}: game time has stood still for {still.Frames} frames in {still.Scene} (time scale {still.TimeScale})"));
     }
 
     /// <summary>Prints the summary: totals, the most repeated error lines, exceptions by type, working set first to last.</summary>

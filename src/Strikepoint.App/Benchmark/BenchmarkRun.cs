@@ -25,14 +25,30 @@ public static class BenchmarkRun
         return Array.IndexOf(Maps, choice) >= 0 ? [choice] : null;
     }
 
-    /// <summary>Runs every map at every level; returns the exit code (1 when a run failed).</summary>
-    public static int Run(string[] maps, string? jsonFile, TextWriter output, TextWriter error)
+    /// <summary>"Low,Medium" and the like (any case, in any order, measured Low first); null or empty is all three;
+    /// null when a name is none of them.</summary>
+    public static RenderQuality[]? LevelsFor(string? choice)
+    {
+        if (string.IsNullOrWhiteSpace(choice))
+            return [RenderQuality.Low, RenderQuality.Medium, RenderQuality.High];
+        var levels = new SortedSet<RenderQuality>();
+        foreach (string name in choice.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!Enum.TryParse<RenderQuality>(name, ignoreCase: true, out var level) || !Enum.IsDefined(level) || int.TryParse(name, out _))
+                return null;
+            levels.Add(level);
+        }
+        return levels.Count == 0 ? null : [.. levels];
+    }
+
+    /// <summary>Runs every map at every given level; returns the exit code (1 when a run failed).</summary>
+    public static int Run(string[] maps, RenderQuality[] levels, string? jsonFile, TextWriter output, TextWriter error)
     {
         var results = new List<BenchmarkResult>();
         bool failed = false;
         foreach (string map in maps)
         {
-            foreach (var quality in (RenderQuality[])[RenderQuality.Low, RenderQuality.Medium, RenderQuality.High])
+            foreach (var quality in levels)
             {
                 output.WriteLine($"benchmark: {map} at {quality} …");
                 var result = RunChild(map, quality, error);

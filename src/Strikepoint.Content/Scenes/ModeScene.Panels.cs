@@ -62,7 +62,7 @@ public sealed partial class ModeScene
 
     private static void BuildLevelSettings(GameManager gm, Transform ui)
     {
-        var card = Modal(LevelSettingsName, ui, new Vector2(620f, 560f), "SETTINGS", UiTheme.White);
+        var card = Modal(LevelSettingsName, ui, new Vector2(620f, 630f), "SETTINGS", UiTheme.White);
         gm.SettingsPanel = card.Parent!.GameObject;
         var size = new Vector2(540f, 60f);
         gm.AutoshootTick = UiTheme.Switch("Auto Shoot", card, "Auto Shoot", UiTheme.TopCentre, new Vector2(0f, 104f), size,
@@ -73,6 +73,7 @@ public sealed partial class ModeScene
         gm.SoundTick = UiTheme.Switch("Sound", card, "Sound", UiTheme.TopCentre, new Vector2(0f, 308f), size, gm.SoundClickHandler);
         gm.SensitivitySlider = UiTheme.SliderRow("Sensitivity", card, "Sensitivity", UiTheme.TopCentre, new Vector2(0f, 376f), size,
             GameSettings.Sensitivity.Min, GameSettings.Sensitivity.Max, GameSettings.Sensitivity.Default);
+        QualityButton.Build(card, UiTheme.TopCentre, new Vector2(0f, 444f), size);
         UiTheme.Button("Close", card, "Close", UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(240f, 60f), gm.CloseSettings,
             UiButtonStyle.Primary);
     }

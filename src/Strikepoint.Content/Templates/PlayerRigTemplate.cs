@@ -71,6 +71,9 @@ public static class PlayerRigTemplate
         var state = player.AddComponent<FPSPlayer>();
         // Esc and F2 open the rig's options menu; Tab alone pauses
         state.menuKeyPauses = false;
+        // The eyes stand 1.9 m up on this 2 m body, so the stock reach (1.86 m after the height correction) ended
+        // in the air: nothing on the floor could be taken up standing. This reaches the floor about 0.9 m ahead.
+        state.reachDistance = 2.35f;
         AddSounds(player, state);
         player.AddComponent<InputControl>();
         var walker = player.AddComponent<FPSRigidBodyWalker>();

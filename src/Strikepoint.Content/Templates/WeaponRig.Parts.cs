@@ -50,7 +50,7 @@ public static partial class WeaponRig
             WeaponKind.Melee => new Vector3(0.18f, -0.2f, 0.3f),
             WeaponKind.Grenade => new Vector3(0.16f, -0.15f, 0.32f),
             WeaponKind.Bow => new Vector3(0.02f, -0.08f, 0.4f),
-            _ => new Vector3(0.13f, -0.15f, 0.2f),
+            _ => new Vector3(0.13f, -0.16f, 0.28f),
         };
         b.unzoomXPosition = hip.X;
         b.unzoomYPosition = hip.Y;

@@ -31,7 +31,7 @@ public readonly record struct QualityProfile(
             TerrainDetailDistance: 20f, TerrainShadowRelief: 3f),
         RenderQuality.High => new(level, ShadowSize: 2048, ShadowDistanceScale: 1.25f, ShadowTaps: 4, MaxPointLights: 8,
             FogScale: 1f, DetailDistance: 30f, EdgeFilter: true, CheapShading: false, RenderScale: 1f, Trilinear: true,
-            TerrainDetailDistance: 64f, TerrainShadowRelief: 0f),
+            TerrainDetailDistance: 64f, TerrainShadowRelief: 1.5f),
         _ => new(RenderQuality.Medium, ShadowSize: 1024, ShadowDistanceScale: 1f, ShadowTaps: 1, MaxPointLights: 4,
             FogScale: 1f, DetailDistance: 12f, EdgeFilter: false, CheapShading: true, RenderScale: 1f, Trilinear: false,
             TerrainDetailDistance: 32f, TerrainShadowRelief: 1.5f),

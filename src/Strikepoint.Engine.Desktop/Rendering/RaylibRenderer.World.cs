@@ -43,6 +43,8 @@ public sealed partial class RaylibRenderer
         DrawOpaque(world, camera, frustum);
         Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Terrain);
         DrawTerrains(world, camera, frustum);
+        if (!vm)
+            HandOff();
         if (skyAfter)
             DrawSky(world, camera, view, proj, width, height);
         Profiler.Enter(vm ? RenderPass.ViewModel : RenderPass.Transparent);
@@ -54,6 +56,14 @@ public sealed partial class RaylibRenderer
         Rlgl.ActiveTextureSlot(LitProgram.ShadowSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    // hands what is drawn so far to the GL's rasteriser threads, which shade it while this thread submits the rest
+    // (a software GL otherwise starts shading a frame only when it is presented)
+    private static void HandOff()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
     }
 
     // the sky is drawn on the far plane after the opaque world, so it shades only what the world left uncovered
@@ -102,6 +112,8 @@ public sealed partial class RaylibRenderer
     {
         DrawStaticFrontToBack(world, camera, frustum);
         if (!camera.IsViewModel)
+            HandOff();
+        if (!camera.IsViewModel)
             Profiler.Enter(RenderPass.Objects);
         transparent.Clear();
         var eye = camera.Transform.Position;
@@ -131,6 +143,8 @@ public sealed partial class RaylibRenderer
                 Queue(mesh, r.Material, r.ReceiveShadows, m, bounds);
         }
         FlushQueue();
+        if (!camera.IsViewModel)
+            HandOff();
     }
 
     // nearest chunks first: hidden pixels behind them fail the depth test before shading

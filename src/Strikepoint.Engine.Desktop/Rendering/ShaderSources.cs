@@ -300,8 +300,9 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The edge filter: where the brightness around a pixel varies enough, blend a few samples taken along
-    /// the edge's direction; flat areas are copied as they are.</summary>
+    /// <summary>The edge filter: the brightness of the four diagonal neighbours gives the edge's direction, and two
+    /// samples along it are blended. A software GL runs every line for every pixel (no early exit pays), so it is
+    /// kept to seven lookups; on flat areas the direction is nil and both samples are the pixel itself.</summary>
     public const string EdgeFilterFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -311,22 +312,18 @@ internal static class ShaderSources
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main() {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lm = luma(m);
             float nw = luma(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb);
             float ne = luma(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb);
             float sw = luma(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb);
             float se = luma(texture(texture0, uv + texel).rgb);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.15)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;
+            vec3 m = texture(texture0, uv).rgb;
             vec3 a = 0.5 * (texture(texture0, uv - dir * 0.1667).rgb + texture(texture0, uv + dir * 0.1667).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+            // a faint contrast keeps the pixel as it is (text-like detail inside surfaces stays sharp)
+            float contrast = max(max(nw, ne), max(sw, se)) - min(min(nw, ne), min(sw, se));
+            finalColor = vec4(mix(m, a, step(0.05, contrast)), 1.0);
         }
         """;
 }

@@ -13,6 +13,7 @@ public sealed class BotNavigator(BotRandom random)
     private const float HazardMargin = 1.5f;
     private const float CornerReach = 0.8f, PlaceStep = 10f, PlaceReach = 110f, SeeRange = 45f;
     private readonly NavMeshPath path = new();
+    private readonly LiftShafts lifts = new();
     private readonly List<Place> places = [];
     private int lookCursor;
     private bool placesFound;
@@ -82,6 +83,7 @@ public sealed class BotNavigator(BotRandom random)
             while (corner < path.CornerCount - 1 && Flat(path[corner] - feet).Length() < CornerReach) corner++;
             target = path[corner];
         }
+        target = lifts.Around(feet, target);
         var d = Flat(target - feet);
         float len = d.Length();
         return len < 1e-3f ? Vector3.Zero : AroundHazards(feet, d / len);
@@ -248,6 +250,7 @@ public sealed class BotNavigator(BotRandom random)
         if (ReferenceEquals(scene, SceneManager.ActiveScene)) return;
         scene = SceneManager.ActiveScene;
         mesh = NavMeshBaker.Get(scene);
+        lifts.Find(scene);
         places.Clear();
         placesFound = false;
         Reset();

@@ -119,14 +119,13 @@ public class DamageTests
         var lying = dropped.Transform.Position;
         Assert.InRange(lying.Y, -0.05f, 0.4f);
 
-        // walk up, crouch, look at it and use it (standing, the floor is beyond reach): the rifle of the player's rig comes into his hands
+        // walk up, look down at it and use it, standing: the rifle of the player's rig comes into his hands
         var weapons = field.Walker.weaponObj!.GetComponent<Game.Weapons.PlayerWeapons>()!;
         int gun = dropped.GetComponent<Game.Weapons.WeaponPickup>()!.weaponNumber;
         Assert.False(weapons.WeaponAt(gun)!.haveWeapon);
         field.PlayerObject.Transform.Position = new Vector3(lying.X, PlayerRigTemplate.OriginHeight, lying.Z - 0.7f);
-        field.Hold(InputNames.Crouch);
-        Assert.True(field.Until(() => field.Walker.crouched, 2f), "the player never crouched");
         field.Seconds(0.5f);
+        Assert.False(field.Walker.crouched);
         var look = field.Walker.CameraObj!.GetComponent<SmoothMouseLook>()!;
         var eye = Engine.Rendering.Camera.Main!.Transform.Position;
         look.Face(Engine.Mathematics.Rotations.LookRotation(Vector3.Normalize(dropped.GetComponent<Engine.Physics.Collider>()!.Bounds.Center - eye)));
