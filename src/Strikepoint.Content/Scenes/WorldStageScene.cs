@@ -13,7 +13,7 @@ namespace Strikepoint.Content.Scenes;
 /// The real maps with the player put where a world object can be looked at, for screenshots: "WorldStage_Explosion"
 /// (a row of barrels in the city going off one after another), "WorldStage_Swim" and "WorldStage_Dive" (the depot's
 /// canal, at the surface and on its floor), "WorldStage_Ladder" (at the foot of the office ladder), "WorldStage_Carry"
-/// (before a loose crate in the depot yard), "WorldStage_Lift" (on the lift by the warehouse) and
+/// (before a loose crate in the depot yard), "WorldStage_Lift" (stepping onto the lift by the warehouse) and
 /// "WorldStage_Radar1" … "_Radar3" (a spot in each map with pickups and soldiers on the radar). Held controls come
 /// from the run's scripted input. The player cannot be hurt.
 /// </summary>
@@ -30,7 +30,7 @@ public static class WorldStageScene
         new("Dive", 2, new Vector3(-19.5f, -3.2f, -57.4f), 90f, -12f),
         new("Ladder", 2, new Vector3(-24.7f, 0f, -51.3f), 180f, -5f),
         new("Carry", 2, new Vector3(-4.5f, 0f, -54.3f), 0f, 45f),
-        new("Lift", 2, new Vector3(-31.2f, 0f, -28f), -90f, -10f),
+        new("Lift", 2, new Vector3(-31.2f, 0f, -28f), 90f, 10f, StepOntoLift),
         new("Radar1", 1, new Vector3(16f, 0f, 22f), 20f, 0f),
         new("Radar2", 2, new Vector3(2f, 0f, -44f), 0f, 0f),
         new("Radar3", 3, new Vector3(4f, 0.6f, -40f), 200f, 0f),
@@ -63,6 +63,17 @@ public static class WorldStageScene
         player.Transform.Position = spot.Feet + Vector3.UnitY * (walker.capsule!.Height * 0.5f);
         player.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
         walker.CameraObj!.GetComponent<SmoothMouseLook>()!.Face(Rotations.Euler(spot.Pitch, spot.Yaw, 0f));
+    }
+
+    // Onto the lift's deck wherever it is, looking out over the yard.
+    private static void StepOntoLift()
+    {
+        var lifts = new List<Game.World.MovingElevator>();
+        SceneManager.FindComponents(lifts);
+        if (lifts.Count == 0) return;
+        var deck = lifts[0].Transform.Position;
+        var spot = Array.Find(Spots, s => s.Name == "Lift")!;
+        Place(spot with { Feet = deck + new Vector3(0f, 0.15f, 0f) });
     }
 
     // The first barrel of the row takes a shot's worth of damage too many; the others follow in the chain.

@@ -106,8 +106,8 @@ internal static class PlayerRigHud
         line.GameObject.AddComponent<Strikepoint.Game.World.HazardText>().textComponent = line;
     }
 
-    // The hint and the controls sheet share a box in the middle of the screen, clear of the HUD's corner cards; the
-    // sheet shows on a dark card of its own.
+    // The hint sits low on the left, above the objective line; the controls sheet moves to a dark card in the middle
+    // of the screen, clear of the HUD's corner cards.
     private static readonly Vector2 HelpBox = new(620f, 540f);
 
     private static GameObject BuildHelp(Transform ui, out GameObject? shadow)
@@ -116,16 +116,23 @@ internal static class PlayerRigHud
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, HelpBox + new Vector2(24f, 24f));
         card.RaycastTarget = false;
         card.GameObject.SetActive(false);
-        var back = UiFactory.CreateText("Help Text Shadow", ui, "", 17, TextAnchor.UpperLeft);
-        back.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(2f, 2f), HelpBox);
-        back.GameObject.AddComponent<HelpText>().textColor = ShadowColour;
-        var front = UiFactory.CreateText("Help Text", ui, "", 17, TextAnchor.UpperLeft);
-        front.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, HelpBox);
-        var help = front.GameObject.AddComponent<HelpText>();
-        help.textColor = HudWhite;
-        help.backing = card.GameObject;
-        shadow = back.GameObject;
-        return front.GameObject;
+        var back = HelpLine(ui, "Help Text Shadow", new Vector2(2f, 2f), ShadowColour);
+        var front = HelpLine(ui, "Help Text", Vector2.Zero, HudWhite);
+        front.GetComponent<HelpText>()!.backing = card.GameObject;
+        shadow = back;
+        return front;
+    }
+
+    private static GameObject HelpLine(Transform ui, string name, Vector2 shift, Vector4 colour)
+    {
+        var text = UiFactory.CreateText(name, ui, "", 17, TextAnchor.LowerLeft);
+        text.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -64f) + shift, new Vector2(420f, 28f));
+        var help = text.GameObject.AddComponent<HelpText>();
+        help.textColor = colour;
+        help.placeSheet = true;
+        help.sheetPosition = shift;
+        help.sheetSize = HelpBox;
+        return text.GameObject;
     }
 
     // Eight marks on a ring round the crosshair, the first straight ahead (up), then clockwise.

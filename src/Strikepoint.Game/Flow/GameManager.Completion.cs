@@ -13,6 +13,7 @@ public partial class GameManager
     /// <summary>The objective is met (called 2.5 s after it by the objective counter).</summary>
     public void CompleteFunction()
     {
+        if (!DecideOutcome(FlowEvents.Complete)) return;
         bool chainsOnToBombDiffusal = ShowCompletion();
         WriteResults();
         Store.SetInt(StoreKeys.Score, Coins.Add(Store.GetInt(StoreKeys.Score), Coins.Reward(KillCountInt, CoinsPerKill)));
@@ -24,10 +25,26 @@ public partial class GameManager
 
     public void FailFunction()
     {
+        if (!DecideOutcome(FlowEvents.Fail)) return;
         FailPanel?.SetActive(true);
         FlowServices.ShowRectBanner();
         Time.TimeScale = 0f;
         FailEvents();
+    }
+
+    // A level ends once: the objective met and the player's death can both come due (each 2.5 s after the
+    // deed), and whichever came first stands; the other would put a second panel over the first and stop the clock.
+    private string? outcome;
+
+    private bool DecideOutcome(string wanted)
+    {
+        if (outcome is null)
+        {
+            outcome = wanted;
+            return true;
+        }
+        Log.Info("Flow", $"{wanted} ignored: the level has already ended ({outcome})");
+        return false;
     }
 
     /// <summary>Reloads the current scene at once (the first-run chain's next level).</summary>

@@ -26,7 +26,8 @@ public partial class GameManager
     private void UpdateHealthText()
     {
         if (PlayerScr is null || HPText is null) return;
-        int hp = (int)MathF.Ceiling(PlayerScr.hitPoints);
+        // a killing blow takes the hit points below zero; the card stops at 0
+        int hp = Math.Max(0, (int)MathF.Ceiling(PlayerScr.hitPoints));
         if (hp == shownHitPoints) return;
         shownHitPoints = hp;
         HPText.Value = hp.ToString(CultureInfo.InvariantCulture);

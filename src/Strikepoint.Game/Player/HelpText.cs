@@ -53,8 +53,10 @@ public class HelpText : Behaviour
     public Text? uiTextComponent;
     /// <summary>The card behind the controls sheet, shown with it.</summary>
     public GameObject? backing;
-    /// <summary>Where the hint sits in the text's box, and where the sheet does.</summary>
-    public TextAnchor hintAlignment = TextAnchor.LowerCenter, sheetAlignment = TextAnchor.UpperLeft;
+    /// <summary>The hint keeps the text's own place; the sheet moves to this box (anchor, offset, size) when set.</summary>
+    public bool placeSheet;
+    public Vector2 sheetAnchor = new(0.5f, 0.5f), sheetPosition, sheetSize = new(620f, 540f);
+    public TextAnchor sheetAlignment = TextAnchor.UpperLeft;
 
     [NonCopied] private InputControl? input;
     [NonCopied] private FPSRigidBodyWalker? walker;
@@ -69,7 +71,6 @@ public class HelpText : Behaviour
         if (uiTextComponent is not null)
         {
             uiTextComponent.Value = Hint;
-            uiTextComponent.Alignment = hintAlignment;
             uiTextComponent.Color = textColor;
         }
         backing?.SetActive(false);
@@ -106,6 +107,7 @@ public class HelpText : Behaviour
             helpTextEnabled = false;
             uiTextComponent.Value = ControlsSheet;
             uiTextComponent.Alignment = sheetAlignment;
+            if (placeSheet) uiTextComponent.RectTransform.Place(sheetAnchor, sheetPosition, sheetSize);
             uiTextComponent.Color = textColor;
             uiTextComponent.Enabled = false;
             return;

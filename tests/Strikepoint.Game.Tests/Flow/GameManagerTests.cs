@@ -229,6 +229,9 @@ public class GameManagerTests
         s.Frames(1);
         Assert.Equal("38", LevelScene.TextOf("HPText"));
         Assert.Equal("12/90", LevelScene.TextOf("AmmoText"));
+        s.Manager.PlayerScr!.hitPoints = -6f;
+        s.Frames(1);
+        Assert.Equal("0", LevelScene.TextOf("HPText"));
         s.Manager.WeaponScr!.CurrentWeaponBehaviorComponent!.isInfiniteAmmo = true;
         s.Frames(1);
         Assert.Equal("∞", LevelScene.TextOf("AmmoText"));

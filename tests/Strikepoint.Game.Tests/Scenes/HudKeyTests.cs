@@ -67,6 +67,8 @@ public class HudKeyTests
     {
         using var g = new GameSceneRun().Play(1, 0);
         g.Seconds(0.6f);
+        Assert.Equal(HelpText.Hint, GameSceneRun.TextOf("Help Text"));
+        AssertClear(GameSceneRun.Find("Help Text").GetComponent<RectTransform>()!.ScreenRect, "the hint", "Health", "Ammo", "Objective");
         var keys = new DesktopDevices(g.Run);
         keys.Press(Key.F1);
         g.Frames(2);
@@ -75,12 +77,19 @@ public class HudKeyTests
         Assert.True(sheet.Enabled && sheet.Value == HelpText.ControlsSheet);
         Assert.True(GameSceneRun.Showing("Help Backing"));
         var card = GameSceneRun.Find("Help Backing").GetComponent<RectTransform>()!.ScreenRect;
-        foreach (var hud in new[] { "Health", "PauseButton", "SettingsButton" })
-        {
-            var rect = GameSceneRun.Find(hud).GetComponent<RectTransform>()!.ScreenRect;
-            Assert.False(rect.X < card.XMax && card.X < rect.XMax && rect.Y < card.YMax && card.Y < rect.YMax, $"the sheet covers {hud}");
-        }
+        AssertClear(card, "the sheet", "Health", "PauseButton", "SettingsButton");
+        var text = sheet.RectTransform.ScreenRect;
+        Assert.True(text.X >= card.X && text.XMax <= card.XMax && text.Y >= card.Y && text.YMax <= card.YMax, "the sheet runs off its card");
         keys.Press(Key.F1);
         Assert.False(GameSceneRun.Showing("Help Backing"));
+    }
+
+    private static void AssertClear(ScreenRect over, string what, params string[] hud)
+    {
+        foreach (var name in hud)
+        {
+            var rect = GameSceneRun.Find(name).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(rect.X < over.XMax && over.X < rect.XMax && rect.Y < over.YMax && over.Y < rect.YMax, $"{what} covers {name}");
+        }
     }
 }

@@ -170,6 +170,24 @@ public sealed class MapPlayTests : IDisposable
         Assert.Empty(Log.Errors);
     }
 
+    [Fact]
+    public void WhenTheClockRunsOutTheMissionBombGoesOffAndKillsThePlayerFarFromIt()
+    {
+        g.Play(2, 0);
+        g.Seconds(Content.Scenes.ModeScene.BombCloseUpSeconds + 0.5f);
+        var bomb = GameSceneRun.Manager.CurrentLevel!.Explosion!;
+        var explosive = bomb.GetComponent<ExplosiveObject>()!;
+        Assert.True(explosive.isBomb);
+        // across the depot, far beyond the blast's radius
+        var far = bomb.Transform.Position + new Vector3(0f, 0f, 40f);
+        Teleport(far with { Y = 0f }, 0f);
+        Assert.True(Vector3.Distance(Player.Transform.Position, bomb.Transform.Position) > 5f * explosive.radius);
+        TimeManager.instance!.RemainingTime = 2f;
+        Assert.True(Until(() => explosive.detonated, 4f), "the bomb never went off");
+        g.Seconds(0.5f);
+        Assert.True(Player.GetComponent<FPSPlayer>()!.hitPoints < 1f, "the player lived through the bomb");
+    }
+
     [Theory]
     [InlineData(180f)]
     [InlineData(0f)]

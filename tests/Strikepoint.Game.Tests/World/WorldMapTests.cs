@@ -32,6 +32,11 @@ public class WorldMapTests
         Assert.True(Count<ExplosiveObject>() >= 6, "explosives");
         Assert.True(Count<BreakableObject>() >= 3, "breakables");
         Assert.True(Count<HealthPickup>() >= 3, "health kits");
+        Assert.True(Count<AmmoPickup>(a => a.objectPoolIndex == 0) >= 3, "ammunition boxes");
+        var guns = new List<WeaponSpawn>();
+        SceneManager.ActiveScene.FindComponents(guns);
+        Assert.True(guns.Count >= 2, "gun spawners");
+        Assert.All(guns, s => Assert.True(s.gunInstance is { ActiveInHierarchy: true }, $"no gun lies at {s.Transform.Position}"));
         Assert.True(Count<Ladder>() >= 1, "ladders");
         Assert.Equal(1, Count<InstantDeathCollider>());
         Assert.True(Count<WaterZone>() + Count<MovingElevator>() >= 1, "water or a lift");
