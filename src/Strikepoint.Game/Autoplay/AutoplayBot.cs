@@ -55,6 +55,7 @@ public sealed class AutoplayBot
         Senses.Update();
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
         navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
+        navigator.Hazards = Senses.Hazards;
         var enemy = Senses.BestVisibleEnemy();
         if (enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
         else Move(dt);
@@ -85,10 +86,11 @@ public sealed class AutoplayBot
         }
         if (now < coverUntil && navigator.HasDestination)
         {
+            // backing into cover with the sight still on the enemy, shooting when it is on
             Doing = "taking cover";
             Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
             Controls.Jump = jumpOut;
-            Controls.Sprint = true;
+            Shoot(distance, FireRange * 2f, now);
             return;
         }
         Doing = "fighting";
@@ -112,10 +114,14 @@ public sealed class AutoplayBot
         }
         else Controls.Crouch = distance > 12f;
         Controls.Aim = distance > 8f;
-        // aimed shots: each one waits for the sight to settle again after the kick of the last
+        Shoot(distance, noWay || underFire ? FireRange * 2f : FireRange, now);
+    }
+
+    // Aimed shots: each one waits for the sight to settle again after the kick of the last.
+    private void Shoot(float distance, float range, float now)
+    {
         float settle = distance > HeadRange ? 0.28f : 0.16f;
         float onTarget = MathF.Max(0.6f, 14f / MathF.Max(distance, 1f));
-        float range = noWay || underFire ? FireRange * 2f : FireRange;
         if (aim.Remaining < onTarget && distance < range && now - lastShotAt > settle)
         {
             Controls.Fire = true;

@@ -10,6 +10,7 @@ namespace Strikepoint.Game.Autoplay;
 /// </summary>
 public sealed class BotNavigator(BotRandom random)
 {
+    private const float HazardMargin = 1.5f;
     private const float CornerReach = 0.8f, PlaceStep = 10f, PlaceReach = 110f, SeeRange = 45f;
     private readonly NavMeshPath path = new();
     private readonly LiftShafts lifts = new();
@@ -85,7 +86,40 @@ public sealed class BotNavigator(BotRandom random)
         target = lifts.Around(feet, target);
         var d = Flat(target - feet);
         float len = d.Length();
-        return len < 1e-3f ? Vector3.Zero : d / len;
+        return len < 1e-3f ? Vector3.Zero : AroundHazards(feet, d / len);
+    }
+
+    /// <summary>Places to keep away from (a mine, a fire), with the distance to keep; set by what the bot sees.</summary>
+    public IReadOnlyList<(Vector3 Centre, float Radius)> Hazards { get; set; } = [];
+
+    // Bends the way past the hazards near it, as a player steps round a mine lying on the road.
+    private Vector3 AroundHazards(Vector3 feet, Vector3 direction)
+    {
+        var push = Vector3.Zero;
+        foreach (var (centre, radius) in Hazards)
+        {
+            var away = Flat(feet - centre);
+            float distance = away.Length();
+            float keep = radius + HazardMargin;
+            if (distance > keep + 3f || distance < 1e-3f) continue;
+            // only what lies ahead matters; walking away from it needs no bend
+            if (Vector3.Dot(direction, -away) <= 0f) continue;
+            var side = new Vector3(direction.Z, 0f, -direction.X);
+            if (Vector3.Dot(side, away) < 0f) side = -side;
+            float weight = Math.Clamp((keep + 3f - distance) / 3f, 0f, 1.5f);
+            push += (side * 1.2f + away / distance * 0.4f) * weight;
+        }
+        if (push == Vector3.Zero) return direction;
+        var bent = Flat(direction + push);
+        float length = bent.Length();
+        return length < 1e-3f ? direction : bent / length;
+    }
+
+    private bool NearHazard(Vector3 place)
+    {
+        foreach (var (centre, radius) in Hazards)
+            if (Flat(place - centre).Length() < radius + HazardMargin) return true;
+        return false;
     }
 
     /// <summary>The nearest reachable place not yet seen; false when every place has been seen.</summary>
@@ -117,6 +151,11 @@ public sealed class BotNavigator(BotRandom random)
             for (int i = 0; i < places.Count; i++)
             {
                 if (places[i].Seen || places[i].Unreachable) continue;
+                if (NearHazard(places[i].Position))
+                {
+                    places[i] = places[i] with { Unreachable = true };
+                    continue;
+                }
                 // a little randomness, so two runs with other seeds take other ways round
                 float d = Vector3.Distance(places[i].Position, feet) * random.Range(1f, 1.25f);
                 if (d < bestDistance)

@@ -7,6 +7,7 @@ using Strikepoint.Game.Minimap;
 using Strikepoint.Game.Npc;
 using Strikepoint.Game.Player;
 using Strikepoint.Game.Weapons;
+using Strikepoint.Game.World;
 
 namespace Strikepoint.Game.Autoplay;
 
@@ -32,6 +33,11 @@ public sealed class BotSenses
     private readonly List<LocationDamage> parts = [];
     private readonly List<WeaponPickup> guns = [];
     private readonly List<Vector3> threats = [];
+    private readonly List<(Vector3, float)> hazards = [];
+    private readonly List<MineExplosion> mines = [];
+    private readonly List<DamageZone> zones = [];
+    private readonly List<ExplosiveObject> barrels = [];
+    private float hazardsAt = float.NegativeInfinity;
     private readonly Dictionary<CharacterDamage, int> shotCounts = [];
     private Scene? scene;
     private float lastHealth = float.NaN;
@@ -77,6 +83,7 @@ public sealed class BotSenses
         lastHealth = health;
         if (!InLevel) return;
         See();
+        if (Time.GameTime - hazardsAt > 0.5f) FindHazards();
     }
 
     /// <summary>The enemy in sight that is nearest the crosshair, or null.</summary>
@@ -101,6 +108,10 @@ public sealed class BotSenses
         }
         return best;
     }
+
+    /// <summary>Mines, explosive barrels and fires in the level (a player sees them standing there), with the distance
+    /// to keep from each.</summary>
+    public IReadOnlyList<(Vector3 Centre, float Radius)> Hazards => hazards;
 
     /// <summary>Enemies in sight now.</summary>
     public int VisibleCount { get; private set; }
@@ -179,6 +190,30 @@ public sealed class BotSenses
         return found;
     }
 
+    private void FindHazards()
+    {
+        hazardsAt = Time.GameTime;
+        hazards.Clear();
+        mines.Clear();
+        SceneManager.ActiveScene.FindComponents(mines);
+        foreach (var m in mines)
+            if (m.GameObject.ActiveInHierarchy && !m.IsDestroyed) hazards.Add((m.Transform.Position, MathF.Max(m.radius, 1f)));
+        // a barrel that goes off takes the bot with it when a stray shot finds it: the way passes it at a distance
+        barrels.Clear();
+        SceneManager.ActiveScene.FindComponents(barrels);
+        foreach (var b in barrels)
+            if (b.GameObject.ActiveInHierarchy && !b.IsDestroyed && !b.detonated && !b.isBomb) hazards.Add((b.Transform.Position, 0.8f));
+        zones.Clear();
+        SceneManager.ActiveScene.FindComponents(zones);
+        foreach (var z in zones)
+        {
+            if (!z.GameObject.ActiveInHierarchy || z.GetComponent<Collider>() is not { } box) continue;
+            var b = box.Bounds;
+            var half = (b.Max - b.Min) * 0.5f;
+            hazards.Add(((b.Max + b.Min) * 0.5f, MathF.Max(half.X, half.Z)));
+        }
+    }
+
     // Whether the soldier fired since the last look and the report carried this far.
     private bool Gunfire(CharacterDamage soldier, float distance)
     {
@@ -202,6 +237,8 @@ public sealed class BotSenses
     private void Attach()
     {
         heads.Clear();
+        hazards.Clear();
+        hazardsAt = float.NegativeInfinity;
         shotCounts.Clear();
         scene = SceneManager.ActiveScene;
         contacts.Clear();
