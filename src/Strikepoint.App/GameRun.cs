@@ -96,7 +96,8 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
         if (bot is not null) host.AddInputFeed(bot.Campaign);
         BenchmarkChild? benchmark = options.BenchmarkChild is string map && backend is RaylibBackend window
             ? new BenchmarkChild(host, window.RaylibRenderer, map) : null;
-        if (backend is RaylibBackend && !GraphicsQuality.IsChosen(store)) host.AddInputFeed(new FirstLaunchQuality(host, store));
+        // only a real first launch (the menu's frames, not a level's loading) picks the level
+        if (backend is RaylibBackend && startScene == SceneNames.Launch && !GraphicsQuality.IsChosen(store)) host.AddInputFeed(new FirstLaunchQuality(host, store));
         // random clicks on a link must not start a browser
         if (monkey is not null) Application.ProcessLauncher = new NoProcessLauncher();
         // a run that skips the launch still gets the process-wide services the launch would have made

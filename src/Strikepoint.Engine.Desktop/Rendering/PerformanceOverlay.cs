@@ -42,7 +42,8 @@ public sealed class PerformanceOverlay(UiFont font, RaylibRenderer renderer) : I
             lastRefresh = now;
             Rebuild(profiler);
         }
-        float x = 10f, y = 10f;
+        // on the right, below the level's top-right panels: the HUD keeps its corners
+        float x = MathF.Max(0f, width - Width - 10f), y = height * 0.4f;
         float panelHeight = 16f + lines.Length * (FontSize + 4f) + GraphHeight;
         Raylib.DrawRectangleRec(new Rectangle(x, y, Width, panelHeight), new Color(0, 0, 0, 170));
         float ty = y + 8f;

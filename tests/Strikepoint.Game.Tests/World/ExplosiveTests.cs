@@ -115,6 +115,39 @@ public class ExplosiveTests
         Assert.Equal(jolts, largest > 1f);
     }
 
+    [Fact]
+    public void ABlastKnocksFruitOutOfItsTreeOnce()
+    {
+        using var f = new WorldField();
+        var barrel = WorldProps.Barrel(null, Here);
+        var fruit = new GameObject("Apple");
+        fruit.Transform.Position = Here + new Vector3(2.5f, 0.6f, 0f);
+        fruit.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.08f;
+        var body = fruit.AddComponent<Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 0.2f;
+        fruit.AddComponent<Engine.Audio.AudioSource>().Clip = Engine.Audio.AudioSynth.NoiseBurst("Fruit drop", 0.2f, 25f, 900f);
+        fruit.AddComponent<AppleFall>();
+        f.Frames(10);
+        Assert.False(body.UseGravity);
+        barrel.ApplyDamage(100f);
+        f.Seconds(0.5f);
+        Assert.True(body.UseGravity, "the fruit still hangs");
+        Assert.Equal(1, f.Played().Count(n => n == "Fruit drop"));
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void AnObjectWithASpawnChanceIsThereOnlyByThatChance(float chance, bool there)
+    {
+        using var f = new WorldField();
+        var crate = WorldProps.LooseCrate(null, Here);
+        crate.GameObject.AddComponent<ObjRandomSpawnChance>().randomSpawnChance = chance;
+        f.Frames(3);
+        Assert.Equal(there, !crate.GameObject.IsDestroyed);
+    }
+
     private static int Alive(DecalPool pool)
     {
         int n = 0;
