@@ -23,6 +23,7 @@ public static class MapPrefabs
         ["boomgate"] = BoomGate,
         ["sandbags"] = Sandbags,
         ["tree"] = Tree,
+        ["bush"] = Bush,
         ["house"] = House,
         ["fence"] = Fence,
         ["shelf"] = Shelf,
@@ -152,6 +153,16 @@ public static class MapPrefabs
         p.Part(MapShape.Sphere, new(0.5f * s, 5.1f * s, 0.2f * s), new(2.2f * s, 1.9f * s, 2.2f * s), "Foliage", leaves * 1.1f, collider: false);
     }
 
+    /// <summary>A waist-high bush to walk through: no collider, a rustle when someone pushes in.</summary>
+    private static void Bush(PropBuilder p)
+    {
+        float s = 0.85f + 0.3f * p.Variation;
+        var leaves = p.Tint == Color.White ? Color.FromHex(0x47632F) : p.Tint;
+        p.Part(MapShape.Sphere, new(0f, 0.45f * s, 0f), new(1.6f * s, 1.1f * s, 1.5f * s), "Foliage", leaves, collider: false);
+        p.Part(MapShape.Sphere, new(0.35f * s, 0.7f * s, 0.2f * s), new(1.0f * s, 0.8f * s, 1.0f * s), "Foliage", leaves * 1.1f, collider: false);
+        p.Effect(MapEffects.FoliageRustle, new(0f, 0.6f * s, 0f));
+    }
+
     /// <summary>A one-room house 8 m × 6 m with a wide doorway in the front wall, windows and a pitched roof; walk-in.</summary>
     private static void House(PropBuilder p)
     {
@@ -209,6 +220,7 @@ public static class MapPrefabs
         p.Part(MapShape.Box, new(0f, 2.15f, 0f), new(3f, 0.05f, 0.05f), "Metal", post, collider: false);
         p.Part(MapShape.Box, new(0f, 1.1f, 0f), new(3f, 2.1f, 0.02f), "Chainlink", Color.White, collider: false);
         p.Blocker(new(0f, 1.1f, 0f), new(3.08f, 2.2f, 0.1f), "Metal");
+        p.Effect(MapEffects.FenceRustle, new(0f, 1.1f, 0f));
     }
 
     /// <summary>A warehouse rack 6 m long along local Z: uprights, three shelves and goods; one blocker.</summary>
@@ -326,6 +338,6 @@ public static class MapPrefabs
         public void Light(Vector3 local, Color color, float intensity, float range) =>
             lights.Add(new MapLight(prop.Position + Vector3.Transform(local, turn), color, intensity, range));
 
-        public void Effect(string kind, Vector3 local) => effects.Add(new MapEffect(kind, prop.Position + Vector3.Transform(local, turn)));
+        public void Effect(string kind, Vector3 local) => effects.Add(new MapEffect(kind, prop.Position + Vector3.Transform(local, turn), turn));
     }
 }

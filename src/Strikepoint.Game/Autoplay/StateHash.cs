@@ -18,11 +18,13 @@ namespace Strikepoint.Game.Autoplay;
 /// </summary>
 public static class StateHash
 {
-    /// <summary>Store keys whose values come from the wall clock or the network, not from the run's input.</summary>
+    /// <summary>Store keys whose values come from the wall clock or the network, not from the run's input: the
+    /// graphics level a first launch in a window picks from how fast its menu ran is one.</summary>
     public static readonly IReadOnlySet<string> ExcludedStoreKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         StoreKeys.UserId,
         StoreKeys.UserCountry,
+        StoreKeys.GraphicsQuality,
     };
 
     public static string Compute(PersistentStore store) => Hash(Describe(store));

@@ -10,6 +10,9 @@ public partial class GameManager
     public const float LoadingWait = 4f;
     public const string DummyNext = "Next";
 
+    /// <summary>True while the loading panel is up on the way out of the level (the load waits on game time).</summary>
+    public bool Leaving => LoadingPanel is { ActiveInHierarchy: true };
+
     /// <summary>Back to the menu.</summary>
     public void Continue()
     {

@@ -17,6 +17,8 @@ public partial class FPSPlayer
         if (menu is null || !menu.useMainMenu) return;
         if (!menu.Enabled)
         {
+            // the way out of the level waits on game time: stopping it there would leave the loading screen up for good
+            if (GameManager.instance is { Leaving: true }) return;
             menuTime = Time.TimeScale;
             Time.TimeScale = 0f;
             menu.Enabled = true;

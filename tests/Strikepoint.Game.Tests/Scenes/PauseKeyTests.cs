@@ -54,4 +54,16 @@ public class PauseKeyTests
         Assert.False(GameSceneRun.Showing(ModeScene.PausePanelName));
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void TheOptionsKeyDuringTheLoadingWaitLeavesTheWayToTheMenuOpen()
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        g.Seconds(0.6f);
+        g.Click("Pause");
+        g.Click("Menu");
+        g.Seconds(1f);
+        new DesktopDevices(g.Run).Press(Key.Escape);
+        Assert.True(g.Until(() => GameSceneRun.SceneName == "Menu", GameManager.LoadingWait + 2f), $"still in {GameSceneRun.SceneName} at time scale {Time.TimeScale}");
+    }
 }

@@ -271,4 +271,36 @@ public sealed class MapPlayTests : IDisposable
         return bodies.Where(b => b.GameObject.Name == WorldProps.LooseCrateName)
             .OrderBy(b => Vector3.Distance(b.Transform.Position, near)).First();
     }
+
+    [Fact]
+    public void PushingAgainstADepotFenceRattlesItOnceAndWadingIntoABushInTheFieldsRustlesIt()
+    {
+        Play(2);
+        var fences = new List<FenceRustle>();
+        SceneManager.FindComponents(fences);
+        Assert.NotEmpty(fences);
+        var fence = fences[0];
+        var f = fence.Transform;
+        var ground = f.Position - Vector3.UnitY * 1.1f;
+        Teleport(ground - f.Forward * 0.6f, 0f); // the body against the wire, inside the rattle volume
+        g.Frames(5);
+        float rattled = fence.lastRustleTime;
+        Assert.True(rattled > 0f, "no rattle");
+        g.Frames(20);
+        Assert.Equal(rattled, fence.lastRustleTime); // once while he stays
+
+        g.Play(3, 0);
+        g.Seconds(0.5f);
+        var bushes = new List<FoliageRustle>();
+        SceneManager.FindComponents(bushes);
+        Assert.NotEmpty(bushes);
+        var bush = bushes[0];
+        var audio = (Engine.Audio.NullAudioOutput)Engine.Audio.AudioSystem.Output;
+        var rustles = bush.FootstepsComponent!.foliageRustles.Select(c => c.Name).ToHashSet();
+        int Rustles() => audio.Calls.Count(c => c.Kind == Engine.Audio.AudioCallKind.Play && rustles.Contains(c.ClipName));
+        Teleport(bush.Transform.Position + new Vector3(2.5f, 0.6f, 0f), 0f);
+        int before = Rustles();
+        Teleport(bush.Transform.Position + Vector3.UnitY * 0.6f, 0f);
+        Assert.Equal(before + 1, Rustles());
+    }
 }
