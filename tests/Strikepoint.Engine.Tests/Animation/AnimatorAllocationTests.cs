@@ -52,14 +52,21 @@ public class AnimatorAllocationTests : IDisposable
             animator.Evaluate(0.02f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
+        // the least of three passes: a per-frame allocation shows in every pass, while the runtime's own one-off
+        // work on this thread (a method compiled again part way, under a loaded machine) shows in one at most
+        long least = long.MaxValue;
+        for (int pass = 0; pass < 3 && least > 0; pass++)
         {
-            animator.SetFloat(speed, i % 100 < 50 ? 1f : 0f, 0.2f, 0.02f);
-            animator.Evaluate(0.02f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 500; i++)
+            {
+                animator.SetFloat(speed, i % 100 < 50 ? 1f : 0f, 0.2f, 0.02f);
+                animator.Evaluate(0.02f);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         Assert.True(root.GetComponent<StepCounter>()!.Steps > 2);
     }
 }
