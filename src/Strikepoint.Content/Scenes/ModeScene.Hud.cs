@@ -17,9 +17,8 @@ public sealed partial class ModeScene
     private Hud BuildController(GameObject[] levelObjects, GameObject player, ModeLevels levels)
     {
         var gm = CreateController(levelObjects);
-        gm.MainCamera = MainCameraOf(player);
+        (gm.MainCamera, gm.WeaponCamera) = CamerasOf(player);
         gm.PlayerHud = PlayerHudOf(player);
-        gm.WeaponCamera = WeaponCameraOf(player);
         gm.BombModel = BuildCloseUp();
         var hudCanvas = UiTheme.Canvas(HudName, 0);
         gm.MainCanvas = hudCanvas.GameObject;

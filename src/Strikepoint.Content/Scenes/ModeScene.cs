@@ -136,29 +136,23 @@ public sealed partial class ModeScene(
         return gm;
     }
 
-    // the cameras hang under the rig's look object, a root of its own beside the body
-    private static Camera? WeaponCameraOf(GameObject player)
-    {
-        var cameras = new List<Camera>();
-        LookOf(player).GetComponentsInChildren(cameras, true);
-        foreach (var camera in cameras)
-            if (camera.IsViewModel) return camera;
-        return null;
-    }
-
     private static Canvas? PlayerHudOf(GameObject player) =>
         player.GetComponent<Strikepoint.Game.Player.FPSPlayer>()?.canvasObj?.GetComponent<Canvas>();
 
-    private static GameObject LookOf(GameObject player) =>
-        player.GetComponent<Strikepoint.Game.Player.FPSRigidBodyWalker>()?.CameraObj ?? player;
-
-    private static Camera? MainCameraOf(GameObject player)
+    // The cameras hang under the rig's look object, a root of its own beside the body: the main one by its tag (or
+    // the first), the gun's by its view-model pass.
+    private static (Camera? Main, Camera? Weapon) CamerasOf(GameObject player)
     {
         var cameras = new List<Camera>();
-        LookOf(player).GetComponentsInChildren(cameras, true);
+        var look = player.GetComponent<Strikepoint.Game.Player.FPSRigidBodyWalker>()?.CameraObj ?? player;
+        look.GetComponentsInChildren(cameras, true);
+        Camera? main = null, weapon = null;
         foreach (var camera in cameras)
-            if (camera.CompareTag(Camera.MainCameraTag)) return camera;
-        return cameras.Count > 0 ? cameras[0] : null;
+        {
+            if (main is null && camera.CompareTag(Camera.MainCameraTag)) main = camera;
+            if (weapon is null && camera.IsViewModel) weapon = camera;
+        }
+        return (main ?? (cameras.Count > 0 ? cameras[0] : null), weapon);
     }
 
     // The registry on the "NPC Manager" object; the objective counter, the timer and the enemy placement under the
