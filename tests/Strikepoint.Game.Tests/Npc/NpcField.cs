@@ -20,15 +20,12 @@ internal sealed class NpcField : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     private readonly List<GameObject> templates = [];
-    private readonly HashSet<string> held = [];
+    private readonly HeldControls controls;
 
     public NpcField(Vector3 playerFeet, float playerYaw = 0f, Action? walls = null)
     {
         Run = GameHeadless.Create(FrameTime);
-        Run.Feed(input =>
-        {
-            foreach (var name in held) input.SetButton(name, true);
-        });
+        controls = new HeldControls(Run);
         SoldierAnimator.RegisterSets();
         // the player carries the first gun, as after a first install
         Engine.Storage.PersistentStore.Current.SetInt(StoreKeys.SelectedGun, 1);
@@ -104,9 +101,9 @@ internal sealed class NpcField : IDisposable
     }
 
     /// <summary>Holds a bound button every frame until released.</summary>
-    public void Hold(string name) => held.Add(name);
+    public void Hold(string name) => controls.Hold(name);
 
-    public void Release(string name) => held.Remove(name);
+    public void Release(string name) => controls.Release(name);
 
     public void Seconds(float s) => Run.RunSeconds(s);
 

@@ -16,13 +16,12 @@ namespace Strikepoint.Game.Tests.Player;
 public sealed class Arena : IDisposable
 {
     public const float FrameTime = 1f / 60f;
-    private readonly HashSet<string> held = [];
-    private readonly Dictionary<string, float> axes = [];
+    private readonly HeldControls controls;
 
     public Arena(float frameTime = FrameTime, Vector3? start = null, float yaw = 0f)
     {
         Run = GameHeadless.Create(frameTime);
-        Run.Feed(Feed);
+        controls = new HeldControls(Run);
         var at = start ?? ArenaScene.Start;
         Run.Load(ArenaScene.Name, scene =>
         {
@@ -51,17 +50,13 @@ public sealed class Arena : IDisposable
     /// <summary>Height of the capsule's feet.</summary>
     public float Feet => PlayerObject.Transform.Position.Y - Walker.capsule!.Height * 0.5f;
 
-    public void Hold(string name) => held.Add(name);
+    public void Hold(string name) => controls.Hold(name);
 
-    public void Release(string name) => held.Remove(name);
+    public void Release(string name) => controls.Release(name);
 
-    public void Axis(string name, float value) => axes[name] = value;
+    public void Axis(string name, float value) => controls.Axis(name, value);
 
-    public void ReleaseAll()
-    {
-        held.Clear();
-        axes.Clear();
-    }
+    public void ReleaseAll() => controls.ReleaseAll();
 
     /// <summary>Holds a button for one frame.</summary>
     public void Press(string name)
@@ -83,12 +78,6 @@ public sealed class Arena : IDisposable
     private static void Place(GameObject player, Vector3 feet, float yaw) =>
         PlayerPlacement.Place(player.Transform, feet + Vector3.UnitY * (player.GetComponent<CapsuleCollider>()!.Height * 0.5f),
             Engine.Mathematics.Rotations.Euler(0f, yaw, 0f));
-
-    private void Feed(Engine.Input.InputSystem input)
-    {
-        foreach (var name in held) input.SetButton(name, true);
-        foreach (var (name, value) in axes) input.AddAxis(name, value);
-    }
 
     public void Dispose() => Run.Dispose();
 }

@@ -17,13 +17,12 @@ namespace Strikepoint.Game.Tests.Weapons;
 public sealed class Range : IDisposable
 {
     public const float FrameTime = 1f / 60f;
-    private readonly HashSet<string> held = [];
-    private readonly Dictionary<string, float> axes = [];
+    private readonly HeldControls controls;
 
     public Range(int startGun = 1, float frameTime = FrameTime)
     {
         Run = GameHeadless.Create(frameTime);
-        Run.Feed(Feed);
+        controls = new HeldControls(Run);
         Content.Templates.SoldierAnimator.RegisterSets();
         PersistentStore.Current.SetInt(StoreKeys.SelectedGun, startGun);
         Run.Load(RangeScene.Name, RangeScene.Build);
@@ -51,17 +50,13 @@ public sealed class Range : IDisposable
     /// <summary>The HUD's ammunition text as the player reads it.</summary>
     public string AmmoText => Player.ammoUiObj!.GetComponent<Text>()!.Value;
 
-    public void Hold(string name) => held.Add(name);
+    public void Hold(string name) => controls.Hold(name);
 
-    public void Release(string name) => held.Remove(name);
+    public void Release(string name) => controls.Release(name);
 
-    public void Axis(string name, float value) => axes[name] = value;
+    public void Axis(string name, float value) => controls.Axis(name, value);
 
-    public void ReleaseAll()
-    {
-        held.Clear();
-        axes.Clear();
-    }
+    public void ReleaseAll() => controls.ReleaseAll();
 
     /// <summary>Holds a button for one frame, then one frame released.</summary>
     public void Press(string name)
@@ -116,12 +111,6 @@ public sealed class Range : IDisposable
     /// <summary>Names of the clips started so far.</summary>
     public IEnumerable<string> Played =>
         Run.Audio.Calls.Where(c => c.Kind == Engine.Audio.AudioCallKind.Play).Select(c => c.ClipName);
-
-    private void Feed(Engine.Input.InputSystem input)
-    {
-        foreach (var name in held) input.SetButton(name, true);
-        foreach (var (name, value) in axes) input.AddAxis(name, value);
-    }
 
     public void Dispose() => Run.Dispose();
 }

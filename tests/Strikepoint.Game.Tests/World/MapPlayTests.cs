@@ -16,12 +16,9 @@ namespace Strikepoint.Game.Tests.World;
 public sealed class MapPlayTests : IDisposable
 {
     private readonly GameSceneRun g = new();
-    private readonly HashSet<string> held = [];
+    private readonly HeldControls held;
 
-    public MapPlayTests() => g.Run.Feed(input =>
-    {
-        foreach (var name in held) input.SetButton(name, true);
-    });
+    public MapPlayTests() => held = new HeldControls(g.Run);
 
     public void Dispose() => g.Dispose();
 
@@ -96,10 +93,10 @@ public sealed class MapPlayTests : IDisposable
         g.Frames(5);
         int kills = GameSceneRun.Manager.KillCountInt;
         int remaining = EnemyCounter.instance!.RemainingEnemies;
-        held.Add("Throw Object");
+        held.Hold("Throw Object");
         Assert.True(Until(() => Weapons.currentWeapon == 2, 1f), "the grenade never came into the hand");
         g.Seconds(0.6f);
-        held.Remove("Throw Object");
+        held.Release("Throw Object");
         Assert.True(Until(() => group.All(e => e.hitPoints <= 0f), 4f),
             $"left standing: {string.Join(", ", group.Where(e => e.hitPoints > 0f).Select(e => e.Transform.Position))}");
         g.Seconds(0.5f);
@@ -117,21 +114,21 @@ public sealed class MapPlayTests : IDisposable
         var canal = FindZone();
         Teleport(new Vector3(-12f, 0.3f, -57.6f), 90f);
         Assert.True(Until(() => Walker.swimming, 3f), "swimming in the canal");
-        held.Add("Crouch");
+        held.Hold("Crouch");
         Assert.True(Until(() => canal.effectsState, 4f), "under the surface");
         Assert.True(Engine.Audio.AudioListener.Volume < 1f, "sounds muffled under water");
-        held.Clear();
-        held.Add("Jump");
+        held.ReleaseAll();
+        held.Hold("Jump");
         Assert.True(Until(() => !canal.effectsState, 6f), "back up at the surface");
-        held.Clear();
+        held.ReleaseAll();
 
         // the ladder up the office wall
         Teleport(new Vector3(-24.7f, 0f, -51.6f), 180f);
-        held.Add("Forward");
+        held.Hold("Forward");
         Assert.True(Until(() => Walker.climbing, 3f), "on the ladder");
-        held.Add("Jump");
+        held.Hold("Jump");
         Assert.True(Until(() => !Walker.climbing && Feet > 3.1f, 8f), $"over the top: feet at {Feet}");
-        held.Clear();
+        held.ReleaseAll();
         g.Seconds(1f);
         Assert.InRange(Feet, 3.1f, 3.4f);
 
@@ -143,9 +140,9 @@ public sealed class MapPlayTests : IDisposable
         Assert.True(Until(() => Walker.playerParented, 1f), "standing on the lift");
         Assert.True(Until(() => Feet > 9.3f, 20f), $"up: feet at {Feet}");
         Assert.True(Until(() => lift.Transform.Position.Y >= lift.pointA.Y - 0.05f, 5f), "the lift at the top");
-        held.Add("Forward");
+        held.Hold("Forward");
         g.Seconds(1f);
-        held.Clear();
+        held.ReleaseAll();
         g.Seconds(1f);
         Assert.False(Walker.playerParented);
         Assert.True(Feet > 9.3f, $"on the roof: feet at {Feet}");
@@ -155,14 +152,14 @@ public sealed class MapPlayTests : IDisposable
         var at = crate.Transform.Position;
         Teleport(new Vector3(at.X, 0f, at.Z - 1.2f), 0f);
         LookAt(crate.Transform.Position);
-        held.Add("Use");
+        held.Hold("Use");
         Assert.True(Until(() => Walker.holdingObject, 1.5f), "the crate is in the hands");
         LookAt(Engine.Rendering.Camera.Main!.Transform.Position + new Vector3(0f, -0.3f, 1f));
-        held.Add("Forward");
+        held.Hold("Forward");
         g.Seconds(2.5f);
-        held.Remove("Forward");
+        held.Release("Forward");
         Assert.True(Walker.holdingObject, "still carried");
-        held.Clear();
+        held.ReleaseAll();
         g.Seconds(1.5f);
         Assert.False(Walker.holdingObject);
         Assert.True(crate.Transform.Position.Z - at.Z > 6f, $"carried {crate.Transform.Position.Z - at.Z} m");
@@ -201,10 +198,10 @@ public sealed class MapPlayTests : IDisposable
             // east of where the moving bridge crosses
             Teleport(new Vector3(-11.5f, -0.4f, -57.6f), yaw);
             Assert.True(Until(() => Walker.inWater, 2f), "in the canal");
-            held.Add("Forward");
+            held.Hold("Forward");
             Assert.True(Until(() => !Walker.inWater && Feet > -0.1f, 6f), $"out of the water ({time + 1}): feet at {Feet}");
             g.Seconds(0.5f);
-            held.Clear();
+            held.ReleaseAll();
             g.Seconds(0.5f);
             Assert.InRange(Feet, -0.05f, 0.2f);
             float z = Player.Transform.Position.Z;
@@ -231,8 +228,8 @@ public sealed class MapPlayTests : IDisposable
             float top = foot.Position.Y + ladder.GetComponent<BoxCollider>()!.Size.Y - 0.8f;
             float yaw = Rotations.ToEuler(foot.Rotation).Y;
             Teleport(foot.Position - foot.Forward * 1.1f + Vector3.UnitY * 0.05f, yaw);
-            held.Add("Forward");
-            held.Add("Jump");
+            held.Hold("Forward");
+            held.Hold("Jump");
             float highest = float.MinValue;
             bool climbed = false;
             bool over = Until(() =>
@@ -241,7 +238,7 @@ public sealed class MapPlayTests : IDisposable
                 if (Walker.climbing) highest = MathF.Max(highest, Feet);
                 return climbed && !Walker.climbing;
             }, 12f);
-            held.Clear();
+            held.ReleaseAll();
             g.Seconds(0.5f);
             if (!over || highest < top - 0.7f)
                 stuck.Add($"ladder at {foot.Position} (top {top}): climbed {climbed}, highest {highest}, feet at {Feet}, at {Player.Transform.Position}");
