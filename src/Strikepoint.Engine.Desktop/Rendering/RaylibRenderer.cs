@@ -213,10 +213,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         Raylib.EndTextureMode();
         Profiler.Enter(RenderPass.Other);
+        // a copy, not a blend: the target's alpha is whatever the transparent passes left, and blending would read
+        // every window pixel back for nothing
+        Rlgl.DisableColorBlend();
         if (Quality.EdgeFilter)
             edgeFilter!.Draw(scaledTarget.Texture, width, height);
         else
             Raylib.DrawTexturePro(scaledTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         CountDraw(2);
     }
 
