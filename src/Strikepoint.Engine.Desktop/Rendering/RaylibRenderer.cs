@@ -206,8 +206,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib.BeginTextureMode(EnsureTarget(tw, th));
         else
             (tw, th) = (width, height);
+        nearSliceUsed = false;
         for (int i = 0; i < cameraOrder.Count; i++)
             RenderCamera(world, cameraOrder[i], tw, th);
+        Rlgl.DrawRenderBatchActive();
+        GlNative.DepthRange(0.0, 1.0);
         Rlgl.Viewport(0, 0, tw, th);
         if (!scaled)
             return;
