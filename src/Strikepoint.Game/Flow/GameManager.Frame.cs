@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Game.Flow;
 
@@ -15,12 +16,20 @@ public partial class GameManager
 
     protected override void OnFrame()
     {
+        KeepTimeWhileLeaving();
         UpdateHealthText();
         UpdateAmmoText();
         StoreSensitivity();
         ApplySoundSwitch();
         ApplyMusicSwitch();
         ShowSwitchMarks();
+    }
+
+    // The way out of the level waits on game time under the loading panel, where nothing is left to pause; whatever
+    // stopped the clock since (a reward's pause, a menu giving back a stopped clock), the load must still come.
+    private void KeepTimeWhileLeaving()
+    {
+        if (Leaving && Time.TimeScale <= 0f) Time.TimeScale = 1f;
     }
 
     private void UpdateHealthText()
