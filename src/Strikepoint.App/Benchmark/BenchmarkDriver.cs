@@ -3,9 +3,11 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop.Rendering;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Navigation;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Npc;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.App.Benchmark;
 
@@ -17,6 +19,8 @@ namespace Strikepoint.App.Benchmark;
 internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) : IInputFeed
 {
     public const int Soldiers = 14;
+    /// <summary>The gun carried: an automatic rifle, so the firing never pauses for long (gun 0 is the empty hands).</summary>
+    public const int Gun = 5;
     /// <summary>Seconds after the fight is full before measuring (shaders compiled, soldiers on their way).</summary>
     public const float WarmupSeconds = 2.5f;
     public const float MeasureSeconds = 8f;
@@ -25,6 +29,14 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
 
     private readonly List<float> frames = new(2048);
     private readonly List<AI> npcs = [];
+    private readonly List<PlayerWeapons> rigs = [];
+    private PlayerWeapons? rig;
+    private readonly List<SmoothMouseLook> looks = [];
+    private SmoothMouseLook? look;
+    /// <summary>Degrees below the horizon the view is held at: the soldiers and the ground before them.</summary>
+    private const float ViewPitch = -4f;
+    private int lastRounds = -1;
+    private long engaged, playerShots;
     private double draws, triangles, physics, logic, group, render, end;
     private bool toppedUp;
     private float fullAt = -1f;
@@ -42,6 +54,9 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
             input.AddAxis(InputNames.MoveX, 0.6f);
         // a sweep of about 120 degrees back and forth every 8 s
         input.AddAxis(InputNames.MouseX, MathF.Sin(t * MathF.Tau / 8f) * 0.35f);
+        // the rifle's kick would walk the view up into the sky: the view is pulled back towards the fight's height
+        if (look is not null && look.sensitivityAmt > 0f)
+            input.AddAxis(InputNames.MouseY, Math.Clamp((ViewPitch - look.inputY) * 0.3f / look.sensitivityAmt, -3f, 3f));
         if (fullAt >= 0f)
             input.SetButton(InputNames.Fire, true);
     }
@@ -64,7 +79,11 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         if (t < fullAt + WarmupSeconds || Finished)
             return;
         if (started < 0)
+        {
             started = t;
+            CountNpcs();
+        }
+        CountFight();
         var p = host.LastPhases;
         frames.Add(p.Total);
         draws += renderer.Profiler.DrawCalls;
@@ -81,6 +100,22 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         }
     }
 
+    // how many soldiers are alive with a target, and the rounds the player's gun let go since the last frame (the
+    // lists were found once, so this is a walk over fourteen soldiers, not the scene)
+    private void CountFight()
+    {
+        for (int i = 0; i < npcs.Count; i++)
+        {
+            var ai = npcs[i];
+            if (ai.target is not null && ai.CharacterDamageComponent is { hitPoints: > 0f })
+                engaged++;
+        }
+        int rounds = rig?.CurrentWeaponBehaviorComponent?.bulletsLeft ?? -1;
+        if (lastRounds >= 0 && rounds >= 0 && rounds < lastRounds)
+            playerShots += lastRounds - rounds;
+        lastRounds = rounds;
+    }
+
     /// <summary>The figures of the run (call once it finished).</summary>
     public BenchmarkResult Result(string map, string quality)
     {
@@ -89,13 +124,23 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         Array.Sort(sorted);
         float Pct(double q) => sorted.Length == 0 ? 0f : sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
         float median = Pct(0.5);
-        CountNpcs();
+        int alive = 0;
+        for (int i = 0; i < npcs.Count; i++)
+        {
+            if (npcs[i].CharacterDamageComponent is { hitPoints: > 0f })
+                alive++;
+        }
+        var player = rig?.FPSPlayerComponent;
         return new BenchmarkResult
         {
             Map = map,
             Quality = quality,
             Frames = frames.Count,
             Soldiers = npcs.Count,
+            SoldiersFighting = (float)engaged / n,
+            SoldiersAliveAtEnd = alive,
+            PlayerShots = (int)playerShots,
+            PlayerHitPointsAtEnd = player?.hitPoints ?? 0f,
             FpsMedian = median > 0 ? 1000f / median : 0f,
             MedianMs = median,
             P95Ms = Pct(0.95),
@@ -111,23 +156,50 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         };
     }
 
-    // a level-10 fight has fewer than fourteen soldiers: more of the level's own enemy kinds join near its spawn points
+    // a level-10 fight has fewer than fourteen soldiers: more of the level's own enemy kinds join in an arc ahead of
+    // the player (or at the level's spawn points where the ground there has no walkable spot), every enemy hunts the
+    // player, and the player cannot die, so the whole fight stays on screen for the measured seconds
     private void TopUpSoldiers()
     {
         var generator = NpcGenerator.instance;
         CountNpcs();
+        SceneManager.ActiveScene.FindComponents(rigs);
+        rig = rigs.Count > 0 ? rigs[0] : null;
+        SceneManager.ActiveScene.FindComponents(looks);
+        look = looks.Count > 0 ? looks[0] : null;
+        var player = rig?.FPSPlayerComponent;
+        if (player is not null)
+            player.invulnerable = true;
         if (generator is null || generator.EnemiesObject.Length == 0 || generator.EnemiesPosition.Length == 0)
         {
             Log.Warning("Benchmark", $"no enemy templates to top up from; measuring with {npcs.Count} soldiers");
-            return;
         }
-        for (int i = npcs.Count; i < Soldiers; i++)
+        else
         {
-            var spawn = generator.EnemiesPosition[i % generator.EnemiesPosition.Length];
-            var offset = new Vector3(1.5f + (i % 3), 0f, 1.5f * (i % 2 == 0 ? 1f : -1f));
-            var enemy = GameObject.Instantiate(generator.EnemiesObject[i % generator.EnemiesObject.Length], spawn.Position + offset, spawn.Rotation);
-            if (!enemy.ActiveSelf)
-                enemy.SetActive(true);
+            var mesh = NavMeshBaker.Get(SceneManager.ActiveScene);
+            for (int i = npcs.Count; i < Soldiers; i++)
+            {
+                var spawn = generator.EnemiesPosition[i % generator.EnemiesPosition.Length];
+                var at = spawn.Position + new Vector3(1.5f + (i % 3), 0f, 1.5f * (i % 2 == 0 ? 1f : -1f));
+                if (player is not null && mesh is not null)
+                {
+                    var pt = player.Transform;
+                    float angle = (i % 5 - 2) * 0.3f;
+                    var ahead = Vector3.Normalize(new Vector3(pt.Forward.X, 0f, pt.Forward.Z) + new Vector3(1e-4f, 0f, 0f));
+                    var dir = Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
+                    if (mesh.SamplePosition(pt.Position + dir * (14f + 3f * (i % 4)), 4f, out var hit))
+                        at = hit.Position;
+                }
+                var enemy = GameObject.Instantiate(generator.EnemiesObject[i % generator.EnemiesObject.Length], at, spawn.Rotation);
+                if (!enemy.ActiveSelf)
+                    enemy.SetActive(true);
+            }
+        }
+        CountNpcs();
+        for (int i = 0; i < npcs.Count; i++)
+        {
+            if (npcs[i].factionNum != 1)
+                npcs[i].huntPlayer = true;
         }
     }
 

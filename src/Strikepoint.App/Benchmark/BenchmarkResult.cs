@@ -7,6 +7,12 @@ public sealed record BenchmarkResult
     public string Quality { get; init; } = "";
     public int Frames { get; init; }
     public int Soldiers { get; init; }
+    /// <summary>Soldiers alive with a target, on average over the measured frames.</summary>
+    public float SoldiersFighting { get; init; }
+    public int SoldiersAliveAtEnd { get; init; }
+    /// <summary>Rounds the player's gun fired while measuring.</summary>
+    public int PlayerShots { get; init; }
+    public float PlayerHitPointsAtEnd { get; init; }
     public float FpsMedian { get; init; }
     public float MedianMs { get; init; }
     public float P95Ms { get; init; }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Game.Flow;
@@ -39,7 +38,7 @@ public partial class GameManager
         int hp = Math.Max(0, (int)MathF.Ceiling(PlayerScr.hitPoints));
         if (hp == shownHitPoints) return;
         shownHitPoints = hp;
-        HPText.Value = hp.ToString(CultureInfo.InvariantCulture);
+        HPText.Write($"{hp}");
     }
 
     private void UpdateAmmoText()
@@ -57,7 +56,8 @@ public partial class GameManager
         shownInfinite = false;
         shownBullets = weapon.bulletsLeft;
         shownAmmo = weapon.ammo;
-        AmmoText.Value = shownBullets.ToString(CultureInfo.InvariantCulture) + "/" + shownAmmo.ToString(CultureInfo.InvariantCulture);
+        // every shot changes it: written into the text's buffer, no string per shot
+        AmmoText.Write($"{shownBullets}/{shownAmmo}");
     }
 
     private void StoreSensitivity() => sensitivity.StoreIfMoved(SensitivitySlider);
