@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Autoplay;
 /// <summary>
 /// Plays a level through the input alone: clears the level of enemies it sees or remembers, explores where it has
 /// not been, reacts no sooner than <see cref="ReactionTime"/> to an enemy coming into view, takes cover and reloads
-/// when hurt, fetches health from the radar when low, and stands at the bomb until it is defused.
+/// when hurt, throws grenades at groups, fetches health from the radar when low, and stands at the bomb until it is defused.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -47,6 +47,8 @@ public sealed class AutoplayBot
 
     public BotControls Controls { get; } = new();
 
+    public BotGrenades Grenades { get; } = new();
+
     /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
     public string Doing { get; private set; } = "";
 
@@ -57,6 +59,11 @@ public sealed class AutoplayBot
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
         navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
         navigator.Hazards = Senses.Hazards;
+        if (Grenades.Play(Senses, aim, Controls, dt))
+        {
+            Doing = "throwing a grenade";
+            return;
+        }
         var enemy = Senses.BestVisibleEnemy();
         if (!TurnToAttacker(enemy, dt))
         {
