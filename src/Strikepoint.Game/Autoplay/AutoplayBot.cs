@@ -31,6 +31,7 @@ public sealed class AutoplayBot
     private readonly HashSet<GameObject> skipPickups = [];
     private Scene? pickupScene;
     private float switchAt;
+    private float detourUntil;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -125,7 +126,7 @@ public sealed class AutoplayBot
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
         }
-        else Controls.Crouch = distance > 12f;
+        else Controls.Crouch = true;
         Controls.Aim = distance > 8f;
         Shoot(mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
@@ -172,8 +173,14 @@ public sealed class AutoplayBot
         var feet = Senses.Feet;
         if (Senses.Bomb is { } bomb)
         {
+            // the bomb cannot be given up: a way that will not pass is left for a detour, then tried afresh
             Doing = "defusing";
-            navigator.GoTo(bomb.Transform.Position);
+            var at = bomb.Transform.Position;
+            if (Time.GameTime >= detourUntil || !navigator.HasDestination)
+            {
+                if (navigator.GaveUpNear(at) && navigator.Detour(feet)) detourUntil = Time.GameTime + 6f;
+                else navigator.GoTo(at);
+            }
         }
         else if (Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is { } health)
         {
@@ -209,10 +216,17 @@ public sealed class AutoplayBot
             Doing = "hunting";
             navigator.GoTo(last);
         }
+        else if (Senses.NearestPickup(IsEnemyOnRadar) is { } dot && !navigator.GaveUpNear(dot.getPosition()))
+        {
+            // a red dot on the radar: the way to the enemies left
+            Doing = "hunting";
+            navigator.GoTo(dot.getPosition());
+        }
         else if (!navigator.HasDestination)
         {
             Doing = "exploring";
             if (navigator.PickUnvisited(feet, out var place)) navigator.GoTo(place);
+            else navigator.Detour(feet);
         }
         var direction = navigator.Steer(feet, out bool jump);
         Controls.Jump = jump;
@@ -324,6 +338,8 @@ public sealed class AutoplayBot
     private bool IsWantedAmmo(MapMarker marker) =>
         marker.GetComponent<AmmoPickup>() is { } ammo && !skipPickups.Contains(marker.GameObject)
         && (ammo.WeaponBehaviorComponent is { haveWeapon: true } || ammo.weaponNumber == Senses.Gun?.weaponNumber);
+
+    private static bool IsEnemyOnRadar(MapMarker marker) => marker.isActive && marker.GetComponent<CharacterDamage>() is { isEnemy: true, hitPoints: > 0f };
 
     private bool IsWantedHealth(MapMarker marker) => marker.GetComponent<HealthPickup>() is not null && !skipPickups.Contains(marker.GameObject);
 }
