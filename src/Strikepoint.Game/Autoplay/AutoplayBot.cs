@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Autoplay;
 /// <summary>
 /// Plays a level through the input alone: clears the level of enemies it sees or remembers, explores where it has
 /// not been, reacts no sooner than <see cref="ReactionTime"/> to an enemy coming into view, takes cover and reloads
-/// when hurt, fetches health from the radar when low, and stands at the bomb until it is defused.
+/// when hurt, throws grenades at groups, fetches health from the radar when low, and stands at the bomb until it is defused.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -31,6 +31,7 @@ public sealed class AutoplayBot
     private readonly HashSet<GameObject> skipPickups = [];
     private Scene? pickupScene;
     private float switchAt;
+    private float detourUntil;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -46,6 +47,8 @@ public sealed class AutoplayBot
 
     public BotControls Controls { get; } = new();
 
+    public BotGrenades Grenades { get; } = new();
+
     /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
     public string Doing { get; private set; } = "";
 
@@ -56,6 +59,11 @@ public sealed class AutoplayBot
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
         navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
         navigator.Hazards = Senses.Hazards;
+        if (Grenades.Play(Senses, aim, Controls, dt))
+        {
+            Doing = "throwing a grenade";
+            return;
+        }
         var enemy = Senses.BestVisibleEnemy();
         if (!TurnToAttacker(enemy, dt))
         {
@@ -118,7 +126,7 @@ public sealed class AutoplayBot
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
         }
-        else Controls.Crouch = distance > 12f;
+        else Controls.Crouch = true;
         Controls.Aim = distance > 8f;
         Shoot(mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
@@ -165,8 +173,14 @@ public sealed class AutoplayBot
         var feet = Senses.Feet;
         if (Senses.Bomb is { } bomb)
         {
+            // the bomb cannot be given up: a way that will not pass is left for a detour, then tried afresh
             Doing = "defusing";
-            navigator.GoTo(bomb.Transform.Position);
+            var at = bomb.Transform.Position;
+            if (Time.GameTime >= detourUntil || !navigator.HasDestination)
+            {
+                if (navigator.GaveUpNear(at) && navigator.Detour(feet)) detourUntil = Time.GameTime + 6f;
+                else navigator.GoTo(at);
+            }
         }
         else if (Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is { } health)
         {
@@ -202,10 +216,17 @@ public sealed class AutoplayBot
             Doing = "hunting";
             navigator.GoTo(last);
         }
+        else if (Senses.NearestPickup(IsEnemyOnRadar) is { } dot && !navigator.GaveUpNear(dot.getPosition()))
+        {
+            // a red dot on the radar: the way to the enemies left
+            Doing = "hunting";
+            navigator.GoTo(dot.getPosition());
+        }
         else if (!navigator.HasDestination)
         {
             Doing = "exploring";
             if (navigator.PickUnvisited(feet, out var place)) navigator.GoTo(place);
+            else navigator.Detour(feet);
         }
         var direction = navigator.Steer(feet, out bool jump);
         Controls.Jump = jump;
@@ -317,6 +338,8 @@ public sealed class AutoplayBot
     private bool IsWantedAmmo(MapMarker marker) =>
         marker.GetComponent<AmmoPickup>() is { } ammo && !skipPickups.Contains(marker.GameObject)
         && (ammo.WeaponBehaviorComponent is { haveWeapon: true } || ammo.weaponNumber == Senses.Gun?.weaponNumber);
+
+    private static bool IsEnemyOnRadar(MapMarker marker) => marker.isActive && marker.GetComponent<CharacterDamage>() is { isEnemy: true, hitPoints: > 0f };
 
     private bool IsWantedHealth(MapMarker marker) => marker.GetComponent<HealthPickup>() is not null && !skipPickups.Contains(marker.GameObject);
 }
