@@ -59,8 +59,6 @@ public static class GameLayers
     /// <summary>What the use ray hits: all but the player, water and <see cref="IgnoreRays"/>.</summary>
     public const int UseRayMask = ~((1 << Player) | (1 << Water) | (1 << IgnoreRays));
 
-    /// <summary>The third-person camera's clip test before the rig sets its own: all but the player, water and view model.</summary>
-    public const int CameraClipMask = ~((1 << Player) | (1 << Water) | (1 << ViewModel));
 
     /// <summary>What an NPC's sight ray can hit: world, blockers, the player, NPCs and the lean collider (1059841).</summary>
     public const int NpcSightMask = (1 << World) | (1 << SightBlocker) | (1 << Player) | (1 << NpcBody) | (1 << PlayerLean);
@@ -70,6 +68,9 @@ public static class GameLayers
 
     /// <summary>What the player's capsule and camera clip against: all but the player, water, view model and fade.</summary>
     public const int PlayerClipMask = ~((1 << Player) | (1 << Water) | (1 << ViewModel) | (1 << Fade));
+
+    /// <summary>What stops the third-person camera: what the player clips against, less his own lean collider.</summary>
+    public const int CameraClipMask = PlayerClipMask & ~(1 << PlayerLean);
 
     /// <summary>What the player's bullets hit: everything but the player, the view model, shells, the fade and the lean collider.</summary>
     public const int PlayerShotMask = ~((1 << Player) | (1 << ViewModel) | (1 << Shells) | (1 << Fade) | (1 << PlayerLean));

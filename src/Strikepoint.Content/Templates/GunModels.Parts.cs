@@ -9,9 +9,10 @@ public static partial class GunModels
     private static readonly Mesh Tube = MeshFactory.Cylinder(0.5f, 1f, 14);
     private static readonly Mesh Ball = MeshFactory.Sphere(0.5f, 16, 12);
 
-    internal static readonly Color32 Steel = new(58, 62, 68);
-    internal static readonly Color32 Black = new(28, 29, 31);
-    internal static readonly Color32 Polymer = new(70, 66, 58);
+    // Lighter than real finishes: the view model sits close to the eye, often in shade, and must still read as a shape.
+    internal static readonly Color32 Steel = new(96, 101, 110);
+    internal static readonly Color32 Black = new(54, 56, 60);
+    internal static readonly Color32 Polymer = new(112, 102, 86);
     internal static readonly Color32 Wood = new(120, 78, 44);
     internal static readonly Color32 Olive = new(84, 92, 58);
     internal static readonly Color32 Glass = new(40, 70, 90);

@@ -134,7 +134,7 @@ public static class PlayerRigTemplate
         animator.Controller = PlayerRigAnimation.Camera;
         var control = cameraObject.AddComponent<CameraControl>();
         control.playerObj = player;
-        control.clipMask = GameLayers.PlayerClipMask;
+        control.clipMask = GameLayers.CameraClipMask;
         player.GetComponent<Ironsights>()!.CamAndWeapAnimator = animator;
 
         var weaponCameraObject = new GameObject("Weapon Camera");

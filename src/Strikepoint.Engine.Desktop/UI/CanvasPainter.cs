@@ -80,10 +80,12 @@ public sealed class CanvasPainter(UiFont font) : IOverlayPainter
     private void DrawText(UiText t, float scale)
     {
         var r = t.ScreenRect;
+        var chars = t.Chars;
+        string? key = t.ValueIfString;
         float size = t.BestFit
-            ? text.BestFit(t.Value, r, t.MinFontSize * scale, t.MaxFontSize * scale, t.WordWrap)
+            ? text.BestFit(chars, key, r, t.MinFontSize * scale, t.MaxFontSize * scale, t.WordWrap)
             : t.FontSize * scale;
-        text.Draw(t.Value, r, size, t.Alignment, t.WordWrap, Colours.ToRaylib(t.DrawColor), t.Outline, t.Shadow,
+        text.Draw(chars, key, r, size, t.Alignment, t.WordWrap, Colours.ToRaylib(t.DrawColor), t.Outline, t.Shadow,
             Colours.ToRaylib(t.EffectColor * new Vector4(1, 1, 1, t.DrawColor.W)));
     }
 
@@ -106,6 +108,6 @@ public sealed class CanvasPainter(UiFont font) : IOverlayPainter
         Raylib.DrawCircleV(r.Center, radius, colour);
         Raylib.DrawRing(r.Center, radius - 2f * scale, radius, 0f, 360f, 40, colour with { A = (byte)Math.Min(255, colour.A * 2) });
         if (button.Caption.Length > 0)
-            text.Draw(button.Caption, r, MathF.Max(12f, radius * 0.45f), TextAnchor.MiddleCenter, false, new Color(255, 255, 255, 230));
+            text.Draw(button.Caption, button.Caption, r, MathF.Max(12f, radius * 0.45f), TextAnchor.MiddleCenter, false, new Color(255, 255, 255, 230));
     }
 }

@@ -30,7 +30,7 @@ public sealed class GuiPainter(UiFont font) : IOverlayPainter
             else Raylib.DrawRectangleRec(Colours.ToRaylib(c.Rect), bg);
         }
         if (c.Text.Length > 0 && c.TextColor.W > 0f)
-            text.Draw(c.Text, c.Rect.Inset(c.Padding), c.FontSize, c.Alignment, c.WordWrap, Colours.ToRaylib(c.TextColor));
+            text.Draw(c.Text, c.Text, c.Rect.Inset(c.Padding), c.FontSize, c.Alignment, c.WordWrap, Colours.ToRaylib(c.TextColor));
     }
 
     private static void DrawSlider(in GuiCommand c)

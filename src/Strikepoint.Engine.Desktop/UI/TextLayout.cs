@@ -1,80 +1,110 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Engine.Desktop.UI;
 
-/// <summary>Draws aligned, optionally wrapped text in a rectangle. Wrapped lines are cached per text and width, so
-/// an unchanged text costs no allocation per frame.</summary>
+/// <summary>Draws aligned, optionally wrapped text in a rectangle. Lines are ranges of the text: for a string they
+/// are cached per text and width, for characters from a reusable buffer (a number rewritten every frame) they are
+/// found again into a scratch list, so neither costs an allocation per frame.</summary>
 internal sealed class TextLayout(UiFont font)
 {
-    private readonly Dictionary<(string Text, int Width, int Size), string[]> wrapped = [];
+    private readonly Dictionary<(string Text, int Width, int Size), Range[]> wrapped = [];
+    private readonly List<Range> scratch = [];
 
-    public void Draw(string text, ScreenRect rect, float size, TextAnchor anchor, bool wrap, Color colour,
-        bool outline = false, bool shadow = false, Color effect = default)
+    /// <summary>Draws <paramref name="text"/>; <paramref name="key"/> is the same text as a string when there is
+    /// one (its lines are then cached), null for characters from a buffer.</summary>
+    public void Draw(ReadOnlySpan<char> text, string? key, ScreenRect rect, float size, TextAnchor anchor, bool wrap,
+        Color colour, bool outline = false, bool shadow = false, Color effect = default)
     {
         if (text.Length == 0 || size < 1f) return;
-        string[] lines = Lines(text, rect.Width, size, wrap);
+        var lines = Lines(text, key, rect.Width, size, wrap);
         float lineHeight = size * 1.15f;
         float top = rect.Y + (rect.Height - lineHeight * lines.Length) * anchor.Vertical();
         for (int i = 0; i < lines.Length; i++)
         {
-            float width = font.Measure(lines[i], size).X;
+            var line = text[lines[i]];
+            float width = font.Measure(line, size).X;
             var at = new Vector2(rect.X + (rect.Width - width) * anchor.Horizontal(), top + i * lineHeight);
             float d = MathF.Max(1f, size / 16f);
-            if (shadow) font.Draw(lines[i], at + new Vector2(d, d), size, effect);
+            if (shadow) font.Draw(line, at + new Vector2(d, d), size, effect);
             if (outline)
             {
-                font.Draw(lines[i], at + new Vector2(-d, 0), size, effect);
-                font.Draw(lines[i], at + new Vector2(d, 0), size, effect);
-                font.Draw(lines[i], at + new Vector2(0, -d), size, effect);
-                font.Draw(lines[i], at + new Vector2(0, d), size, effect);
+                font.Draw(line, at + new Vector2(-d, 0), size, effect);
+                font.Draw(line, at + new Vector2(d, 0), size, effect);
+                font.Draw(line, at + new Vector2(0, -d), size, effect);
+                font.Draw(line, at + new Vector2(0, d), size, effect);
             }
-            font.Draw(lines[i], at, size, colour);
+            font.Draw(line, at, size, colour);
         }
     }
 
     /// <summary>Largest size between min and max at which the text fits the rectangle.</summary>
-    public float BestFit(string text, ScreenRect rect, float min, float max, bool wrap)
+    public float BestFit(ReadOnlySpan<char> text, string? key, ScreenRect rect, float min, float max, bool wrap)
     {
         for (float s = max; s > min; s -= MathF.Max(1f, s * 0.08f))
         {
-            var lines = Lines(text, rect.Width, s, wrap);
+            var lines = Lines(text, key, rect.Width, s, wrap);
             float widest = 0;
-            foreach (var l in lines) widest = MathF.Max(widest, font.Measure(l, s).X);
+            foreach (var l in lines) widest = MathF.Max(widest, font.Measure(text[l], s).X);
             if (widest <= rect.Width && lines.Length * s * 1.15f <= rect.Height) return s;
         }
         return min;
     }
 
-    private string[] Lines(string text, float width, float size, bool wrap)
+    private ReadOnlySpan<Range> Lines(ReadOnlySpan<char> text, string? key, float width, float size, bool wrap)
     {
-        var key = (text, wrap ? (int)width : -1, (int)size);
-        if (wrapped.TryGetValue(key, out var lines)) return lines;
+        int wrapWidth = wrap ? (int)width : -1;
+        if (key is null)
+        {
+            scratch.Clear();
+            Split(text, wrapWidth, size, scratch);
+            return CollectionsMarshal.AsSpan(scratch);
+        }
+        var cacheKey = (key, wrapWidth, (int)size);
+        if (wrapped.TryGetValue(cacheKey, out var lines)) return lines;
         if (wrapped.Count > 512) wrapped.Clear();
-        lines = wrap ? Wrap(text, width, size) : text.Split('\n');
-        wrapped[key] = lines;
+        var found = new List<Range>();
+        Split(text, wrapWidth, size, found);
+        lines = [.. found];
+        wrapped[cacheKey] = lines;
         return lines;
     }
 
-    private string[] Wrap(string text, float width, float size)
+    // One range per line break; with a width, words (split at single spaces, so a range between two word ends is
+    // exactly the words joined by what separated them) move to the next line once the line would be too wide.
+    private void Split(ReadOnlySpan<char> text, int width, float size, List<Range> lines)
     {
-        var result = new List<string>();
-        foreach (string paragraph in text.Split('\n'))
+        int start = 0;
+        while (true)
         {
-            string line = "";
-            foreach (string word in paragraph.Split(' '))
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.Measure(candidate, size).X > width)
-                {
-                    result.Add(line);
-                    line = word;
-                }
-                else line = candidate;
-            }
-            result.Add(line);
+            int end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
+            if (width < 0) lines.Add(start..end);
+            else Wrap(text, start, end, width, size, lines);
+            if (end == text.Length) return;
+            start = end + 1;
         }
-        return [.. result];
+    }
+
+    private void Wrap(ReadOnlySpan<char> text, int start, int end, int width, float size, List<Range> lines)
+    {
+        int lineStart = start, lineEnd = start;
+        int wordStart = start;
+        while (true)
+        {
+            int space = text[wordStart..end].IndexOf(' ');
+            int wordEnd = space < 0 ? end : wordStart + space;
+            if (lineEnd > lineStart && font.Measure(text[lineStart..wordEnd], size).X > width)
+            {
+                lines.Add(lineStart..lineEnd);
+                lineStart = wordStart;
+            }
+            lineEnd = wordEnd;
+            if (wordEnd == end) break;
+            wordStart = wordEnd + 1;
+        }
+        lines.Add(lineStart..lineEnd);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Strikepoint.Engine.Core;
 
@@ -42,10 +43,31 @@ public sealed class UiFont : IDisposable
         return fonts[^1];
     }
 
-    public Vector2 Measure(string text, float pixels) => Raylib.MeasureTextEx(For(pixels), text, pixels, Spacing(pixels));
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float pixels)
+    {
+        fixed (byte* utf8 = Encode(text))
+            return Raylib.MeasureTextEx(For(pixels), (sbyte*)utf8, pixels, Spacing(pixels));
+    }
 
-    public void Draw(string text, Vector2 position, float pixels, Color colour) =>
-        Raylib.DrawTextEx(For(pixels), text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixels, Spacing(pixels), colour);
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float pixels, Color colour)
+    {
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        fixed (byte* utf8 = Encode(text))
+            Raylib.DrawTextEx(For(pixels), (sbyte*)utf8, at, pixels, Spacing(pixels), colour);
+    }
+
+    // raylib's string overloads marshal each call into a fresh native copy; the text goes through one reused
+    // buffer instead, terminated for C and pinned only for the call
+    private byte[] utf8 = new byte[256];
+
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (needed > utf8.Length) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[written] = 0;
+        return utf8;
+    }
 
     public void Dispose()
     {

@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Autoplay;
 /// <summary>
 /// Plays a level through the input alone: clears the level of enemies it sees or remembers, explores where it has
 /// not been, reacts no sooner than <see cref="ReactionTime"/> to an enemy coming into view, takes cover and reloads
-/// when hurt, fetches health from the radar when low, and stands at the bomb until it is defused.
+/// when hurt, throws grenades at groups, fetches health from the radar when low, and stands at the bomb until it is defused.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -31,6 +31,7 @@ public sealed class AutoplayBot
     private readonly HashSet<GameObject> skipPickups = [];
     private Scene? pickupScene;
     private float switchAt;
+    private float detourUntil;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -46,6 +47,8 @@ public sealed class AutoplayBot
 
     public BotControls Controls { get; } = new();
 
+    public BotGrenades Grenades { get; } = new();
+
     /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
     public string Doing { get; private set; } = "";
 
@@ -56,9 +59,17 @@ public sealed class AutoplayBot
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
         navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
         navigator.Hazards = Senses.Hazards;
+        if (Grenades.Play(Senses, aim, Controls, dt))
+        {
+            Doing = "throwing a grenade";
+            return;
+        }
         var enemy = Senses.BestVisibleEnemy();
-        if (enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
-        else Move(dt);
+        if (!TurnToAttacker(enemy, dt))
+        {
+            if (!OutOfRounds && enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
+            else Move(dt);
+        }
         KeepGunLoaded(enemy is not null);
     }
 
@@ -78,8 +89,10 @@ public sealed class AutoplayBot
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, mark, withError: true, dt);
         int inSight = Senses.VisibleCount;
         bool underFire = now - Senses.LastHurtTime < 1.0f;
-        // cover is worth running for from shooters afar; up close the fight is won faster standing
-        if ((underFire || inSight >= 3) && distance > 14f && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
+        // cover is worth running for from shooters afar, and to fill a magazine that is nearly out; up close the
+        // fight is won faster standing
+        bool runningLow = Senses.Gun is { } held && FullClip(held) > 0 && held.bulletsLeft <= FullClip(held) / 4 && held.ammo > 0;
+        if ((underFire || inSight >= 3 || runningLow) && distance > (runningLow ? 8f : 14f) && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
         {
             navigator.GoTo(cover);
             coverUntil = now + CoverSeconds;
@@ -90,7 +103,8 @@ public sealed class AutoplayBot
             Doing = "taking cover";
             Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
             Controls.Jump = jumpOut;
-            Shoot(distance, FireRange * 2f, now);
+            if (runningLow) Controls.Reload = true;
+            else Shoot(mark, distance, FireRange * 2f, now);
             return;
         }
         Doing = "fighting";
@@ -112,21 +126,45 @@ public sealed class AutoplayBot
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
         }
-        else Controls.Crouch = distance > 12f;
+        else Controls.Crouch = true;
         Controls.Aim = distance > 8f;
-        Shoot(distance, noWay || underFire ? FireRange * 2f : FireRange, now);
+        Shoot(mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
 
-    // Aimed shots: each one waits for the sight to settle again after the kick of the last.
-    private void Shoot(float distance, float range, float now)
+    // Aimed shots: each one waits for the sight to settle again after the kick of the last, and for the gun itself
+    // (which lags the view when it turns and bobs with each step) to point at the mark.
+    private void Shoot(Vector3 mark, float distance, float range, float now)
     {
         float settle = distance > HeadRange ? 0.28f : 0.16f;
         float onTarget = MathF.Max(0.6f, 14f / MathF.Max(distance, 1f));
-        if (aim.Remaining < onTarget && distance < range && now - lastShotAt > settle)
+        if (aim.Remaining < onTarget && distance < range && now - lastShotAt > settle && GunOff(mark) < onTarget * 1.5f)
         {
             Controls.Fire = true;
             lastShotAt = now;
         }
+    }
+
+    // Degrees between where the gun in the hands points and the mark.
+    private float GunOff(Vector3 mark)
+    {
+        if (Senses.Gun is not { } gun) return 0f;
+        var to = mark - Senses.EyePosition;
+        float length = to.Length();
+        if (length < 1e-3f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(gun.Transform.Forward, to / length), -1f, 1f)) * (180f / MathF.PI);
+    }
+
+    // Turns to a soldier who has just hit the bot from out of sight, crouched, so the next look finds him: one
+    // shooting from close by matters more than one standing far off in view. True while the turn takes the frame.
+    private bool TurnToAttacker(CharacterDamage? inView, float dt)
+    {
+        if (inView is not null && Senses.Contacts.TryGetValue(inView, out var seen) && Vector3.Distance(seen.Chest, Senses.EyePosition) <= FireRange) return false;
+        if (!Senses.Attacker(out var place) || Flat(place - Senses.Feet).Length() < 0.5f) return false;
+        Doing = "turning to fire";
+        aim.Track(null);
+        Controls.Crouch = true;
+        aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, place + Vector3.UnitY * 1.3f, withError: false, dt);
+        return aim.Remaining > BotSenses.HalfFieldOfView * 0.5f;
     }
 
     private void Move(float dt)
@@ -135,8 +173,14 @@ public sealed class AutoplayBot
         var feet = Senses.Feet;
         if (Senses.Bomb is { } bomb)
         {
+            // the bomb cannot be given up: a way that will not pass is left for a detour, then tried afresh
             Doing = "defusing";
-            navigator.GoTo(bomb.Transform.Position);
+            var at = bomb.Transform.Position;
+            if (Time.GameTime >= detourUntil || !navigator.HasDestination)
+            {
+                if (navigator.GaveUpNear(at) && navigator.Detour(feet)) detourUntil = Time.GameTime + 6f;
+                else navigator.GoTo(at);
+            }
         }
         else if (Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is { } health)
         {
@@ -172,10 +216,17 @@ public sealed class AutoplayBot
             Doing = "hunting";
             navigator.GoTo(last);
         }
+        else if (Senses.NearestPickup(IsEnemyOnRadar) is { } dot && !navigator.GaveUpNear(dot.getPosition()))
+        {
+            // a red dot on the radar: the way to the enemies left
+            Doing = "hunting";
+            navigator.GoTo(dot.getPosition());
+        }
         else if (!navigator.HasDestination)
         {
             Doing = "exploring";
             if (navigator.PickUnvisited(feet, out var place)) navigator.GoTo(place);
+            else navigator.Detour(feet);
         }
         var direction = navigator.Steer(feet, out bool jump);
         Controls.Jump = jump;
@@ -201,6 +252,9 @@ public sealed class AutoplayBot
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, point, withError: false, dt);
     }
 
+    // No round left in any gun it carries: a fight cannot be won, rounds must be found first.
+    private bool OutOfRounds => Senses.Gun is { isInfiniteAmmo: false, bulletsLeft: 0, ammo: 0 } && (Senses.Weapons is not { } w || BotGuns.Best(w) is null);
+
     // A gun a fallen enemy dropped nearby is worth the walk: a new gun or a magazine for this one.
     private WeaponPickup? GunToFetch()
     {
@@ -210,7 +264,7 @@ public sealed class AutoplayBot
             pickupTries.Clear();
             skipPickups.Clear();
         }
-        return Senses.NearestGunInSight(25f, skipPickups);
+        return Senses.NearestGunInSight(OutOfRounds ? 70f : 25f, skipPickups);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
@@ -284,6 +338,8 @@ public sealed class AutoplayBot
     private bool IsWantedAmmo(MapMarker marker) =>
         marker.GetComponent<AmmoPickup>() is { } ammo && !skipPickups.Contains(marker.GameObject)
         && (ammo.WeaponBehaviorComponent is { haveWeapon: true } || ammo.weaponNumber == Senses.Gun?.weaponNumber);
+
+    private static bool IsEnemyOnRadar(MapMarker marker) => marker.isActive && marker.GetComponent<CharacterDamage>() is { isEnemy: true, hitPoints: > 0f };
 
     private bool IsWantedHealth(MapMarker marker) => marker.GetComponent<HealthPickup>() is not null && !skipPickups.Contains(marker.GameObject);
 }

@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class BotControls
 {
     private InputSystem? bound;
-    private bool reloadWas, jumpWas, useWas, grenadeWas, nextWeaponWas;
+    private bool reloadWas, jumpWas, useWas, nextWeaponWas;
     private int moveX, moveY, mouseX, mouseY, fire, aim, reload, jump, crouch, use, grenade, nextWeapon, sprint;
 
     public float MoveX, MoveY;
@@ -40,7 +40,8 @@ public sealed class BotControls
         input.SetButton(crouch, Crouch);
         input.SetButton(sprint, Sprint);
         input.SetButton(use, Tap(Use, ref useWas));
-        input.SetButton(grenade, Tap(Grenade, ref grenadeWas));
+        // held: the longer the hold, the harder the throw
+        input.SetButton(grenade, Grenade);
         input.SetButton(nextWeapon, Tap(NextWeapon, ref nextWeaponWas));
     }
 

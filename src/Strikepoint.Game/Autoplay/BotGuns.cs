@@ -16,7 +16,9 @@ public static class BotGuns
         if (gun.bulletsLeft + gun.ammo <= 0 && !gun.isInfiniteAmmo) return 0f;
         // the bot waits a moment for the sight to settle between shots, so a faster trigger than that helps little
         float rate = MathF.Max(gun.fireRate, 0.2f);
-        return gun.damage * gun.projectileCount / rate / (1f + gun.shotSpread * 25f);
+        // a gun nearly out of rounds is worth less than a full one of the same kind
+        float supply = MathF.Min(1f, (gun.isInfiniteAmmo ? 60f : gun.bulletsLeft + gun.ammo) / 60f);
+        return gun.damage * gun.projectileCount / rate / (1f + gun.shotSpread * 25f) * (0.4f + 0.6f * supply);
     }
 
     /// <summary>The carried gun worth the most, or null when none is worth anything.</summary>

@@ -173,9 +173,12 @@ public sealed class BotNavigator(BotRandom random)
             }
             places[best] = places[best] with { Unreachable = true };
         }
-        // all seen: look again, starting anew
+        // all seen: look again, starting anew (and try again the places that were out of reach from where it stood)
         if (places.Count > 0 && places.TrueForAll(p => p.Seen || p.Unreachable))
-            for (int i = 0; i < places.Count; i++) places[i] = places[i] with { Seen = false };
+        {
+            bool noneReachable = places.TrueForAll(p => p.Unreachable);
+            for (int i = 0; i < places.Count; i++) places[i] = places[i] with { Seen = false, Unreachable = places[i].Unreachable && !noneReachable };
+        }
         hasRoute = false;
         return false;
     }
@@ -299,6 +302,30 @@ public sealed class BotNavigator(BotRandom random)
         StuckCount = 0;
         givenUp = destination;
         givenUpAt = Time.GameTime;
+    }
+
+    /// <summary>Heads for a reachable spot some metres off in a random direction: a way round whatever kept it from
+    /// a place it must reach, and the count of tries at that place starts again.</summary>
+    public bool Detour(Vector3 feet)
+    {
+        Attach();
+        if (mesh is null) return false;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = random.Range(0f, MathF.Tau), r = random.Range(6f, 12f);
+            if (!mesh.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r), 2f, out var hit)) continue;
+            if (!mesh.CalculatePath(feet, hit.Position, path) || path.Status != NavMeshPathStatus.Complete) continue;
+            givenUpAt = float.NegativeInfinity;
+            HasDestination = false;
+            GoTo(hit.Position);
+            return true;
+        }
+        // no way from here on the mesh (a ledge, a roof): straight off in some direction, as a lost player would
+        float b = random.Range(0f, MathF.Tau);
+        givenUpAt = float.NegativeInfinity;
+        HasDestination = false;
+        GoTo(feet + new Vector3(MathF.Sin(b), 0f, MathF.Cos(b)) * 8f);
+        return true;
     }
 
     /// <summary>True when the place lies near one the bot could not get to in the last half minute.</summary>

@@ -21,7 +21,7 @@ public sealed class BotSenses
     /// <summary>Half the horizontal field of view the bot looks through, in degrees.</summary>
     public const float HalfFieldOfView = 50f;
     public const float SightRange = 120f;
-    private const float MemorySeconds = 12f, EarshotRange = 70f;
+    private const float MemorySeconds = 12f, EarshotRange = 70f, AttackerRange = 30f;
     // what stops a shot stops the eye too (water and the dead aside): a line clear of these is one the bot can shoot along
     private const int SightMask = GameLayers.PlayerShotMask & ~GameLayers.WaterMask & ~(1 << GameLayers.Ragdoll) & ~(1 << GameLayers.Debris) & ~(1 << GameLayers.IgnoreRays);
 
@@ -118,6 +118,26 @@ public sealed class BotSenses
 
     /// <summary>Where the enemies in sight stand (aim points), for finding cover from all of them.</summary>
     public IReadOnlyList<Vector3> VisibleThreats => threats;
+
+    /// <summary>Where the nearest soldier out of sight stands who hit the bot or fired within earshot in the last
+    /// moment (the direction of the shots gives him away), if one is near.</summary>
+    public bool Attacker(out Vector3 place)
+    {
+        place = default;
+        float best = AttackerRange * AttackerRange;
+        float now = Time.GameTime;
+        foreach (var (_, c) in contacts)
+        {
+            if (c.Visible || now - c.LastHeardTime > 1.5f) continue;
+            float d = Vector3.DistanceSquared(c.LastSeen, Feet);
+            if (d < best)
+            {
+                best = d;
+                place = c.LastSeen;
+            }
+        }
+        return best < AttackerRange * AttackerRange;
+    }
 
     /// <summary>Where the nearest remembered enemy was last seen, if any.</summary>
     public bool NearestRemembered(out Vector3 place)
@@ -280,8 +300,10 @@ public sealed class BotSenses
                 if (c is not null) contacts.Remove(s);
                 continue;
             }
-            var chest = s.Transform.Position + Vector3.UnitY * 1.3f;
-            var head = Head(s) is { } h ? h.Position : chest + Vector3.UnitY * 0.35f;
+            // the chest from where the head is, so a soldier crouched behind a wall is aimed at low, not above him
+            var feet = s.Transform.Position;
+            var head = Head(s) is { } h ? h.Position : feet + Vector3.UnitY * 1.65f;
+            var chest = new Vector3(head.X, feet.Y + (head.Y - feet.Y) * 0.78f, head.Z);
             var to = chest - eye;
             float distance = to.Length();
             bool inView = distance < SightRange && Vector3.Dot(forward, to / MathF.Max(distance, 1e-3f)) > cosHalf;
@@ -298,6 +320,7 @@ public sealed class BotSenses
                 c.LastSeen = s.Transform.Position;
                 c.LastSeenTime = now;
                 if (visible) c.LastVisibleTime = now;
+                if (heard) c.LastHeardTime = now;
                 c.AimPoint = visible && !headVisible ? chest : head;
                 c.Chest = chest;
                 contacts[s] = c;
@@ -321,6 +344,7 @@ public sealed class BotSenses
         public float FirstSeen;
         public float LastSeenTime;
         public float LastVisibleTime = float.NegativeInfinity;
+        public float LastHeardTime = float.NegativeInfinity;
         public Vector3 LastSeen;
         /// <summary>The head when it shows, else the chest.</summary>
         public Vector3 AimPoint;

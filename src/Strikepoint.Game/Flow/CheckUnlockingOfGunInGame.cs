@@ -19,7 +19,7 @@ public class CheckUnlockingOfGunInGame : Behaviour
     /// <summary>The owned look, checked once when the button is first shown.</summary>
     public void CheckIfIsBought()
     {
-        if (PersistentStore.Current.GetInt(StoreKeys.GunBought(GunNumber)) != 1) return;
+        if (!StoreKeys.OwnsGun(PersistentStore.Current, GunNumber)) return;
         GetComponent<Button>()?.Interactable = false;
         Icon?.Color = Vector4.One;
         ShopIcon?.SetActive(false);

@@ -59,7 +59,7 @@ public class CompleteCounter : Behaviour
         while (l < TotalScore)
         {
             l = Coins.Add(l, Step);
-            TotalText?.Value = l.ToString(CultureInfo.InvariantCulture);
+            TotalText?.Write($"{l}");
             yield return new WaitSeconds(StepWait);
         }
     }

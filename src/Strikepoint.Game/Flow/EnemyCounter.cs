@@ -69,12 +69,12 @@ public class EnemyCounter : Behaviour
         if (RemainingEnemies != shownEnemies && EnemiesText is not null)
         {
             shownEnemies = RemainingEnemies;
-            EnemiesText.Value = shownEnemies.ToString(CultureInfo.InvariantCulture);
+            EnemiesText.Write($"{shownEnemies}");
         }
         if (RemainingPlayers != shownPlayers && PlayersText is not null)
         {
             shownPlayers = RemainingPlayers;
-            PlayersText.Value = shownPlayers.ToString(CultureInfo.InvariantCulture);
+            PlayersText.Write($"{shownPlayers}");
         }
     }
 }

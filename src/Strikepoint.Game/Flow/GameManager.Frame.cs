@@ -1,4 +1,4 @@
-using System.Globalization;
+using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Game.Flow;
 
@@ -15,12 +15,20 @@ public partial class GameManager
 
     protected override void OnFrame()
     {
+        KeepTimeWhileLeaving();
         UpdateHealthText();
         UpdateAmmoText();
         StoreSensitivity();
         ApplySoundSwitch();
         ApplyMusicSwitch();
         ShowSwitchMarks();
+    }
+
+    // The way out of the level waits on game time under the loading panel, where nothing is left to pause; whatever
+    // stopped the clock since (a reward's pause, a menu giving back a stopped clock), the load must still come.
+    private void KeepTimeWhileLeaving()
+    {
+        if (Leaving && Time.TimeScale <= 0f) Time.TimeScale = 1f;
     }
 
     private void UpdateHealthText()
@@ -30,7 +38,7 @@ public partial class GameManager
         int hp = Math.Max(0, (int)MathF.Ceiling(PlayerScr.hitPoints));
         if (hp == shownHitPoints) return;
         shownHitPoints = hp;
-        HPText.Value = hp.ToString(CultureInfo.InvariantCulture);
+        HPText.Write($"{hp}");
     }
 
     private void UpdateAmmoText()
@@ -48,7 +56,8 @@ public partial class GameManager
         shownInfinite = false;
         shownBullets = weapon.bulletsLeft;
         shownAmmo = weapon.ammo;
-        AmmoText.Value = shownBullets.ToString(CultureInfo.InvariantCulture) + "/" + shownAmmo.ToString(CultureInfo.InvariantCulture);
+        // every shot changes it: written into the text's buffer, no string per shot
+        AmmoText.Write($"{shownBullets}/{shownAmmo}");
     }
 
     private void StoreSensitivity() => sensitivity.StoreIfMoved(SensitivitySlider);

@@ -27,6 +27,6 @@ public class GunSpecs : Behaviour
 
     public void CheckIfIsBought()
     {
-        if (PersistentStore.Current.GetInt(StoreKeys.GunBought(GunNumber)) == 1) isUnlocked = true;
+        if (StoreKeys.OwnsGun(PersistentStore.Current, GunNumber)) isUnlocked = true;
     }
 }

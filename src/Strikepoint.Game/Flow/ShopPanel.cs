@@ -40,6 +40,7 @@ public abstract class ShopPanel : Behaviour
     private int shownBalance = int.MinValue;
     private GunSpecs? shownSpecs;
     private GunState shownState;
+    private float? priceBesideCoinX;
 
     private enum GunState { ForSale, Owned, Equipped }
 
@@ -131,6 +132,16 @@ public abstract class ShopPanel : Behaviour
             GunState.Equipped => EquippedLabel,
             _ => OwnedLabel,
         };
+        AlignPrice(state == GunState.ForSale);
+    }
+
+    // Without its coin, an owned gun's label starts where the coin stood.
+    private void AlignPrice(bool besideCoin)
+    {
+        if (PriceCoin?.GetComponent<RectTransform>() is not { } coin || CoinsPrice is null) return;
+        var label = CoinsPrice.RectTransform;
+        priceBesideCoinX ??= label.AnchoredPosition.X;
+        label.AnchoredPosition = label.AnchoredPosition with { X = besideCoin ? priceBesideCoinX.Value : coin.AnchoredPosition.X };
     }
 
     private static void EaseBar(Image? bar, float stat, float t)

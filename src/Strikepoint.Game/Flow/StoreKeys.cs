@@ -50,6 +50,13 @@ public static class StoreKeys
     public static string GunBought(int gunNumber) =>
         gunNumber >= 1 && gunNumber <= GunCount ? gunBought[gunNumber] : GunBoughtPrefix + gunNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The gun every player owns from the start, whatever the store says.</summary>
+    public const int StarterGun = 1;
+
+    /// <summary>Whether the player owns gun <paramref name="gunNumber"/>: the starter gun always, any other once bought.</summary>
+    public static bool OwnsGun(PersistentStore store, int gunNumber) =>
+        gunNumber == StarterGun || store.GetInt(GunBought(gunNumber)) == 1;
+
     /// <summary>The selected-level key of mode 1–3, or null for any other mode.</summary>
     public static string? SelectedLevel(int mode) => mode switch
     {

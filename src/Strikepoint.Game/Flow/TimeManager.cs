@@ -51,8 +51,8 @@ public class TimeManager : Behaviour
         var manager = GameManager.instance;
         if (manager?.CompletePanel is not { ActiveInHierarchy: true } && !Failure) RemainingTime -= 1f;
         TimeUsed = LevelDuration() - RemainingTime;
-        TimerText?.Value = FormatRemaining();
-        manager?.TimeCount?.Value = FormatUsed();
+        ShowRemaining();
+        ShowUsed(manager?.TimeCount);
     }
 
     protected override void OnFrame()
@@ -76,30 +76,38 @@ public class TimeManager : Behaviour
         return 0f;
     }
 
-    private string FormatRemaining()
+    // the clock changes every second of play: its parts are shared digit strings and the texts are written into
+    // their own buffers, so a tick builds no string
+    private void ShowRemaining()
     {
-        minutes = MathF.Floor(MathF.Abs(RemainingTime) / 60f);
-        seconds = (int)MathF.Round(MathF.Abs(RemainingTime) % 60f);
+        (minutes, seconds) = Split(RemainingTime);
         min = TwoDigits((int)minutes);
         sec = TwoDigits(seconds);
-        return Sign(RemainingTime) + min + ":" + sec;
+        TimerText?.Write($"{Sign(RemainingTime)}{min}:{sec}");
     }
 
-    private string FormatUsed()
+    private void ShowUsed(Text? text)
     {
-        minutes2 = MathF.Floor(MathF.Abs(TimeUsed) / 60f);
-        seconds2 = (int)MathF.Round(MathF.Abs(TimeUsed) % 60f);
+        (minutes2, seconds2) = Split(TimeUsed);
         min2 = TwoDigits((int)minutes2);
         sec2 = TwoDigits(seconds2);
-        return Sign(TimeUsed) + min2 + ":" + sec2;
+        text?.Write($"{Sign(TimeUsed)}{min2}:{sec2}");
     }
 
     /// <summary>"mm:ss" with each part at least two digits; past zero the time shows with a minus.</summary>
-    public static string Format(float time) =>
-        Sign(time) + TwoDigits((int)MathF.Floor(MathF.Abs(time) / 60f)) + ":" + TwoDigits((int)MathF.Round(MathF.Abs(time) % 60f));
+    public static string Format(float time)
+    {
+        var (m, s) = Split(time);
+        return Sign(time) + TwoDigits((int)m) + ":" + TwoDigits(s);
+    }
+
+    private static (float Minutes, int Seconds) Split(float time) =>
+        (MathF.Floor(MathF.Abs(time) / 60f), (int)MathF.Round(MathF.Abs(time) % 60f));
 
     private static string Sign(float time) => time < 0f ? "-" : "";
 
+    private static readonly string[] twoDigits = [.. Enumerable.Range(0, 100).Select(v => v.ToString("00", CultureInfo.InvariantCulture))];
+
     private static string TwoDigits(int value) =>
-        value <= 9 ? "0" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+        value is >= 0 and < 100 ? twoDigits[value] : value.ToString(CultureInfo.InvariantCulture);
 }

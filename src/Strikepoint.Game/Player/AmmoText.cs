@@ -26,19 +26,15 @@ public class AmmoText : Behaviour
         oldAmmo = ammoGui;
         oldAmmo2 = ammoGui2;
         if (uiTextComponent is null) return;
-        uiTextComponent.Value = Format(ammoGui, ammoGui2, showMags);
+        Show(uiTextComponent, ammoGui, ammoGui2, showMags);
         uiTextComponent.Color = textColor;
     }
 
-    public static string Format(int magazine, int reserve, bool showMags)
+    /// <summary>Writes the readout into the text's own buffer: a shot changes it every frame of automatic fire, so
+    /// it builds no string.</summary>
+    public static void Show(Text text, int magazine, int reserve, bool showMags)
     {
-        // the text and its shadow ask for the same counts in one frame: one string serves both
-        if (magazine == lastMagazine && reserve == lastReserve && showMags == lastShowMags && lastText is not null) return lastText;
-        (lastMagazine, lastReserve, lastShowMags) = (magazine, reserve, showMags);
-        return lastText = showMags ? "Ammo : " + HudFormat.Int(magazine) + " / " + HudFormat.Int(reserve) : "Ammo : " + HudFormat.Int(reserve);
+        if (showMags) text.Write($"Ammo : {magazine} / {reserve}");
+        else text.Write($"Ammo : {reserve}");
     }
-
-    static string? lastText;
-    static int lastMagazine, lastReserve;
-    static bool lastShowMags;
 }

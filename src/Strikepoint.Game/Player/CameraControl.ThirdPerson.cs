@@ -8,6 +8,12 @@ public partial class CameraControl
 {
     private float rememberedZoom;
 
+    /// <summary>Nearest the third-person camera comes to the pivot at head height, m: outside the head and shoulders.</summary>
+    public const float BodyClearance = 0.4f;
+
+    // which shoulder the camera hangs behind: 1 the configured one, -1 the other
+    private float shoulderSide = 1f;
+
     private void UpdateCameraToggle()
     {
         if (!allowThirdPerson || input is null) return;
@@ -57,15 +63,12 @@ public partial class CameraControl
             vertical = ClampAngle(look.inputY + look.recoilY, verticalMin, verticalMax);
         }
         smoothedDistance = Maths.Lerp(smoothedDistance, zoomDistance, dt * 9f);
-        var target = camPos + Vector3.UnitY * (1.25f * offsetAmt.Y);
         camRotation = Rotations.Slerp(camRotation, Rotations.Euler(-vertical, horizontal, 0f), Time.SmoothDeltaTime * 0.35f * 60f / Time.TimeScale);
-        float side = smoothedDistance > 1e-3f ? offsetAmt.X / smoothedDistance : 0f;
-        direction = Rotations.Rotate(camRotation, -Vector3.UnitZ - Vector3.UnitX * side);
+        direction = Rotations.Rotate(camRotation, -Vector3.UnitZ);
         if (tpSwitching)
         {
             offsetAmt = Vector2.Lerp(offsetAmt, new Vector2(0f, fpZoomHeadHeight), Maths.Clamp01(dt * 6f));
             zoomDistance = tpModeSwitchZoomDist;
-            currentDistance = Maths.SmoothDamp(currentDistance, 0f, ref distanceVelocity, 0.075f, dt);
             if (smoothedDistance < tpModeSwitchZoomDist + 0.2f)
             {
                 ExitThirdPerson();
@@ -74,16 +77,52 @@ public partial class CameraControl
         }
         else
         {
-            targetDistance = AdjustLineOfSight(target, direction);
-            currentDistance = MathF.Min(targetDistance + 0.5f, Maths.SmoothDamp(currentDistance, targetDistance, ref distanceVelocity, 0.15f, dt));
             offsetAmt = Vector2.Lerp(offsetAmt, offset, Maths.Clamp01(dt * 6f));
             UpdateThirdPersonZoom();
         }
         rig!.Position = camPos;
         rig.Rotation = camRotation;
-        float distance = MathF.Max(0f, currentDistance + smoothedDistance);
-        Transform.Position = camPos + Vector3.Normalize(direction) * distance + Vector3.UnitY * offsetAmt.Y;
+        Transform.Position = PlaceBehindShoulder(camPos + Vector3.UnitY * offsetAmt.Y, dt);
         Transform.Rotation = camRotation;
+    }
+
+    // The camera hangs behind a shoulder: from the pivot at head height out to the shoulder, then back along the
+    // view. Walls shorten both legs (the sphere keeps the lens out of them) but never collapse the camera into the
+    // head: when one shoulder has no room, the other is tried.
+    private Vector3 PlaceBehindShoulder(Vector3 pivot, float dt)
+    {
+        var right = Rotations.Rotate(camRotation, Vector3.UnitX);
+        float wanted = MathF.Max(0f, smoothedDistance);
+        var bestShoulder = pivot;
+        float bestBack = 0f, bestClearance = -1f;
+        for (int i = 0; i < 2; i++)
+        {
+            float side = i == 0 ? shoulderSide : -shoulderSide;
+            var outward = -right * side;
+            var shoulder = pivot + outward * Room(pivot, outward, offsetAmt.X);
+            float back = Room(shoulder, direction, wanted);
+            float clearance = Vector3.Distance(shoulder + direction * back, pivot);
+            if (clearance > bestClearance) (bestShoulder, bestBack, bestClearance) = (shoulder, back, clearance);
+            if (clearance < BodyClearance && !tpSwitching) continue;
+            shoulderSide = side;
+            break;
+        }
+        // pulled in at once (never through a wall), let out smoothly as the room comes back
+        float pull = bestBack - wanted;
+        currentDistance = pull < currentDistance || tpSwitching ? pull : Maths.SmoothDamp(currentDistance, pull, ref distanceVelocity, 0.15f, dt);
+        targetDistance = pull;
+        return bestShoulder + direction * MathF.Max(0f, wanted + currentDistance);
+    }
+
+    /// <summary>How far the camera's sphere can go from a point along a unit direction, up to <paramref name="wanted"/>;
+    /// "Usable" and "NoHitMark" objects do not stop it.</summary>
+    public float Room(Vector3 from, Vector3 dir, float wanted)
+    {
+        if (wanted <= 0f) return 0f;
+        if (!Engine.Physics.Physics.SphereCast(from, sphereSizeTpCol, dir, out var hit, wanted, clipMask)) return wanted;
+        var tag = hit.Collider.Tag;
+        if (tag == "Usable" || tag == "NoHitMark") return wanted;
+        return Math.Clamp(hit.Distance, 0f, wanted);
     }
 
     private void UpdateThirdPersonZoom()

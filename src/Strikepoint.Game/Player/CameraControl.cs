@@ -35,8 +35,6 @@ public partial class CameraControl : Behaviour
     public float verticalMin = -25f, verticalMax = 85f;
     /// <summary>Radius of the sphere cast that keeps the third-person camera out of walls, m.</summary>
     public float sphereSizeTpCol = 0.3f;
-    /// <summary>Added to the obstruction distance, m.</summary>
-    public float rayTestPadding = -0.5f;
     /// <summary>Head height used when returning to first person, m.</summary>
     public float fpZoomHeadHeight = 1.27f;
     /// <summary>Distance below which the return to first person completes, m.</summary>
@@ -120,18 +118,6 @@ public partial class CameraControl : Behaviour
 
     /// <summary>The angle reduced modulo 360 (keeping its sign), then clamped.</summary>
     public static float ClampAngle(float angle, float min, float max) => SmoothMouseLook.ClampAngle(angle, min, max);
-
-    /// <summary>A sphere cast from the target along the direction; a hit (other than "Usable" or "NoHitMark") pulls
-    /// the third-person camera in by the returned (negative) amount.</summary>
-    public float AdjustLineOfSight(Vector3 target, Vector3 dir)
-    {
-        if (dir.LengthSquared() < 1e-8f) return 0f;
-        if (!Engine.Physics.Physics.SphereCast(target, sphereSizeTpCol, Vector3.Normalize(dir), out var hit, zoomDistance, clipMask))
-            return 0f;
-        var tag = hit.Collider.Tag;
-        if (tag == "Usable" || tag == "NoHitMark") return 0f;
-        return hit.Distance - zoomDistance + rayTestPadding;
-    }
 
     private void FollowBody()
     {

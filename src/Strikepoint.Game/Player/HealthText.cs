@@ -24,9 +24,12 @@ public class HealthText : Behaviour
         if (guiTextComponent is not null && guiTextComponent.Color != textColor) guiTextComponent.Color = textColor;
         if (healthGui == oldHealthGui) return;
         oldHealthGui = healthGui;
-        if (guiTextComponent is not null) guiTextComponent.Value = Format(healthGui, showNegativeHP);
+        if (guiTextComponent is not null) Show(guiTextComponent, healthGui, showNegativeHP);
     }
 
-    public static string Format(float health, bool showNegativeHP) =>
-        health < 0f && !showNegativeHP ? "Health : 0" : "Health : " + HudFormat.Number(health);
+    public static void Show(Text text, float health, bool showNegativeHP)
+    {
+        if (health < 0f && !showNegativeHP) text.Value = "Health : 0";
+        else text.Write($"Health : {health}");
+    }
 }

@@ -23,7 +23,7 @@ public class HungerText : Behaviour
         if (hungerGui == oldHungerGui) return;
         oldHungerGui = hungerGui;
         if (uiTextComponent is null) return;
-        uiTextComponent.Value = "Hunger : " + HudFormat.Number(hungerGui);
+        uiTextComponent.Write($"Hunger : {hungerGui}");
         uiTextComponent.Color = textColor;
     }
 }

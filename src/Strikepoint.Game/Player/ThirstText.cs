@@ -23,7 +23,7 @@ public class ThirstText : Behaviour
         if (thirstGui == oldThirstGui) return;
         oldThirstGui = thirstGui;
         if (uiTextComponent is null) return;
-        uiTextComponent.Value = "Thirst : " + HudFormat.Number(thirstGui);
+        uiTextComponent.Write($"Thirst : {thirstGui}");
         uiTextComponent.Color = textColor;
     }
 }

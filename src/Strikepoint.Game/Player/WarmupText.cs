@@ -25,12 +25,14 @@ public class WarmupText : Behaviour
         if (warmupGui == oldWarmup) return;
         oldWarmup = warmupGui;
         if (uiTextComponent is null) return;
-        uiTextComponent.Value = Format(warmupGui, waveBegins, waveComplete);
+        Show(uiTextComponent, warmupGui, waveBegins, waveComplete);
         uiTextComponent.Color = textColor;
     }
 
-    public static string Format(float seconds, bool waveBegins, bool waveComplete) =>
-        waveComplete ? "WAVE COMPLETE"
-        : waveBegins ? "INCOMING WAVE"
-        : "Warmup Time : " + HudFormat.Int((int)MathF.Round(seconds, MidpointRounding.ToEven));
+    public static void Show(Text text, float seconds, bool waveBegins, bool waveComplete)
+    {
+        if (waveComplete) text.Value = "WAVE COMPLETE";
+        else if (waveBegins) text.Value = "INCOMING WAVE";
+        else text.Write($"Warmup Time : {(int)MathF.Round(seconds, MidpointRounding.ToEven)}");
+    }
 }

@@ -25,9 +25,9 @@ public class WaveText : Behaviour
         oldWave = waveGui;
         oldWave2 = waveGui2;
         if (uiTextComponent is null) return;
-        uiTextComponent.Value = Format(waveGui, waveGui2);
+        Show(uiTextComponent, waveGui, waveGui2);
         uiTextComponent.Color = textColor;
     }
 
-    public static string Format(int wave, int remaining) => "Wave " + HudFormat.Int(wave) + " - Remaining : " + HudFormat.Int(remaining);
+    public static void Show(Text text, int wave, int remaining) => text.Write($"Wave {wave} - Remaining : {remaining}");
 }

@@ -49,8 +49,8 @@ public sealed partial class AdsManager
     // gun 1 is owned from the start, and it is equipped while no gun has been chosen.
     private static void ArmFirstPlay(PersistentStore store)
     {
-        store.SetInt(StoreKeys.GunBought(1), 1);
-        if (store.GetInt(StoreKeys.SelectedGun) == 0) store.SetInt(StoreKeys.SelectedGun, 1);
+        store.SetInt(StoreKeys.GunBought(StoreKeys.StarterGun), 1);
+        if (store.GetInt(StoreKeys.SelectedGun) == 0) store.SetInt(StoreKeys.SelectedGun, StoreKeys.StarterGun);
     }
 
     private void ReadLaunchState() => firstInstallAtLaunch = PersistentStore.Current.GetInt(StoreKeys.FirstInstall);
@@ -63,8 +63,8 @@ public sealed partial class AdsManager
             store.SetInt(StoreKeys.Autoshoot, 0);
             store.SetInt(StoreKeys.AutoAssist, 1);
             GameSettings.Sensitivity.Write(store, GameSettings.Sensitivity.Default);
-            store.SetInt(StoreKeys.GunBought(1), 1);
-            store.SetInt(StoreKeys.SelectedGun, 1);
+            store.SetInt(StoreKeys.GunBought(StoreKeys.StarterGun), 1);
+            store.SetInt(StoreKeys.SelectedGun, StoreKeys.StarterGun);
             store.Save();
             Invoke(nameof(ChangeScene), LaunchDelay);
             return;

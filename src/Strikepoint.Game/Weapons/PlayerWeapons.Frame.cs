@@ -121,7 +121,9 @@ public partial class PlayerWeapons
     private void QuickThrow(Player.InputControl inp, bool rotating)
     {
         var grenade = GrenadeWeaponBehaviorComponent;
-        if (grenade is null || currentWeapon == grenadeWeapon || grenade.ammo < 1 || displayingGrenade || !inp.grenadeHold || pullGrenadeState || rotating)
+        // a grenade not carried would never come to hand, and the throw under way would lock out every change of weapon
+        if (grenade is not { haveWeapon: true } || currentWeapon == grenadeWeapon || grenade.ammo < 1 || displayingGrenade || !inp.grenadeHold
+            || pullGrenadeState || rotating)
             return;
         CurrentWeaponBehaviorComponent?.CancelWeaponPull(false);
         offhandThrowActive = true;

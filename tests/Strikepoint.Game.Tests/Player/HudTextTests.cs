@@ -12,14 +12,15 @@ public class HudTextTests
     [InlineData(30, 90, true, "Ammo : 30 / 90")]
     [InlineData(30, 90, false, "Ammo : 90")]
     public void AmmoTextFormat(int magazine, int reserve, bool showMags, string expected) =>
-        Assert.Equal(expected, Strikepoint.Game.Player.AmmoText.Format(magazine, reserve, showMags));
+        Assert.Equal(expected, Shown(t => Strikepoint.Game.Player.AmmoText.Show(t, magazine, reserve, showMags)));
 
     [Theory]
     [InlineData(-3f, false, "Health : 0")]
     [InlineData(-3f, true, "Health : -3")]
     [InlineData(80f, true, "Health : 80")]
+    [InlineData(57.5f, true, "Health : 57.5")]
     public void HealthTextFormat(float health, bool showNegative, string expected) =>
-        Assert.Equal(expected, Strikepoint.Game.Player.HealthText.Format(health, showNegative));
+        Assert.Equal(expected, Shown(t => Strikepoint.Game.Player.HealthText.Show(t, health, showNegative)));
 
     [Theory]
     [InlineData(4.5f, false, false, "Warmup Time : 4")]
@@ -27,10 +28,20 @@ public class HudTextTests
     [InlineData(3f, true, false, "INCOMING WAVE")]
     [InlineData(3f, true, true, "WAVE COMPLETE")]
     public void WarmupTextFormat(float seconds, bool begins, bool complete, string expected) =>
-        Assert.Equal(expected, Strikepoint.Game.Player.WarmupText.Format(seconds, begins, complete));
+        Assert.Equal(expected, Shown(t => Strikepoint.Game.Player.WarmupText.Show(t, seconds, begins, complete)));
 
     [Fact]
-    public void WaveTextFormat() => Assert.Equal("Wave 3 - Remaining : 12", Strikepoint.Game.Player.WaveText.Format(3, 12));
+    public void WaveTextFormat() => Assert.Equal("Wave 3 - Remaining : 12", Shown(t => Strikepoint.Game.Player.WaveText.Show(t, 3, 12)));
+
+    // what a text shows once written, read both as drawn (its characters) and as the report reads it (its string)
+    static string Shown(Action<Text> write)
+    {
+        var text = new Text();
+        write(text);
+        string drawn = new(text.Chars);
+        Assert.Equal(drawn, text.Value);
+        return drawn;
+    }
 
     [Fact]
     public void EnemyReadoutRoundsTheHitPointsUp() => Assert.Equal("HP:58%", FPSPlayer.FormatEnemyHealth(57.2f, 1f));

@@ -84,6 +84,23 @@ public class HudKeyTests
         Assert.False(GameSceneRun.Showing("Help Backing"));
     }
 
+    [Theory]
+    [InlineData(1, 1280, 720)]
+    [InlineData(2, 800, 600)]
+    [InlineData(2, 1024, 768)]
+    [InlineData(3, 1920, 1080)]
+    [InlineData(2, 2560, 1080)]
+    public void TheHintCoversNoHudCardAtAnyWindowSize(int mode, int width, int height)
+    {
+        using var g = new GameSceneRun();
+        g.Run.Backend.ScreenWidth = width;
+        g.Run.Backend.ScreenHeight = height;
+        g.Play(mode, 0);
+        g.Seconds(0.6f);
+        Assert.Equal(HelpText.Hint, GameSceneRun.TextOf("Help Text"));
+        AssertClear(GameSceneRun.Find("Help Text").GetComponent<RectTransform>()!.ScreenRect, "the hint", "Health", "Ammo", "Objective");
+    }
+
     private static void AssertClear(ScreenRect over, string what, params string[] hud)
     {
         foreach (var name in hud)

@@ -130,6 +130,25 @@ public class MenuSceneTests
         Assert.True(GameSceneRun.Showing(MenuScene.ModePanelName));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheStarterGunIsOwnedOnAFreshStoreWithNoPriceOrCoin(int equipped)
+    {
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, equipped);
+        g.Open("Menu");
+        g.Click("Shop");
+        g.Frames(1);
+        Assert.Equal(StoreKeys.StarterGun, Menu.ShownGun!.GunNumber);
+        Assert.Equal(equipped == 0 ? (ShopPanel.OwnedLabel, false, true) : (ShopPanel.EquippedLabel, false, false), Shown());
+        g.Frames(1);
+        // no gap where the coin would be: the label lines up with the gun's name
+        Assert.Equal(Left("GunName"), Left("CoinsPrice"), 1f);
+
+        static float Left(string name) => GameSceneRun.Find(name).GetComponent<RectTransform>()!.ScreenRect.X;
+    }
+
     [Fact]
     public void TheShopLabelsAGunForSaleOwnedOrEquipped()
     {
@@ -152,11 +171,11 @@ public class MenuSceneTests
         g.Frames(1);
         Assert.Same(gun, Menu.ShownGun);
         Assert.Equal((ShopPanel.EquippedLabel, false, false), Shown());
-
-        // the price label, whether the price's coin and Buy show, whether Equip does
-        static (string, bool, bool) Shown() =>
-            (GameSceneRun.TextOf("CoinsPrice"), Menu.PriceCoin!.ActiveInHierarchy && GameSceneRun.Showing("Buy"), GameSceneRun.Showing("Equip"));
     }
+
+    // the price label, whether the price's coin or Buy shows, whether Equip does
+    private static (string, bool, bool) Shown() =>
+        (GameSceneRun.TextOf("CoinsPrice"), Menu.PriceCoin!.ActiveInHierarchy || GameSceneRun.Showing("Buy"), GameSceneRun.Showing("Equip"));
 
     [Fact]
     public void AGunDearerThanTheBalanceShowsThePopUpAndChangesNothing()

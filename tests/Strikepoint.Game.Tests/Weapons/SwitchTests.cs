@@ -65,6 +65,22 @@ public class SwitchTests
     }
 
     [Fact]
+    public void TheGrenadeButtonWithNoGrenadeCarriedLeavesTheGunsFreeToChange()
+    {
+        using var r = new Range();
+        r.Slot(3).haveWeapon = true;
+        r.Draw(1);
+        Assert.False(r.Slot(2).haveWeapon);
+        r.Hold("Throw Object");
+        r.Seconds(0.5f);
+        r.Release("Throw Object");
+        r.Frames(2);
+        Assert.Equal(1, r.Weapons.currentWeapon);
+        r.Press("Select Next Weapon");
+        Assert.True(r.Run.RunUntil(() => r.Weapons.currentWeapon == 3, 1.5f), "the next gun never came into the hands");
+    }
+
+    [Fact]
     public void SelectingTheWeaponAlreadyInTheHandsChangesNothing()
     {
         using var r = new Range();

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Game.Autoplay;
+using Strikepoint.Game.Npc;
+using Strikepoint.Game.Tests.Npc;
+using Strikepoint.Game.Weapons;
+using Xunit.Abstractions;
+
+namespace Strikepoint.Game.Tests.Autoplay;
+
+/// <summary>The bot on the real rig in the soldiers' yard, playing through the input alone, with grenades carried.</summary>
+public class BotGrenadeTests(ITestOutputHelper output)
+{
+    private sealed class Yard : IDisposable
+    {
+        private readonly List<GrenadeObject> grenades = [];
+
+        public Yard(Action? walls = null, bool carried = true)
+        {
+            Field = new NpcField(Vector3.Zero, walls: walls);
+            Weapons = Field.Walker.weaponObj!.GetComponent<PlayerWeapons>()!;
+            // the level hands out the grenades
+            Grenade = Weapons.GrenadeWeaponBehaviorComponent!;
+            Grenade.haveWeapon = carried;
+        }
+
+        /// <summary>The bot takes the controls (after the first seconds of the level, when the rig takes no input).</summary>
+        public void Play()
+        {
+            Field.Seconds(2f);
+            Field.Run.Feed(input =>
+            {
+                Bot.Controls.Clear();
+                Bot.Play(NpcField.FrameTime);
+                Bot.Controls.WriteTo(input);
+            });
+        }
+
+        public NpcField Field { get; }
+        public AutoplayBot Bot { get; } = new(7);
+        public PlayerWeapons Weapons { get; }
+        public WeaponBehavior Grenade { get; }
+
+        /// <summary>The grenade in flight whose fuse has burnt, if any.</summary>
+        public GrenadeObject? GoneOff()
+        {
+            grenades.Clear();
+            SceneManager.ActiveScene.FindComponents(grenades);
+            foreach (var g in grenades)
+                if (g.GameObject.ActiveInHierarchy && g.ExplosiveObjectComponent is { detonated: true }) return g;
+            return null;
+        }
+
+        public bool AnyInFlight()
+        {
+            grenades.Clear();
+            SceneManager.ActiveScene.FindComponents(grenades);
+            foreach (var g in grenades)
+                if (g.GameObject.ActiveInHierarchy) return true;
+            return false;
+        }
+
+        public void Dispose() => Field.Dispose();
+    }
+
+    /// <summary>Two enemies side by side, a distance ahead, both looking away (the grenade is on them before they turn).</summary>
+    private static (CharacterDamage, CharacterDamage) Pair(Yard yard, float distance, float apart)
+    {
+        var a = yard.Field.Enemy(new Vector3(-apart / 2f, 0f, distance), 0f);
+        var b = yard.Field.Enemy(new Vector3(apart / 2f, 0f, distance), 0f);
+        return (a.GetComponent<CharacterDamage>()!, b.GetComponent<CharacterDamage>()!);
+    }
+
+    [Theory]
+    [InlineData(12f, 1.5f, false)]
+    [InlineData(16f, 2.5f, false)]
+    [InlineData(19f, 1f, false)]
+    [InlineData(15f, 1.6f, true)] // lobbed over the low wall in front of them
+    public void ThrowsAtAPairStandingTogetherAndTheBlastHurtsBoth(float distance, float apart, bool lowWall)
+    {
+        using var yard = new Yard(lowWall ? LowWall : null);
+        var (ca, cb) = Pair(yard, distance, apart);
+        yard.Play();
+        GrenadeObject? blast = null;
+        Assert.True(yard.Field.Until(() => (blast = yard.GoneOff()) is not null, 8f), $"no grenade went off; the bot was {yard.Bot.Doing}");
+        float hpA = ca.hitPoints, hpB = cb.hitPoints;
+        // the blast strikes a moment after the fuse has burnt, where the grenade has got to by then
+        yard.Field.Seconds(blast!.ExplosiveObjectComponent!.damageDelay - NpcField.FrameTime);
+        var at = blast.Transform.Position;
+        yard.Field.Seconds(0.3f);
+        output.WriteLine($"blast at {at}, meant {yard.Bot.Grenades.Target}; hit points {hpA} -> {ca.hitPoints}, {hpB} -> {cb.hitPoints}");
+        Assert.True(ca.hitPoints < hpA && cb.hitPoints < hpB, $"blast at {at}: hit points {hpA} -> {ca.hitPoints}, {hpB} -> {cb.hitPoints}");
+        Assert.Equal(2, yard.Grenade.ammo);
+        // out of its own blast's reach
+        Assert.True(Vector3.Distance(at, yard.Field.PlayerObject.Transform.Position) > blast.ExplosiveObjectComponent.radius);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    // setting, enemies, their distance, the low wall and roof, a companion beside them, a grenade carried
+    public static TheoryData<string, int, float, bool, bool, bool> Refusals => new()
+    {
+        { "a single enemy far off", 1, 30f, false, false, true },
+        { "a pair too close", 2, 6f, false, false, true },
+        { "a pair behind a low wall under a roof", 2, 15f, true, false, true },
+        { "a pair beside a companion", 2, 15f, false, true, true },
+        { "no grenade carried", 2, 14f, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void KeepsItsGrenade(string setting, int enemies, float distance, bool shelter, bool companion, bool carried)
+    {
+        using var yard = new Yard(shelter ? Shelter : null, carried);
+        if (enemies == 1) yard.Field.Enemy(new Vector3(0f, 0f, distance), 0f);
+        else Pair(yard, distance, 1.6f);
+        if (companion) yard.Field.Companion(new Vector3(3f, 0f, distance - 1f), 0f, ai => ai.followPlayer = false);
+        var gun = yard.Weapons.CurrentWeaponBehaviorComponent!;
+        int rounds = gun.bulletsLeft;
+        yard.Play();
+        bool threw = yard.Field.Until(yard.AnyInFlight, 5f);
+        Assert.False(threw, $"{setting}: a grenade was thrown at {yard.Bot.Grenades.Target}");
+        Assert.Equal(3, yard.Grenade.ammo);
+        if (carried) return;
+        // with none coming to hand it has found out it has none, and fought on with its gun
+        Assert.Equal(0, yard.Bot.Grenades.Count);
+        Assert.True(gun.bulletsLeft < rounds || gun.ammo < gun.maxAmmo, "the bot never fired its gun");
+    }
+
+    // Low cover 1.5 m in front of enemies 15 m off.
+    private static void LowWall() => NpcField.Block("Low wall", new Vector3(0f, 0.6f, 13.5f), new Vector3(8f, 1.2f, 0.3f));
+
+    // The low cover and a roof over them: their heads show between, no arc reaches them.
+    private static void Shelter()
+    {
+        LowWall();
+        NpcField.Block("Roof", new Vector3(0f, 3.2f, 15f), new Vector3(8f, 0.3f, 4f));
+    }
+}
