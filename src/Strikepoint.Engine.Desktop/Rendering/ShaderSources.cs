@@ -66,7 +66,8 @@ internal static class ShaderSources
             vColor = vertexColor * vec4(tint, 1.0);
             vExtra = vertexTangent;
             vLight = lightVP * vec4(world.xyz + vNormal * shadowNormalOffset, 1.0);
-            gl_Position = matProjection * matView * world;
+            // vector by vector: the GL would multiply the two matrices first, for every vertex
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
@@ -81,7 +82,7 @@ internal static class ShaderSources
             m[0][3] = 0.0;
             m[1][3] = 0.0;
             m[2][3] = 0.0;
-            gl_Position = matProjection * matView * (m * vec4(vertexPosition, 1.0));
+            gl_Position = matProjection * (matView * (m * vec4(vertexPosition, 1.0)));
         }
         """;
 
