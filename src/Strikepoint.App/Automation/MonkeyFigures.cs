@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.App.Automation;
 
@@ -14,6 +15,8 @@ public sealed class MonkeyFigures : IDisposable
     /// <summary>Most repeated error lines listed in the summary.</summary>
     public const int ListedLines = 5;
 
+    /// <summary>Screen texts listed with a hang.</summary>
+    private const int ShownTexts = 40;
 
     private readonly TextWriter output;
     private readonly List<Sample> samples = [];
@@ -64,7 +67,11 @@ public sealed class MonkeyFigures : IDisposable
         if (still.Frames < StandStillWatch.Hang || stillTold) return;
         stillTold = true;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"monkey: frame {frame}: game time has stood still for {still.Frames} frames in {still.Scene} (time scale {still.TimeScale})"));
+            $"monkey: frame {frame}: game time has stood still for {still.Frames} frames in {still.Scene} (time scale {still.TimeScale}{(Time.GameTimeHeld ? ", held" : "")})"));
+        // what the screen shows then is what a hang report needs most
+        var shown = new List<string>();
+        UiAutomation.CollectVisibleTexts(shown);
+        output.WriteLine("monkey:   showing: " + string.Join(" | ", shown.Distinct(StringComparer.Ordinal).Take(ShownTexts)));
     }
 
     /// <summary>Prints the summary: totals, the most repeated error lines, exceptions by type, working set first to last.</summary>

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
     {
         Scene = scene;
         world = new World { SubstepCount = 2, SolverIterations = (6, 4), Gravity = Physics.Gravity };
+        Warm();
         world.BroadPhaseFilter = new LayerFilter(Physics.Matrix, ignoredPairs);
         Queries = new QueryEngine(world) { HasTriggers = () => triggers.Count > 0 };
         triggerTracker = new TriggerTracker(this);

@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Core;
+
 namespace Strikepoint.Game.Flow;
 
 public partial class GameManager
@@ -13,12 +15,20 @@ public partial class GameManager
 
     protected override void OnFrame()
     {
+        KeepTimeWhileLeaving();
         UpdateHealthText();
         UpdateAmmoText();
         StoreSensitivity();
         ApplySoundSwitch();
         ApplyMusicSwitch();
         ShowSwitchMarks();
+    }
+
+    // The way out of the level waits on game time under the loading panel, where nothing is left to pause; whatever
+    // stopped the clock since (a reward's pause, a menu giving back a stopped clock), the load must still come.
+    private void KeepTimeWhileLeaving()
+    {
+        if (Leaving && Time.TimeScale <= 0f) Time.TimeScale = 1f;
     }
 
     private void UpdateHealthText()

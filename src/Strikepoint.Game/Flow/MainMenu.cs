@@ -95,7 +95,8 @@ public partial class MainMenu : Behaviour
     protected override void OnFrame()
     {
         if (!resumePress) return;
-        Time.TimeScale = FPSPlayerComponent?.menuTime ?? 1f;
+        if (FPSPlayerComponent is { } player) player.GiveBackMenuTime();
+        else Time.TimeScale = 1f;
         resumePress = false;
         if (FPSPlayerComponent is not null) FPSPlayerComponent.paused = FPSPlayerComponent.menuDisplayed = false;
         menuDisplayed = false;

@@ -27,7 +27,15 @@ public partial class FPSPlayer
         }
         menu.Enabled = false;
         menuDisplayed = false;
-        if (!paused) Time.TimeScale = menuTime;
+        if (!paused) GiveBackMenuTime();
         paused = false;
+    }
+
+    /// <summary>Closing the options menu gives back the clock it stopped. Opened over a panel that had stopped time
+    /// already, it stopped nothing: that panel gives the clock back, and meanwhile it may have (a restart under a
+    /// pause panel), so putting back the stopped clock would strand the game.</summary>
+    internal void GiveBackMenuTime()
+    {
+        if (menuTime > 0f) Time.TimeScale = menuTime;
     }
 }

@@ -62,6 +62,47 @@ public sealed class RigidbodyTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // Shells landing together in a fight: a step that begins and ends more contacts than any step before it must
+    // not grow the simulation's lists there and then.
+    [Fact]
+    public void ABurstOfContactsBeginningAndEndingInOneStepAllocatesNothing()
+    {
+        long least = long.MaxValue;
+        for (int pass = 0; pass < 3 && least > 0; pass++)
+        {
+            using var scene = new PhysicsScene();
+            scene.Floor();
+            var boxes = new Rigidbody[24];
+            // each meets the floor on a step of its own, so every body has had a contact before the burst
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                boxes[i] = PhysicsScene.DynamicBox($"Box {i}", new Vector3(i * 1.5f - 18f, 0.5f, 0f));
+                scene.Steps(3);
+            }
+            // one box lifted and landed alone: the way there is walked once
+            Lift(boxes, 1);
+            scene.Seconds(1f);
+
+            // the lift itself is the game's doing; the contacts it ends and the landing begins are the world's
+            Lift(boxes, boxes.Length);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Seconds(1f);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            Assert.All(boxes, b => Assert.Equal(0.5f, b.Transform.Position.Y, 0.02f));
+        }
+        Assert.Equal(0, least);
+
+        static void Lift(Rigidbody[] boxes, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                boxes[i].Transform.Position += new Vector3(0f, 1f, 0f);
+                boxes[i].WakeUp();
+            }
+        }
+    }
+
     [Fact]
     public void KinematicPlatformCarriesTheBoxStandingOnIt()
     {

@@ -66,4 +66,39 @@ public class PauseKeyTests
         new DesktopDevices(g.Run).Press(Key.Escape);
         Assert.True(g.Until(() => GameSceneRun.SceneName == "Menu", GameManager.LoadingWait + 2f), $"still in {GameSceneRun.SceneName} at time scale {Time.TimeScale}");
     }
+
+    [Fact]
+    public void TheOptionsMenuClosedAfterThePausePanelResumedLeavesTheGameRunning()
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        var keys = new DesktopDevices(g.Run);
+        g.Seconds(0.6f);
+        keys.Press(Key.Tab);
+        keys.Press(Key.Escape);
+        g.Click("Resume");
+        keys.Press(Key.Escape);
+        float before = Time.GameTime;
+        g.Seconds(0.5f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Time.GameTime > before + 0.4f, "the game stood still with no panel up");
+    }
+
+    [Fact]
+    public void ARestartUnderThePausePanelGoesOnWhateverTheOptionsMenuGivesBack()
+    {
+        // the order a random run found: pause, options menu, Restart, the pause key, the options key again
+        using var g = new GameSceneRun().Play(1, 0);
+        var keys = new DesktopDevices(g.Run);
+        g.Seconds(0.6f);
+        var first = GameSceneRun.Manager;
+        keys.Press(Key.Tab);
+        keys.Press(Key.Escape);
+        g.Click("Restart");
+        g.Seconds(0.3f);
+        keys.Press(Key.Tab);
+        keys.Press(Key.Escape);
+        Assert.True(g.Until(() => GameManager.instance is { } m && m != first, GameManager.LoadingWait + 2f),
+            $"still on the loading panel at time scale {Time.TimeScale}");
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

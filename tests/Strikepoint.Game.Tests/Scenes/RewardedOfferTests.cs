@@ -1,5 +1,6 @@
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
 using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Tests.Scenes;
@@ -27,6 +28,27 @@ public class RewardedOfferTests
         g.Seconds(1f);
         Assert.NotEqual(0, EnemyCounter.instance!.RemainingEnemies);
         Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void SkipLevelWithTheOptionsMenuOpenedOverTheFailurePanelStillLoadsTheNextLevel()
+    {
+        using var s = new ServicedRun();
+        var g = s.Game;
+        var keys = new DesktopDevices(g.Run);
+        g.Play(1, 0);
+        s.WaitForRewardedAd();
+        var first = GameSceneRun.Manager;
+        first.FailFunction();
+        g.Frames(1);
+        // opened while the failure panel has the clock stopped, the options menu keeps that stopped clock to give back
+        keys.Press(Key.Escape);
+        g.Click("Skip Level");
+        s.WatchAd();
+        keys.Press(Key.Escape);
+        Assert.True(g.Until(() => GameManager.instance is { } m && m != first, 10f), $"still on {GameSceneRun.SceneName} at time scale {Time.TimeScale}");
+        Assert.Equal(1, GameSceneRun.Manager.Selected_Level);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
