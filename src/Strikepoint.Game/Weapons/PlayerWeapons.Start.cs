@@ -17,6 +17,7 @@ public partial class PlayerWeapons
         FindReferences();
         for (int i = 0; i < weaponOrder.Length; i++)
             if (WeaponAt(i) is { } w) w.weaponNumber = i;
+        CarryOwnedGrenades();
         currentGrenade = 0;
         GrenadeWeaponBehaviorComponent = grenadeOrder.Length > 0 ? grenadeOrder[0]?.GetComponent<WeaponBehavior>() : null;
         grenadeWeapon = GrenadeWeaponBehaviorComponent?.weaponNumber ?? 0;
@@ -43,6 +44,14 @@ public partial class PlayerWeapons
         }
         firstWeapon = stored;
         if (WeaponAt(stored) is { } weapon) weapon.haveWeapon = true;
+    }
+
+    // A grenade is never the gun in hand, so one bought in the shop goes along into every level for the quick throw.
+    private void CarryOwnedGrenades()
+    {
+        var store = PersistentStore.Current;
+        for (int i = 0; i < grenadeOrder.Length; i++)
+            if (GrenadeAt(i) is { } grenade && store.GetInt(StoreKeys.GunBought(grenade.weaponNumber)) == 1) grenade.haveWeapon = true;
     }
 
     private void FindReferences()
