@@ -16,7 +16,7 @@ public sealed class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
-    private const float LowHealth = 0.4f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 16f;
+    private const float LowHealth = 0.4f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 28f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -89,10 +89,11 @@ public sealed class AutoplayBot
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, mark, withError: true, dt);
         int inSight = Senses.VisibleCount;
         bool underFire = now - Senses.LastHurtTime < 1.0f;
-        // cover is worth running for from shooters afar, and to fill a magazine that is nearly out; up close the
-        // fight is won faster standing
+        // cover is worth running for from shooters afar, sooner when hurt, and to fill a magazine that is nearly
+        // out; up close the fight is won faster standing
         bool runningLow = Senses.Gun is { } held && FullClip(held) > 0 && held.bulletsLeft <= FullClip(held) / 4 && held.ammo > 0;
-        if ((underFire || inSight >= 3 || runningLow) && distance > (runningLow ? 8f : 14f) && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
+        bool hurt = Senses.Health < Senses.MaxHealth * 0.5f;
+        if ((underFire || inSight >= 3 || runningLow) && distance > (runningLow || hurt ? 8f : 14f) && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
         {
             navigator.GoTo(cover);
             coverUntil = now + CoverSeconds;
@@ -135,7 +136,7 @@ public sealed class AutoplayBot
     // (which lags the view when it turns and bobs with each step) to point at the mark.
     private void Shoot(Vector3 mark, float distance, float range, float now)
     {
-        float settle = distance > HeadRange ? 0.28f : 0.16f;
+        float settle = distance > 16f ? 0.28f : 0.16f;
         float onTarget = MathF.Max(0.6f, 14f / MathF.Max(distance, 1f));
         if (aim.Remaining < onTarget && distance < range && now - lastShotAt > settle && GunOff(mark) < onTarget * 1.5f)
         {
