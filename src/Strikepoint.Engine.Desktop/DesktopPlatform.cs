@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop.Audio;
 using Strikepoint.Engine.Desktop.Input;
 using Strikepoint.Engine.Desktop.Rendering;
@@ -23,7 +24,10 @@ public static class DesktopPlatform
         backend.RaylibRenderer.AfterGuiOverlays.Add(backend.PerformanceOverlay);
         backend.Disposing += font.Dispose;
 
-        var sampler = new RaylibInputSampler();
+        var mouseEvents = GlfwMouseEvents.Install(out string why);
+        Log.Info("Input", mouseEvents is not null ? "mouse buttons from the window's events"
+            : $"mouse buttons are sampled once a frame (a click shorter than a frame is lost): {why}");
+        var sampler = new RaylibInputSampler(mouseEvents);
         var raw = new RawDeviceState();
         backend.SampleDevices += () =>
         {

@@ -12,7 +12,9 @@ namespace Strikepoint.Engine.Desktop.Input;
 
 /// <summary>Reads keyboard, mouse, gamepad 0 and touch points once a frame into <see cref="RawDeviceState"/> and
 /// the UI's pointers, and applies the cursor lock. Call after the window polled its events.</summary>
-public sealed class RaylibInputSampler
+/// <param name="mouseEvents">The window's mouse button events, so a click inside one frame still counts; without
+/// them the buttons are sampled once a frame.</param>
+public sealed class RaylibInputSampler(ButtonEventQueue? mouseEvents = null)
 {
     private const float StickDeadZone = 0.15f;
     private readonly int[] pointerIds = new int[Pointers.MaxPointers];
@@ -67,11 +69,8 @@ public sealed class RaylibInputSampler
 
     private void SampleMouse(RawDeviceState raw)
     {
-        for (int b = 0; b < raw.MouseButtons.Length; b++)
-        {
-            var rb = (RlButton)b;
-            raw.MouseButtons[b] = Raylib.IsMouseButtonDown(rb) || Raylib.IsMouseButtonPressed(rb);
-        }
+        mouseEvents?.NextFrame();
+        for (int b = 0; b < raw.MouseButtons.Length; b++) raw.MouseButtons[b] = MouseButtonHeld(b);
         raw.PointerPosition = Raylib.GetMousePosition();
         raw.HasPointer = true;
         raw.MouseDelta = dropDelta ? Vector2.Zero : Raylib.GetMouseDelta();
@@ -136,6 +135,13 @@ public sealed class RaylibInputSampler
         }
         // a locked cursor is for looking around, not for pointing at the UI
         if (appliedLock == CursorLockMode.Locked) Pointers.Update([], [], null);
-        else Pointers.UpdateMouse(mouse, Raylib.IsMouseButtonDown(RlButton.Left));
+        else Pointers.UpdateMouse(mouse, MouseButtonHeld((int)RlButton.Left));
+    }
+
+    private bool MouseButtonHeld(int button)
+    {
+        if (mouseEvents is not null) return mouseEvents.IsHeld(button);
+        var rb = (RlButton)button;
+        return Raylib.IsMouseButtonDown(rb) || Raylib.IsMouseButtonPressed(rb);
     }
 }

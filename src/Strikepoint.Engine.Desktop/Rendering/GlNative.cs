@@ -6,7 +6,8 @@ namespace Strikepoint.Engine.Desktop.Rendering;
 /// <summary>
 /// The few GL calls rlgl does not offer, straight from the system's GL library: glFinish (so a pass's time
 /// includes its rasterisation), glFlush, a depth-only clear (rlgl clears colour too: masked off, that is a slow
-/// full-screen draw on a software GL) and depth-compare parameters (so the shadow map filters its comparisons).
+/// full-screen draw on a software GL), depth-compare parameters (so the shadow map filters its comparisons) and the
+/// depth range (the view model keeps a slice of depth of its own instead of clearing it).
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -25,6 +26,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<uint, void> clear;
     private static delegate* unmanaged<int, uint, void> bindTexture;
     private static delegate* unmanaged<int, int, int, void> texParameteri;
+    private static delegate* unmanaged<double, double, void> depthRange;
     private static bool resolved;
 
     /// <summary>Whether depth textures can compare in the sampler (hardware shadow filtering).</summary>
@@ -62,6 +64,17 @@ internal static unsafe class GlNative
             flush();
     }
 
+    /// <summary>Maps the depth of what is drawn next into [<paramref name="near"/>, <paramref name="far"/>]; false
+    /// when the call is missing.</summary>
+    public static bool DepthRange(double near, double far)
+    {
+        Resolve();
+        if (depthRange == null)
+            return false;
+        depthRange(near, far);
+        return true;
+    }
+
     /// <summary>Makes a depth texture compare against the looked-up depth with bilinear filtering of the results.</summary>
     public static void EnableDepthCompare(uint texture)
     {
@@ -94,6 +107,8 @@ internal static unsafe class GlNative
                 bindTexture = (delegate* unmanaged<int, uint, void>)b;
             if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var p))
                 texParameteri = (delegate* unmanaged<int, int, int, void>)p;
+            if (NativeLibrary.TryGetExport(lib, "glDepthRange", out var dr))
+                depthRange = (delegate* unmanaged<double, double, void>)dr;
             if (finish != null)
                 return;
         }

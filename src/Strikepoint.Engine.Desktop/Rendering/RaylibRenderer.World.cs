@@ -17,6 +17,11 @@ public sealed partial class RaylibRenderer
     private int[] batchOrder = new int[64];
     private readonly float[] layerScales = new float[8];
     private readonly Dictionary<Terrain, TerrainChunks> terrainChunks = [];
+    /// <summary>The share of the depth range kept for the view model, in front of the whole world.</summary>
+    private const double ViewModelDepth = 1.0 / 64.0;
+    private bool nearSliceUsed;
+    private float[] chunkKeys = new float[64];
+    private int[] chunkOrder = new int[64];
 
     private void RenderCamera(RenderWorld world, Camera camera, int width, int height)
     {
@@ -25,9 +30,15 @@ public sealed partial class RaylibRenderer
         int vw = Math.Max(1, (int)(r.Width * width)), vh = Math.Max(1, (int)(r.Height * height));
         Profiler.Enter(camera.IsViewModel ? RenderPass.ViewModel : RenderPass.Other);
         Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.DrawRenderBatchActive();
+        bool ranged = camera.IsViewModel ? GlNative.DepthRange(0.0, ViewModelDepth) : GlNative.DepthRange(ViewModelDepth, 1.0);
         var view = camera.ViewMatrix;
         var proj = camera.ProjectionMatrix;
-        bool skyAfter = Clear(camera, vx, vy, vw, vh, width, height);
+        // the world's depth starts past the view model's slice, so the first view model finds its slice empty and
+        // skips the depth clear (a full-screen pass on a software GL)
+        bool skyAfter = Clear(camera, vx, vy, vw, vh, width, height, skipDepth: camera.IsViewModel && ranged && !nearSliceUsed);
+        if (camera.IsViewModel)
+            nearSliceUsed = true;
 
         lighting.ViewPosition = camera.Transform.Position;
         cameraSerial++;
@@ -80,8 +91,9 @@ public sealed partial class RaylibRenderer
         GlMatrices.Begin3D(view, proj);
     }
 
-    /// <summary>Clears the camera's rect; true when the sky is still to be drawn.</summary>
-    private bool Clear(Camera camera, int vx, int vy, int vw, int vh, int width, int height)
+    /// <summary>Clears the camera's rect (a depth-only clear is skipped with <paramref name="skipDepth"/>); true when
+    /// the sky is still to be drawn.</summary>
+    private bool Clear(Camera camera, int vx, int vy, int vw, int vh, int width, int height, bool skipDepth)
     {
         var flags = camera.IsViewModel ? CameraClearFlags.Depth : camera.ClearFlags;
         switch (flags)
@@ -97,6 +109,8 @@ public sealed partial class RaylibRenderer
                     Raylib.EndScissorMode();
                 return flags == CameraClearFlags.Skybox;
             case CameraClearFlags.Depth:
+                if (skipDepth)
+                    break;
                 Rlgl.DrawRenderBatchActive();
                 if (GlNative.ClearDepth())
                     break;
@@ -244,12 +258,28 @@ public sealed partial class RaylibRenderer
             Rlgl.ActiveTextureSlot(0);
             Profiler.CountState(9);
             var rlModel = GlMatrices.ToRaylib(model);
+            // nearest chunks first, as the merged world: a hill's far side and the ground behind it fail the depth
+            // test instead of being shaded and then covered
+            if (chunkKeys.Length < chunks.Count)
+            {
+                chunkKeys = new float[chunks.Count];
+                chunkOrder = new int[chunks.Count];
+            }
+            int visible = 0;
             for (int c = 0; c < chunks.Count; c++)
             {
                 var bounds = chunks.BoundsOf(c).Transformed(model);
                 if (!frustum.Intersects(bounds))
                     continue;
-                float d2 = Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+                chunkKeys[visible] = Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+                chunkOrder[visible++] = c;
+            }
+            Array.Sort(chunkKeys, chunkOrder, 0, visible);
+            for (int k = 0; k < visible; k++)
+            {
+                int c = chunkOrder[k];
+                var bounds = chunks.BoundsOf(c).Transformed(model);
+                float d2 = chunkKeys[k];
                 int level = d2 < near2 ? 0 : d2 < 4f * near2 ? 1 : 2;
                 var mesh = chunks.Get(c, level);
                 var program = Program(terrain: true, instanced: false, LightMask(bounds), data.LayerCount);

@@ -153,7 +153,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         int n = System.Numerics.BitOperations.PopCount((uint)lightMask);
         int points = Math.Min(n == 0 ? 0 : n <= 2 ? 2 : n <= 4 ? 4 : 8, Quality.MaxPointLights);
-        var key = new LitVariant(terrain, instanced, Quality.ShadowTaps, Quality.CheapShading, points, lighting.FogMode,
+        var key = new LitVariant(terrain, instanced, Quality.ShadowTaps, Quality.CheapShading, Quality.Highlights, points, lighting.FogMode,
             terrain ? Math.Clamp(layers, 1, 8) : 0);
         if (!programs.TryGetValue(key, out var program))
             programs[key] = program = new LitProgram(key);
@@ -206,17 +206,25 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib.BeginTextureMode(EnsureTarget(tw, th));
         else
             (tw, th) = (width, height);
+        nearSliceUsed = false;
         for (int i = 0; i < cameraOrder.Count; i++)
             RenderCamera(world, cameraOrder[i], tw, th);
+        Rlgl.DrawRenderBatchActive();
+        GlNative.DepthRange(0.0, 1.0);
         Rlgl.Viewport(0, 0, tw, th);
         if (!scaled)
             return;
         Raylib.EndTextureMode();
         Profiler.Enter(RenderPass.Other);
+        // a copy, not a blend: the target's alpha is whatever the transparent passes left, and blending would read
+        // every window pixel back for nothing
+        Rlgl.DisableColorBlend();
         if (Quality.EdgeFilter)
             edgeFilter!.Draw(scaledTarget.Texture, width, height);
         else
             Raylib.DrawTexturePro(scaledTarget.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         CountDraw(2);
     }
 

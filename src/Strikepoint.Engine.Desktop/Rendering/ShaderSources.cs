@@ -66,7 +66,8 @@ internal static class ShaderSources
             vColor = vertexColor * vec4(tint, 1.0);
             vExtra = vertexTangent;
             vLight = lightVP * vec4(world.xyz + vNormal * shadowNormalOffset, 1.0);
-            gl_Position = matProjection * matView * world;
+            // vector by vector: the GL would multiply the two matrices first, for every vertex
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
@@ -81,7 +82,7 @@ internal static class ShaderSources
             m[0][3] = 0.0;
             m[1][3] = 0.0;
             m[2][3] = 0.0;
-            gl_Position = matProjection * matView * (m * vec4(vertexPosition, 1.0));
+            gl_Position = matProjection * (matView * (m * vec4(vertexPosition, 1.0)));
         }
         """;
 
@@ -302,7 +303,8 @@ internal static class ShaderSources
 
     /// <summary>The edge filter: the brightness of the four diagonal neighbours gives the edge's direction, and two
     /// samples along it are blended. A software GL runs every line for every pixel (no early exit pays), so it is
-    /// kept to seven lookups; on flat areas the direction is nil and both samples are the pixel itself.</summary>
+    /// kept to seven lookups; on flat areas the direction is nil and both samples are the pixel itself. The source
+    /// is the window's size, so the pixel and its neighbours are read whole (a filtered lookup costs a third more).</summary>
     public const string EdgeFilterFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -312,14 +314,17 @@ internal static class ShaderSources
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main() {
             vec2 uv = fragTexCoord;
-            float nw = luma(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb);
-            float ne = luma(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb);
-            float se = luma(texture(texture0, uv + texel).rgb);
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(uv * vec2(size));
+            ivec2 lo = max(p - 1, ivec2(0)), hi = min(p + 1, size - 1);
+            float nw = luma(texelFetch(texture0, lo, 0).rgb);
+            float ne = luma(texelFetch(texture0, ivec2(hi.x, lo.y), 0).rgb);
+            float sw = luma(texelFetch(texture0, ivec2(lo.x, hi.y), 0).rgb);
+            float se = luma(texelFetch(texture0, hi, 0).rgb);
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 0.0078125);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;
-            vec3 m = texture(texture0, uv).rgb;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             vec3 a = 0.5 * (texture(texture0, uv - dir * 0.1667).rgb + texture(texture0, uv + dir * 0.1667).rgb);
             // a faint contrast keeps the pixel as it is (text-like detail inside surfaces stays sharp)
             float contrast = max(max(nw, ne), max(sw, se)) - min(min(nw, ne), min(sw, se));
