@@ -127,6 +127,13 @@ public sealed class BotGrenades
         return false;
     }
 
+    /// <summary>Forgets the level left behind; the next frame in a level starts afresh.</summary>
+    public void Forget()
+    {
+        Reset();
+        scene = null;
+    }
+
     private void Reset()
     {
         scene = SceneManager.ActiveScene;
@@ -136,6 +143,9 @@ public sealed class BotGrenades
         readyAt = nextPlanAt = 0f;
         companionsAt = float.NegativeInfinity;
         handled = null;
+        // the level left behind is garbage only once nothing here points into it
+        companions.Clear();
+        known.Clear();
     }
 
     private bool Handling(WeaponBehavior grenade, out Throw t)
@@ -226,6 +236,7 @@ public sealed class BotGrenades
         SceneManager.ActiveScene.FindComponents(soldiers);
         foreach (var s in soldiers)
             if (!s.isEnemy && s.hitPoints > 0f && s.GameObject.ActiveInHierarchy) companions.Add(s);
+        soldiers.Clear();
     }
 
     private bool NearCompanion(Vector3 point, float radius)
