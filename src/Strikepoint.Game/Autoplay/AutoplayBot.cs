@@ -16,7 +16,7 @@ public sealed class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
-    private const float LowHealth = 0.4f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 28f;
+    private const float LowHealth = 0.6f, HoldSeconds = 12f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 28f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -51,6 +51,20 @@ public sealed class AutoplayBot
 
     /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
     public string Doing { get; private set; } = "";
+
+    /// <summary>Drops everything it knew of the level left behind (a scene loaded), so nothing of it outlives the
+    /// scene; each part looks again in the next level.</summary>
+    public void Forget()
+    {
+        Senses.Forget();
+        navigator.Forget();
+        Grenades.Forget();
+        aim.Forget();
+        pickupTries.Clear();
+        skipPickups.Clear();
+        pickupScene = null;
+        clipGun = null;
+    }
 
     /// <summary>One frame of play: looks, decides, and leaves the wanted input in <see cref="Controls"/>.</summary>
     public void Play(float dt)
@@ -111,11 +125,19 @@ public sealed class AutoplayBot
         Doing = "fighting";
         // close in while nobody is hitting the bot; under fire, or with no way there, hold and shoot back from afar
         bool noWay = navigator.GaveUpNear(contact.LastSeen);
-        if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f && !noWay)
+        // hurt, or with more than one in sight, it holds where it is and lets them come, for a while
+        bool holding = (Senses.Health < Senses.MaxHealth * 0.6f || inSight > 1) && now - Senses.LastHurtTime < HoldSeconds;
+        if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f && !noWay && !holding)
         {
             navigator.GoTo(contact.LastSeen);
             Walk(navigator.Steer(Senses.Feet, out bool jump));
             Controls.Jump = jump;
+        }
+        else if (distance > 4f && distance < KeepOff(enemy) && navigator.OpenGround(Senses.Feet, Flat(Senses.Feet - enemy.Transform.Position), 3f, out var back))
+        {
+            // inside the reach of his gun: step back out of it, the sight kept on him
+            Doing = "backing off";
+            Walk(back);
         }
         else if (distance < 6f)
         {
@@ -131,6 +153,10 @@ public sealed class AutoplayBot
         Controls.Aim = distance > 8f;
         Shoot(mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
+
+    // How far a soldier's gun reaches, as a player learns it for each kind of soldier (told apart by clothes and gun),
+    // and a step more.
+    private static float KeepOff(CharacterDamage enemy) => (enemy.AIComponent?.shootRange ?? 15f) + 2f;
 
     // Aimed shots: each one waits for the sight to settle again after the kick of the last, and for the gun itself
     // (which lags the view when it turns and bobs with each step) to point at the mark.
@@ -156,11 +182,12 @@ public sealed class AutoplayBot
     }
 
     // Turns to a soldier who has just hit the bot from out of sight, crouched, so the next look finds him: one
-    // shooting from close by matters more than one standing far off in view. True while the turn takes the frame.
+    // shooting from close by matters more than one standing farther off in view. True while the turn takes the frame.
     private bool TurnToAttacker(CharacterDamage? inView, float dt)
     {
-        if (inView is not null && Senses.Contacts.TryGetValue(inView, out var seen) && Vector3.Distance(seen.Chest, Senses.EyePosition) <= FireRange) return false;
         if (!Senses.Attacker(out var place) || Flat(place - Senses.Feet).Length() < 0.5f) return false;
+        float seenAt = inView is not null && Senses.Contacts.TryGetValue(inView, out var seen) ? Vector3.Distance(seen.Chest, Senses.EyePosition) : float.MaxValue;
+        if (seenAt <= FireRange && Vector3.Distance(place, Senses.Feet) > seenAt * 0.6f) return false;
         Doing = "turning to fire";
         aim.Track(null);
         Controls.Crouch = true;

@@ -248,6 +248,17 @@ public sealed class BotNavigator(BotRandom random)
         return bestLength < float.MaxValue;
     }
 
+    /// <summary>Forgets the level left behind (its mesh, lifts and places); the next route attaches afresh.</summary>
+    public void Forget()
+    {
+        scene = null;
+        mesh = null;
+        lifts.Clear();
+        places.Clear();
+        placesFound = false;
+        Reset();
+    }
+
     private void Attach()
     {
         if (ReferenceEquals(scene, SceneManager.ActiveScene)) return;
@@ -326,6 +337,20 @@ public sealed class BotNavigator(BotRandom random)
         HasDestination = false;
         GoTo(feet + new Vector3(MathF.Sin(b), 0f, MathF.Cos(b)) * 8f);
         return true;
+    }
+
+    /// <summary>True when the ground <paramref name="metres"/> along <paramref name="away"/> is walkable and level
+    /// with the feet (no wall, no drop); <paramref name="direction"/> is the unit way there.</summary>
+    public bool OpenGround(Vector3 feet, Vector3 away, float metres, out Vector3 direction)
+    {
+        Attach();
+        direction = default;
+        float length = away.Length();
+        if (mesh is null || length < 1e-3f) return false;
+        direction = away / length;
+        if (!mesh.SamplePosition(feet, 1.5f, out var here)) return false;
+        var probe = here.Position + direction * metres;
+        return mesh.SamplePosition(probe, 0.4f, out var there) && MathF.Abs(there.Position.Y - here.Position.Y) < 0.5f;
     }
 
     /// <summary>True when the place lies near one the bot could not get to in the last half minute.</summary>

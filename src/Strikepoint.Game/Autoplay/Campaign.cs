@@ -25,6 +25,7 @@ public sealed class Campaign : IInputFeed
     private readonly List<LevelOutcome> outcomes = [];
     private readonly LevelTally tally = new();
     private GameManager? manager;
+    private Scene? scene;
     private CampaignLevel playing;
     private LevelResult? result;
     private float resultAt;
@@ -65,6 +66,14 @@ public sealed class Campaign : IInputFeed
     {
         var controls = Bot.Controls;
         controls.Clear();
+        if (!ReferenceEquals(scene, SceneManager.ActiveScene))
+        {
+            // a scene came in: the one left is garbage only once the bot holds nothing of it
+            scene = SceneManager.ActiveScene;
+            manager = null;
+            tally.Forget();
+            Bot.Forget();
+        }
         if (!Finished)
         {
             if (!CloseOverlay())

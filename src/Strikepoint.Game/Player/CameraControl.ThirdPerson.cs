@@ -11,8 +11,10 @@ public partial class CameraControl
     /// <summary>Nearest the third-person camera comes to the pivot at head height, m: outside the head and shoulders.</summary>
     public const float BodyClearance = 0.4f;
 
-    // which shoulder the camera hangs behind: 1 the configured one, -1 the other
+    // which shoulder the camera hangs behind: 1 the configured one, -1 the other; the other must have this much more
+    // room to be taken, so the camera does not hop between two tight shoulders
     private float shoulderSide = 1f;
+    private const float ShoulderSwapMargin = 0.15f;
 
     private void UpdateCameraToggle()
     {
@@ -88,30 +90,36 @@ public partial class CameraControl
 
     // The camera hangs behind a shoulder: from the pivot at head height out to the shoulder, then back along the
     // view. Walls shorten both legs (the sphere keeps the lens out of them) but never collapse the camera into the
-    // head: when one shoulder has no room, the other is tried.
+    // head: the other shoulder is taken when it has clearly more room or this one leaves the camera at the head.
     private Vector3 PlaceBehindShoulder(Vector3 pivot, float dt)
     {
         var right = Rotations.Rotate(camRotation, Vector3.UnitX);
         float wanted = MathF.Max(0f, smoothedDistance);
-        var bestShoulder = pivot;
-        float bestBack = 0f, bestClearance = -1f;
-        for (int i = 0; i < 2; i++)
+        var here = Shoulder(pivot, right, shoulderSide, wanted);
+        if (!tpSwitching && (here.Side < 0.5f * offsetAmt.X || here.Clearance < BodyClearance))
         {
-            float side = i == 0 ? shoulderSide : -shoulderSide;
-            var outward = -right * side;
-            var shoulder = pivot + outward * Room(pivot, outward, offsetAmt.X);
-            float back = Room(shoulder, direction, wanted);
-            float clearance = Vector3.Distance(shoulder + direction * back, pivot);
-            if (clearance > bestClearance) (bestShoulder, bestBack, bestClearance) = (shoulder, back, clearance);
-            if (clearance < BodyClearance && !tpSwitching) continue;
-            shoulderSide = side;
-            break;
+            var there = Shoulder(pivot, right, -shoulderSide, wanted);
+            bool roomier = there.Side > here.Side + ShoulderSwapMargin && there.Clearance >= here.Clearance - ShoulderSwapMargin;
+            if (roomier || (here.Clearance < BodyClearance && there.Clearance > here.Clearance))
+            {
+                shoulderSide = -shoulderSide;
+                here = there;
+            }
         }
         // pulled in at once (never through a wall), let out smoothly as the room comes back
-        float pull = bestBack - wanted;
+        float pull = here.Back - wanted;
         currentDistance = pull < currentDistance || tpSwitching ? pull : Maths.SmoothDamp(currentDistance, pull, ref distanceVelocity, 0.15f, dt);
         targetDistance = pull;
-        return bestShoulder + direction * MathF.Max(0f, wanted + currentDistance);
+        return here.Point + direction * MathF.Max(0f, wanted + currentDistance);
+    }
+
+    private (Vector3 Point, float Side, float Back, float Clearance) Shoulder(Vector3 pivot, Vector3 right, float sideSign, float wanted)
+    {
+        var outward = -right * sideSign;
+        float side = Room(pivot, outward, offsetAmt.X);
+        var point = pivot + outward * side;
+        float back = Room(point, direction, wanted);
+        return (point, side, back, Vector3.Distance(point + direction * back, pivot));
     }
 
     /// <summary>How far the camera's sphere can go from a point along a unit direction, up to <paramref name="wanted"/>;
