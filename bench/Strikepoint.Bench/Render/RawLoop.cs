@@ -15,7 +15,7 @@ internal sealed class RawLoop : IDisposable
     private readonly GpuCache cache = new();
     // the program the engine picks at the default level for this unfogged field without point lights
     private static readonly QualityProfile Level = QualityProfile.For(RenderSettings.Quality);
-    private readonly LitProgram lit = new(new LitVariant(Terrain: false, Instanced: false, Level.ShadowTaps, Level.CheapShading, Points: 0, Fog: 0, Layers: 0));
+    private readonly LitProgram lit = new(new LitVariant(Terrain: false, Instanced: false, Level.ShadowTaps, Level.CheapShading, Level.Highlights, Points: 0, Fog: 0, Layers: 0));
     private readonly Shader depthShader;
     private Raylib_cs.Material depthMaterial;
     private readonly ShadowMap shadow = new(1024);

@@ -19,7 +19,7 @@ public sealed class CampaignRun
     private readonly TextWriter output;
     private readonly double? soakSeconds;
     private readonly Stopwatch wall = Stopwatch.StartNew();
-    private readonly List<(double GameTime, double WorkingSetMB, double ManagedMB, int Gen2, int Errors)> soakSamples = [];
+    private readonly List<(double GameTime, MemoryFigures Memory, int Gen2, int Errors)> soakSamples = [];
     private readonly int gen2AtStart = GC.CollectionCount(2);
     private readonly StandStillWatch standStill = new();
     private int frames;
@@ -72,7 +72,7 @@ public sealed class CampaignRun
             $"autoplay: {completed} of {o.Count} levels completed, {Log.ErrorCount} error lines, {Time.GameTime:0} s of game time in {wall.Elapsed.TotalSeconds:0.0} s ({RealtimeMultiple:0.0}x real time)"));
         if (soakSamples.Count > 1)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"soak: working set {soakSamples[0].WorkingSetMB:0.0} MB after the first level, {soakSamples[^1].WorkingSetMB:0.0} MB at the end; {soakSamples[^1].Gen2} gen-2 collections"));
+                $"soak: working set {soakSamples[0].Memory.WorkingSetMB:0.0} MB after the first level, {soakSamples[^1].Memory.WorkingSetMB:0.0} MB at the end; {soakSamples[^1].Gen2} gen-2 collections"));
     }
 
     /// <summary>The "campaign" section of the report.</summary>
@@ -107,8 +107,7 @@ public sealed class CampaignRun
             {
                 json.WriteStartObject();
                 json.WriteNumber("gameTime", Math.Round(s.GameTime, 1));
-                json.WriteNumber("workingSetMB", Math.Round(s.WorkingSetMB, 1));
-                json.WriteNumber("managedMB", Math.Round(s.ManagedMB, 1));
+                s.Memory.WriteJson(json);
                 json.WriteNumber("gen2", s.Gen2);
                 json.WriteNumber("errorLines", s.Errors);
                 json.WriteEndObject();
@@ -157,9 +156,9 @@ public sealed class CampaignRun
     private void Sample()
     {
         nextSample = Time.GameTime + 60.0;
-        soakSamples.Add((Time.GameTime, Environment.WorkingSet / (1024.0 * 1024.0), GC.GetTotalMemory(false) / (1024.0 * 1024.0), GC.CollectionCount(2) - gen2AtStart, Log.ErrorCount));
+        soakSamples.Add((Time.GameTime, MemoryFigures.Now(), GC.CollectionCount(2) - gen2AtStart, Log.ErrorCount));
         if (soakSamples.Count > 1)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"soak: {Time.GameTime:0} s game time, working set {soakSamples[^1].WorkingSetMB:0.0} MB (managed {soakSamples[^1].ManagedMB:0.0} MB), {soakSamples[^1].Gen2} gen-2 collections, {Log.ErrorCount} error lines"));
+                $"soak: {Time.GameTime:0} s game time, {soakSamples[^1].Memory}, {soakSamples[^1].Gen2} gen-2 collections, {Log.ErrorCount} error lines"));
     }
 }

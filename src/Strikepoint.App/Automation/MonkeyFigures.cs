@@ -38,7 +38,7 @@ public sealed class MonkeyFigures : IDisposable
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
     }
 
-    public readonly record struct Sample(int Frame, int ErrorLines, int DistinctErrorLines, int Exceptions, int Gen2, double WorkingSetMB, double ManagedMB);
+    public readonly record struct Sample(int Frame, int ErrorLines, int DistinctErrorLines, int Exceptions, int Gen2, MemoryFigures Memory);
 
     public IReadOnlyList<Sample> Samples => samples;
 
@@ -51,11 +51,10 @@ public sealed class MonkeyFigures : IDisposable
     public Sample Take(int frame)
     {
         var counts = Log.ErrorLineCounts();
-        var sample = new Sample(frame, Log.ErrorCount, counts.Count, Exceptions, GC.CollectionCount(2) - gen2AtStart,
-            Megabytes(Environment.WorkingSet), Megabytes(GC.GetTotalMemory(false)));
+        var sample = new Sample(frame, Log.ErrorCount, counts.Count, Exceptions, GC.CollectionCount(2) - gen2AtStart, MemoryFigures.Now());
         samples.Add(sample);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"monkey: frame {sample.Frame}: {sample.ErrorLines} error lines ({sample.DistinctErrorLines} distinct), {sample.Exceptions} exceptions caught, {sample.Gen2} gen-2 collections, working set {sample.WorkingSetMB:F1} MB, managed heap {sample.ManagedMB:F1} MB"));
+            $"monkey: frame {sample.Frame}: {sample.ErrorLines} error lines ({sample.DistinctErrorLines} distinct), {sample.Exceptions} exceptions caught, {sample.Gen2} gen-2 collections, {sample.Memory}"));
         return sample;
     }
 
@@ -90,7 +89,7 @@ public sealed class MonkeyFigures : IDisposable
         }
         output.WriteLine(string.Create(inv, $"monkey: longest stand-still {Longest.Frames} frames from frame {Longest.FromFrame} in {Longest.Scene} (time scale {Longest.TimeScale})"));
         if (samples.Count > 0)
-            output.WriteLine(string.Create(inv, $"monkey: working set {samples[0].WorkingSetMB:F1} MB at frame {samples[0].Frame}, {samples[^1].WorkingSetMB:F1} MB at frame {samples[^1].Frame}, highest {samples.Max(s => s.WorkingSetMB):F1} MB; gen-2 collections {samples[^1].Gen2}"));
+            output.WriteLine(string.Create(inv, $"monkey: working set {samples[0].Memory.WorkingSetMB:F1} MB at frame {samples[0].Frame}, {samples[^1].Memory.WorkingSetMB:F1} MB at frame {samples[^1].Frame}, highest {samples.Max(s => s.Memory.WorkingSetMB):F1} MB; gen-2 collections {samples[^1].Gen2}"));
     }
 
     /// <summary>The same figures as a "monkey" object of the run report.</summary>
@@ -127,8 +126,7 @@ public sealed class MonkeyFigures : IDisposable
             json.WriteNumber("errorLines", s.ErrorLines);
             json.WriteNumber("exceptions", s.Exceptions);
             json.WriteNumber("gen2", s.Gen2);
-            json.WriteNumber("workingSetMB", s.WorkingSetMB);
-            json.WriteNumber("managedMB", s.ManagedMB);
+            s.Memory.WriteJson(json);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -140,8 +138,6 @@ public sealed class MonkeyFigures : IDisposable
         AppDomain.CurrentDomain.FirstChanceException -= OnThrown;
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
     }
-
-    private static double Megabytes(long bytes) => Math.Round(bytes / (1024.0 * 1024.0), 1);
 
     private void OnThrown(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
     {

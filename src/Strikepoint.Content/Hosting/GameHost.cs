@@ -12,5 +12,11 @@ public static class GameHost
 
     /// <summary>Host options carrying the game's name, on-screen controls and reset; callers add the run's own (seed,
     /// bindings, data folder, store).</summary>
-    public static HostOptions Options() => new() { ProductName = ProductName, TouchLayout = GameInput.TouchLayout, ResetGameState = GameState.Reset };
+    public static HostOptions Options() => new()
+    {
+        ProductName = ProductName,
+        TouchLayout = GameInput.TouchLayout,
+        ResetGameState = GameState.Reset,
+        SettleMemoryAfterLoads = true,
+    };
 }

@@ -49,10 +49,11 @@ public sealed partial class ModeScene
         gm.SettingsButton = settings.GameObject;
         var enemies = Counter(ui, "Enemies", "ENEMIES", 92f, UiTheme.Health);
         var players = Counter(ui, "Players", "SQUAD", 152f, new Vector4(0.35f, 0.6f, 1f, 1f));
-        BuildAmmo(gm, ui);
+        var ammo = BuildAmmo(gm, ui);
         var hint = UiTheme.Label("Objective", ui, bombMode ? "Take out the guards, then defuse the bomb" : "Eliminate every enemy",
-            UiTheme.SmallSize, UiTheme.BottomLeft, new Vector2(24f, -28f), new Vector2(520f, 30f), TextAnchor.MiddleLeft, UiTheme.Muted);
+            UiTheme.SmallSize, UiTheme.BottomLeft, new Vector2(24f, -28f), new Vector2(460f, 30f), TextAnchor.MiddleLeft, UiTheme.Muted);
         hint.RectTransform.Pivot = UiTheme.BottomLeft;
+        hint.GameObject.AddComponent<UiKeepLeftOf>().Card = ammo;
         BuildDefusalBar(gm, ui);
         var fade = UiTheme.Fill("FadeImage", ui, new Vector4(0f, 0f, 0f, 1f));
         fade.RaycastTarget = false;
@@ -100,7 +101,7 @@ public sealed partial class ModeScene
     }
 
     // The ammunition, and above it the name of the equipped gun (one indicator per gun from 2 up).
-    private static void BuildAmmo(GameManager gm, Transform ui)
+    private static RectTransform BuildAmmo(GameManager gm, Transform ui)
     {
         // bottom centre: the on-screen fire cluster owns the bottom-right corner
         var card = UiTheme.Panel("Ammo", ui, UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(260f, 96f)).Transform;
@@ -115,6 +116,7 @@ public sealed partial class ModeScene
             label.GameObject.SetActive(false);
             gm.GunsPurchasedIcon[i] = label.GameObject;
         }
+        return card.GameObject.GetComponent<RectTransform>()!;
     }
 
     // Starts empty: the flow fills it while the player stands at the bomb.

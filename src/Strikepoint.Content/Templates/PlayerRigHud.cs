@@ -106,9 +106,11 @@ internal static class PlayerRigHud
         line.GameObject.AddComponent<Strikepoint.Game.World.HazardText>().textComponent = line;
     }
 
-    // The hint sits low on the left, above the objective line; the controls sheet moves to a dark card in the middle
-    // of the screen, clear of the HUD's corner cards.
+    // The hint sits low on the left, above the objective line, in a box no wider than it needs, so it stays clear of
+    // the level's ammunition card in the bottom centre down to windows narrower than they are tall; the controls sheet
+    // moves to a dark card in the middle of the screen, clear of the HUD's corner cards.
     private static readonly Vector2 HelpBox = new(620f, 540f);
+    private static readonly Vector2 HintBox = new(200f, 28f);
 
     private static GameObject BuildHelp(Transform ui, out GameObject? shadow)
     {
@@ -126,7 +128,7 @@ internal static class PlayerRigHud
     private static GameObject HelpLine(Transform ui, string name, Vector2 shift, Vector4 colour)
     {
         var text = UiFactory.CreateText(name, ui, "", 17, TextAnchor.LowerLeft);
-        text.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -64f) + shift, new Vector2(420f, 28f));
+        text.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -64f) + shift, HintBox);
         var help = text.GameObject.AddComponent<HelpText>();
         help.textColor = colour;
         help.placeSheet = true;

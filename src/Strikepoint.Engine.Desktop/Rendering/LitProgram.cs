@@ -11,11 +11,12 @@ namespace Strikepoint.Engine.Desktop.Rendering;
 /// <param name="Terrain">Layer blending from vertex weights.</param>
 /// <param name="Instanced">Many copies per call (<see cref="ShaderSources.LitVertexInstanced"/>).</param>
 /// <param name="ShadowTaps">1 or more shadow-map lookups per pixel (filtered by the sampler where the GL allows).</param>
-/// <param name="Cheap">Square-law gamma and no specular highlight.</param>
+/// <param name="Cheap">Square-law gamma.</param>
+/// <param name="Specular">The sun's highlight.</param>
 /// <param name="Points">Point lights added up (0, 2, 4 or 8; unused ones are black).</param>
 /// <param name="Fog">0 none, 1 linear, 2 exponential, 3 exponential squared.</param>
 /// <param name="Layers">The terrain's texture layers (0 for other programs).</param>
-internal readonly record struct LitVariant(bool Terrain, bool Instanced, int ShadowTaps, bool Cheap, int Points, int Fog, int Layers);
+internal readonly record struct LitVariant(bool Terrain, bool Instanced, int ShadowTaps, bool Cheap, bool Specular, int Points, int Fog, int Layers);
 
 /// <summary>One compiled variant of the lit shader with its uniform locations cached.</summary>
 internal sealed class LitProgram
@@ -38,7 +39,8 @@ internal sealed class LitProgram
             + $"#define MAX_POINTS {v.Points}\n#define FOG {v.Fog}\n"
             + (GlNative.HasDepthCompare ? "#define HW_SHADOW\n" : "")
             + (v.ShadowTaps <= 1 ? "#define SHADOW_TAPS 1\n" : "#define SHADOW_TAPS 4\n")
-            + (v.Cheap ? "#define FAST_GAMMA\n#define NO_SPEC\n" : "");
+            + (v.Cheap ? "#define FAST_GAMMA\n" : "")
+            + (v.Specular ? "" : "#define NO_SPEC\n");
         string fragment = ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(v.Instanced ? ShaderSources.LitVertexInstanced : ShaderSources.LitVertex, fragment);
         if (!Raylib.IsShaderValid(Shader))

@@ -153,7 +153,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         int n = System.Numerics.BitOperations.PopCount((uint)lightMask);
         int points = Math.Min(n == 0 ? 0 : n <= 2 ? 2 : n <= 4 ? 4 : 8, Quality.MaxPointLights);
-        var key = new LitVariant(terrain, instanced, Quality.ShadowTaps, Quality.CheapShading, points, lighting.FogMode,
+        var key = new LitVariant(terrain, instanced, Quality.ShadowTaps, Quality.CheapShading, Quality.Highlights, points, lighting.FogMode,
             terrain ? Math.Clamp(layers, 1, 8) : 0);
         if (!programs.TryGetValue(key, out var program))
             programs[key] = program = new LitProgram(key);

@@ -138,8 +138,12 @@ public static class SceneManager
         return true;
     }
 
+    /// <summary>Scenes activated since the start: a host compares it across a frame to see that one came in.</summary>
+    public static int Activations { get; private set; }
+
     private static void Activate(Scene scene)
     {
+        Activations++;
         var old = ActiveScene;
         Discard(old);
         ActiveScene = scene;

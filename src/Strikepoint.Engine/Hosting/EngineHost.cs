@@ -25,11 +25,14 @@ public sealed class EngineHost : IDisposable
     private bool lastMinimized;
     private bool shutDown;
     private bool disposed;
+    private int settledActivations;
+    private bool settlePending;
 
     public EngineHost(IBackend backend, HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
         ResetEngineState(Options);
+        settledActivations = SceneManager.Activations;
         Backend = backend;
         Input = new InputSystem();
         InputSystem.Current = Input;
@@ -85,7 +88,7 @@ public sealed class EngineHost : IDisposable
     ///     physics world with its trigger and contact moments, physics waits) → pending starts;
     ///  6. frame steps (by execution order) → delayed calls → routines → late steps;
     ///  7. draw (world, view model, UI canvas, GUI pass);
-    ///  8. end-of-frame waits → deferred destruction → scene loads;
+    ///  8. end-of-frame waits → deferred destruction → scene loads (a frame after an activation, the memory settle);
     ///  9. the GUI's end of frame (GUI state, pointers); 10. sound (voices, listener);
     /// 11. platform facts (focus, pause), store autosave, a quit request; 12. backend end (present).
     /// </summary>
@@ -122,6 +125,7 @@ public sealed class EngineHost : IDisposable
             Runtime.Routines.RunEndOfFrame();
             Runtime.ProcessDestroys();
             SceneManager.EndOfFrame();
+            SettleMemoryAfterLoad();
             UiSystem.EndFrame();
             AudioSystem.Update(Time.UnscaledDeltaTime);
             EndFramePlatform();
@@ -174,6 +178,21 @@ public sealed class EngineHost : IDisposable
         SceneManager.Reset();
         Backend.Dispose();
         if (Current == this) Current = null;
+    }
+
+    // A frame after the activation: by then the routines, calls and destroys the old scene left are pruned too.
+    private void SettleMemoryAfterLoad()
+    {
+        if (!Options.SettleMemoryAfterLoads) return;
+        if (settledActivations == SceneManager.Activations) return;
+        if (settlePending)
+        {
+            settlePending = false;
+            settledActivations = SceneManager.Activations;
+            MemorySettle.Run(SceneManager.ActiveScene.Name);
+            return;
+        }
+        settlePending = true;
     }
 
     private static float Ms(long from, long to) => (float)Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

@@ -34,6 +34,13 @@ public sealed record HostOptions
     public PersistentStore? Store { get; init; }
 
     /// <summary>
+    /// After a frame that activated a scene (the loading screen still up), the heap is collected, compacted and its
+    /// free memory handed back, so the process holds what the scene it is in needs, not the most any load ever took.
+    /// Off for tests, which load scenes all the time and do not measure memory.
+    /// </summary>
+    public bool SettleMemoryAfterLoads { get; init; }
+
+    /// <summary>
     /// Clears the game's own statics (service hooks, caches of the last run) after the engine dropped and destroyed
     /// every object of the previous run.
     /// </summary>

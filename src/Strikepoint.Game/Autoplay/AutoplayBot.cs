@@ -52,6 +52,20 @@ public sealed class AutoplayBot
     /// <summary>What the bot is doing, in a word (for progress lines and tests).</summary>
     public string Doing { get; private set; } = "";
 
+    /// <summary>Drops everything it knew of the level left behind (a scene loaded), so nothing of it outlives the
+    /// scene; each part looks again in the next level.</summary>
+    public void Forget()
+    {
+        Senses.Forget();
+        navigator.Forget();
+        Grenades.Forget();
+        aim.Forget();
+        pickupTries.Clear();
+        skipPickups.Clear();
+        pickupScene = null;
+        clipGun = null;
+    }
+
     /// <summary>One frame of play: looks, decides, and leaves the wanted input in <see cref="Controls"/>.</summary>
     public void Play(float dt)
     {

@@ -25,6 +25,9 @@ public sealed class BotAim(BotRandom random)
     /// <summary>The error (degrees) the aim carries now.</summary>
     public float Error => tracked is null ? FirstError : MathF.Max(LeastError, FirstError * MathF.Pow(0.5f, (Time.GameTime - trackedSince) / ErrorHalfLife));
 
+    /// <summary>Lets go of the target of the level left behind, without a new draw of the error.</summary>
+    public void Forget() => tracked = null;
+
     /// <summary>Starts tracking something new (the error starts wide again); the same target keeps it shrinking.</summary>
     public void Track(object? target)
     {

@@ -15,7 +15,7 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class BotGrenades
 {
     /// <summary>Enemies this close to each other are caught by one blast.</summary>
-    public const float GroupSpread = 5f;
+    public const float GroupSpread = 7f;
     private const float BlastHeight = 0.8f, SelfMargin = 2.5f, CompanionMargin = 1.5f, PlanEvery = 0.1f;
     private const float HandTimeout = 0.6f, ThrowTimeout = 2.5f, Cooldown = 3f, AimTolerance = 1.5f;
     private const int ArcSteps = 10;
@@ -28,6 +28,7 @@ public sealed class BotGrenades
     private State state;
     private float waitingSince, pressedAt, inHandAt, releasedAt, nextPlanAt, readyAt, companionsAt = float.NegativeInfinity;
     private float plannedHold, heldFor;
+    private int groupSize;
     private Vector3 target;
     private Throw handling;
     private WeaponBehavior? handled;
@@ -113,6 +114,7 @@ public sealed class BotGrenades
         {
             state = State.Released;
             releasedAt = now;
+            Log.Info("Autoplay", $"grenade at {groupSize} enemies {Flat(target - senses.Feet).Length():F0} m off");
         }
         controls.Grenade = state is State.Pressing or State.Holding;
         return true;
@@ -125,6 +127,13 @@ public sealed class BotGrenades
         return false;
     }
 
+    /// <summary>Forgets the level left behind; the next frame in a level starts afresh.</summary>
+    public void Forget()
+    {
+        Reset();
+        scene = null;
+    }
+
     private void Reset()
     {
         scene = SceneManager.ActiveScene;
@@ -134,6 +143,9 @@ public sealed class BotGrenades
         readyAt = nextPlanAt = 0f;
         companionsAt = float.NegativeInfinity;
         handled = null;
+        // the level left behind is garbage only once nothing here points into it
+        companions.Clear();
+        known.Clear();
     }
 
     private bool Handling(WeaponBehavior grenade, out Throw t)
@@ -149,10 +161,8 @@ public sealed class BotGrenades
         blast = default;
         hold = 0f;
         if (!Handling(grenade, out var t)) return false;
-        known.Clear();
         float now = Time.GameTime;
-        foreach (var (_, c) in senses.Contacts)
-            if (now - c.FirstSeen >= AutoplayBot.ReactionTime && now - c.LastSeenTime < 1.5f) known.Add(c.LastSeen);
+        Gather(senses, now);
         if (known.Count < 2) return false;
         FindCompanions(now);
         var eye = senses.EyePosition;
@@ -181,7 +191,28 @@ public sealed class BotGrenades
             blast = point;
             hold = m * t.MaxHold;
         }
+        if (bestCount >= 2) groupSize = bestCount;
         return bestCount >= 2;
+    }
+
+    // Where the enemies it has known long enough to react to were last seen or heard, lately.
+    private void Gather(BotSenses senses, float now)
+    {
+        known.Clear();
+        // the dictionary's own enumerator: going through the read-only view would box one every look
+        if (senses.Contacts is Dictionary<CharacterDamage, BotSenses.Contact> contacts)
+        {
+            foreach (var c in contacts.Values) Know(c, now);
+        }
+        else
+        {
+            foreach (var c in senses.Contacts.Values) Know(c, now);
+        }
+    }
+
+    private void Know(BotSenses.Contact c, float now)
+    {
+        if (now - c.FirstSeen >= AutoplayBot.ReactionTime && now - c.LastSeenTime < 1.5f) known.Add(c.LastSeen);
     }
 
     // How many of the points the blast would reach: within its radius with nothing solid in between.
@@ -205,6 +236,7 @@ public sealed class BotGrenades
         SceneManager.ActiveScene.FindComponents(soldiers);
         foreach (var s in soldiers)
             if (!s.isEnemy && s.hitPoints > 0f && s.GameObject.ActiveInHierarchy) companions.Add(s);
+        soldiers.Clear();
     }
 
     private bool NearCompanion(Vector3 point, float radius)

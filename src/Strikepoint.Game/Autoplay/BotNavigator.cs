@@ -248,6 +248,17 @@ public sealed class BotNavigator(BotRandom random)
         return bestLength < float.MaxValue;
     }
 
+    /// <summary>Forgets the level left behind (its mesh, lifts and places); the next route attaches afresh.</summary>
+    public void Forget()
+    {
+        scene = null;
+        mesh = null;
+        lifts.Clear();
+        places.Clear();
+        placesFound = false;
+        Reset();
+    }
+
     private void Attach()
     {
         if (ReferenceEquals(scene, SceneManager.ActiveScene)) return;

@@ -254,6 +254,22 @@ public sealed class BotSenses
         return head;
     }
 
+    /// <summary>Forgets the level left behind: its rig, soldiers, pickups and hazards; the next look attaches afresh.</summary>
+    public void Forget()
+    {
+        Attach();
+        scene = null;
+        soldiers.Clear();
+        markers.Clear();
+        forget.Clear();
+        parts.Clear();
+        guns.Clear();
+        threats.Clear();
+        mines.Clear();
+        zones.Clear();
+        barrels.Clear();
+    }
+
     private void Attach()
     {
         heads.Clear();

@@ -27,6 +27,7 @@ public sealed class Campaign : IInputFeed
     private readonly BotShop shop = new();
     private bool shopping;
     private GameManager? manager;
+    private Scene? scene;
     private CampaignLevel playing;
     private LevelResult? result;
     private float resultAt;
@@ -67,6 +68,14 @@ public sealed class Campaign : IInputFeed
     {
         var controls = Bot.Controls;
         controls.Clear();
+        if (!ReferenceEquals(scene, SceneManager.ActiveScene))
+        {
+            // a scene came in: the one left is garbage only once the bot holds nothing of it
+            scene = SceneManager.ActiveScene;
+            manager = null;
+            tally.Forget();
+            Bot.Forget();
+        }
         if (!Finished)
         {
             if (!CloseOverlay())

@@ -52,12 +52,22 @@ internal sealed class LevelTally
             if (health.TryGetValue(s, out float before) && s.hitPoints < before && Time.GameTime - lastShot < HitWindow) hits++;
             health[s] = s.hitPoints;
         }
+        soldiers.Clear();
+    }
+
+    /// <summary>Lets go of the level's soldiers and gun: the level is garbage once it is left, unless something
+    /// here still points into it.</summary>
+    public void Forget()
+    {
+        health.Clear();
+        gun = null;
     }
 
     public LevelOutcome Finish(CampaignLevel level, LevelResult result, GameManager manager, AutoplayBot bot)
     {
         var errors = new List<string>();
         for (int i = errorsAtStart; i < Log.Errors.Count; i++) errors.Add(Log.Errors[i]);
+        Forget();
         return new LevelOutcome
         {
             Level = level,

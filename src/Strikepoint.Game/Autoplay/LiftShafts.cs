@@ -18,10 +18,15 @@ public sealed class LiftShafts
 
     public int Count => shafts.Count;
 
-    public void Find(Scene scene)
+    public void Clear()
     {
         lifts.Clear();
         shafts.Clear();
+    }
+
+    public void Find(Scene scene)
+    {
+        Clear();
         scene.FindComponents(lifts, false);
         foreach (var lift in lifts)
         {

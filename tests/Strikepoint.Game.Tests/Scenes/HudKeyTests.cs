@@ -90,15 +90,19 @@ public class HudKeyTests
     [InlineData(2, 1024, 768)]
     [InlineData(3, 1920, 1080)]
     [InlineData(2, 2560, 1080)]
-    public void TheHintCoversNoHudCardAtAnyWindowSize(int mode, int width, int height)
+    [InlineData(2, 1280, 1024)]
+    [InlineData(2, 720, 1280)]
+    public void TheHintAndTheObjectiveCoverNoHudCardAtAnyWindowSize(int mode, int width, int height)
     {
         using var g = new GameSceneRun();
         g.Run.Backend.ScreenWidth = width;
         g.Run.Backend.ScreenHeight = height;
         g.Play(mode, 0);
-        g.Seconds(0.6f);
+        // past the bomb close-up, which hides the HUD for its first seconds
+        g.Seconds(4f);
         Assert.Equal(HelpText.Hint, GameSceneRun.TextOf("Help Text"));
         AssertClear(GameSceneRun.Find("Help Text").GetComponent<RectTransform>()!.ScreenRect, "the hint", "Health", "Ammo", "Objective");
+        AssertClear(GameSceneRun.Find("Objective").GetComponent<RectTransform>()!.ScreenRect, "the objective", "Health", "Ammo");
     }
 
     private static void AssertClear(ScreenRect over, string what, params string[] hud)
@@ -106,6 +110,7 @@ public class HudKeyTests
         foreach (var name in hud)
         {
             var rect = GameSceneRun.Find(name).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(rect.Width > 0f && over.Width > 0f, $"{what} or {name} was never laid out");
             Assert.False(rect.X < over.XMax && over.X < rect.XMax && rect.Y < over.YMax && over.Y < rect.YMax, $"{what} covers {name}");
         }
     }
