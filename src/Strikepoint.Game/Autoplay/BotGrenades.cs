@@ -110,7 +110,8 @@ public sealed class BotGrenades
         var look = Aim(senses, grenade, target, state == State.Released ? heldFor : plannedHold);
         aim.Track(null);
         aim.TurnTowards(controls, senses.Look!, senses.Eye!, senses.EyePosition + look * 10f, withError: false, dt);
-        if (state == State.Holding && heldFor >= plannedHold && aim.Remaining < AimTolerance)
+        // let go once held long enough with the arc on them (a sight that will not settle does not hold it for ever)
+        if (state == State.Holding && heldFor >= plannedHold && (aim.Remaining < AimTolerance || heldFor > plannedHold + 0.5f))
         {
             state = State.Released;
             releasedAt = now;
