@@ -28,16 +28,13 @@ public class BotGrenadeTests(ITestOutputHelper output)
         public void Play()
         {
             Field.Seconds(2f);
-            Field.Run.Feed(input =>
+            Field.Run.Drive(Bot, NpcField.FrameTime, bot =>
             {
-                Bot.Controls.Clear();
-                Bot.Play(NpcField.FrameTime);
                 // the mouse motion asked for, in degrees of look, as the look turns it
-                if (Bot.Senses.Look is { } look)
-                    FastestTurn = MathF.Max(FastestTurn, new Vector2(Bot.Controls.LookX, Bot.Controls.LookY).Length() * look.sensitivityAmt);
-                if (Bot.Controls.Grenade && float.IsNaN(PressedAfterSight))
-                    PressedAfterSight = Engine.Core.Time.GameTime - Bot.Senses.Contacts.Values.Max(c => c.FirstSeen);
-                Bot.Controls.WriteTo(input);
+                if (bot.Senses.Look is { } look)
+                    FastestTurn = MathF.Max(FastestTurn, new Vector2(bot.Controls.LookX, bot.Controls.LookY).Length() * look.sensitivityAmt);
+                if (bot.Controls.Grenade && float.IsNaN(PressedAfterSight))
+                    PressedAfterSight = Engine.Core.Time.GameTime - bot.Senses.Contacts.Values.Max(c => c.FirstSeen);
             });
         }
 

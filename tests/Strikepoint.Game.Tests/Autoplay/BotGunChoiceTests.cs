@@ -19,13 +19,7 @@ public class BotGunChoiceTests
         foreach (int slot in carried) weapons.WeaponAt(slot)!.haveWeapon = true;
         weapons.UpdateTotalWeapons();
         field.Seconds(2f);
-        var bot = new AutoplayBot(3);
-        field.Run.Feed(input =>
-        {
-            bot.Controls.Clear();
-            bot.Play(NpcField.FrameTime);
-            bot.Controls.WriteTo(input);
-        });
+        field.Run.Drive(new AutoplayBot(3), NpcField.FrameTime);
         Assert.Equal(1, weapons.currentWeapon);
         field.Seconds(8f);
         Assert.Equal(best, weapons.currentWeapon);

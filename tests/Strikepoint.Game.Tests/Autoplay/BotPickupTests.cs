@@ -15,13 +15,7 @@ public class BotPickupTests
         using var g = new GameSceneRun();
         GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, 1);
         g.Play(1, 0);
-        var bot = new AutoplayBot(9);
-        g.Run.Feed(input =>
-        {
-            bot.Controls.Clear();
-            bot.Play(GameSceneRun.FrameTime);
-            bot.Controls.WriteTo(input);
-        });
+        var bot = g.Run.Drive(new AutoplayBot(9), GameSceneRun.FrameTime);
         g.Seconds(1f);
         var player = bot.Senses.Player!;
         player.ApplyDamage(50f, null, false);
