@@ -32,6 +32,10 @@ public static class CommandLine
     private static readonly Option<string?> benchmarkJson = new("--benchmark-json") { Description = "Also write the benchmark's figures to this JSON file.", HelpName = "FILE" };
     private static readonly Option<string?> benchmarkChild = new(BenchmarkChildOption) { Hidden = true };
 
+    // a Linux desktop without X or Wayland: a window cannot open
+    private static bool NoDisplay => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>The hidden option a benchmark child process runs one map with.</summary>
     public const string BenchmarkChildOption = "--benchmark-child";
 
@@ -131,8 +135,7 @@ public static class CommandLine
             benchmarkLevels = Benchmark.BenchmarkRun.LevelsFor(r.GetValue(benchmarkQuality));
             if (benchmarkLevels is null) { problem = $"--benchmark-quality \"{r.GetValue(benchmarkQuality)}\" must list Low, Medium or High, comma-separated"; return false; }
             if (headlessRun) { problem = "--benchmark needs a window: it measures drawing (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
-            if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            { problem = "--benchmark needs a window and there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\")"; return false; }
+            if (NoDisplay) { problem = "--benchmark needs a window and there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\")"; return false; }
             benchmarkMaps = Benchmark.BenchmarkRun.MapsFor(r.GetValue(benchmark));
             if (benchmarkMaps is null) { problem = $"--benchmark \"{r.GetValue(benchmark)}\" must be Mode_1, Mode_2, Mode_3 or all"; return false; }
         }
@@ -140,6 +143,10 @@ public static class CommandLine
         if (childMap is not null && (headlessRun || Array.IndexOf(Benchmark.BenchmarkRun.Maps, childMap) < 0)) { problem = $"{BenchmarkChildOption} needs a window and a map"; return false; }
         if (headlessRun && r.GetValue(profile)) { problem = "--profile needs a window: it times the GL's passes (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
         if (headlessRun && r.GetValue(perfOverlay)) { problem = "--perf-overlay needs a window: it draws over the game (run without --headless, under xvfb-run on a machine without a screen)"; return false; }
+        foreach (var (name, wanted) in new[] { ("--profile", r.GetValue(profile)), ("--perf-overlay", r.GetValue(perfOverlay)) })
+        {
+            if (wanted && NoDisplay) { problem = $"{name} needs a window and there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\")"; return false; }
+        }
 
         string? inputFile = r.GetValue(input);
         if (inputFile is not null && Directory.Exists(inputFile)) { problem = $"--input \"{inputFile}\" is a folder, not a file"; return false; }

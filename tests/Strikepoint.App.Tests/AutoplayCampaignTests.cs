@@ -74,4 +74,19 @@ public sealed class AutoplayCampaignTests : IDisposable
 
         Assert.Equal(hash, Campaign("again", "11").GetProperty("stateHash").GetString());
     }
+
+    [Fact]
+    public void WithCoinsToSpareTheBotBuysTheBetterRifleInTheArmoryAndPlaysTheLevelWithIt()
+    {
+        string report = Path.Combine(dir, "shop.json");
+        var (code, output, error) = Run("--headless", "--autoplay-campaign", "--levels", "1-1", "--seed", "11", "--pref", "Score=30000",
+            "--data-dir", Path.Combine(dir, "shop"), "--report", report);
+        Assert.True(code == 0, error + output);
+        Assert.Contains("level 1-1: completed", output, StringComparison.Ordinal);
+        var store = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("store");
+        // the 25,000 rifle is the best the balance buys; the level's kills pay 1,000 each on top of what is left
+        Assert.Equal(1, store.GetProperty("GunBought7").GetInt32());
+        Assert.Equal(7, store.GetProperty("Selected_Gun").GetInt32());
+        Assert.Equal(5000 + 1000 * 2, store.GetProperty("Score").GetInt32());
+    }
 }

@@ -47,6 +47,7 @@ public static class GameScenes
         foreach (var entry in MapPreviewScene.Builders()) yield return entry;
         foreach (var entry in NpcStageScene.Builders()) yield return entry;
         foreach (var entry in WorldStageScene.Builders()) yield return entry;
+        foreach (var entry in RangeStageScene.Builders()) yield return entry;
         yield return (AdsTestScene.Name, new SceneBuilder(AdsTestScene.Build));
     }
 }

@@ -61,12 +61,13 @@ public static class UiTheme
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
-    /// <summary>A canvas at the reference resolution, blending width and height fits.</summary>
+    /// <summary>A canvas never smaller than the reference resolution: the game's layouts are made for 1280x720, and in a
+    /// tall or very wide window they get more room rather than less (cards in a row would otherwise overlap).</summary>
     public static Canvas Canvas(string name, int sortOrder)
     {
         var canvas = UiFactory.CreateCanvas(name, sortOrder);
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         return canvas;
     }
 

@@ -54,15 +54,18 @@ public static class WorldStageScene
         }
     }
 
-    private static void Place(Spot spot)
+    private static void Place(Spot spot) => PlacePlayer(spot.Feet, spot.Yaw, spot.Pitch);
+
+    /// <summary>Puts the player, who can no longer be hurt, with its feet there, looking that way (degrees).</summary>
+    internal static void PlacePlayer(Vector3 feet, float yaw, float pitch)
     {
         var player = GameObject.Find(ObjectNames.Player);
         if (player is null) return;
         var walker = player.GetComponent<FPSRigidBodyWalker>()!;
         player.GetComponent<FPSPlayer>()!.invulnerable = true;
-        player.Transform.Position = spot.Feet + Vector3.UnitY * (walker.capsule!.Height * 0.5f);
+        player.Transform.Position = feet + Vector3.UnitY * (walker.capsule!.Height * 0.5f);
         player.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
-        walker.CameraObj!.GetComponent<SmoothMouseLook>()!.Face(Rotations.Euler(spot.Pitch, spot.Yaw, 0f));
+        walker.CameraObj!.GetComponent<SmoothMouseLook>()!.Face(Rotations.Euler(pitch, yaw, 0f));
     }
 
     // Onto the lift's deck wherever it is, looking out over the yard.

@@ -16,7 +16,8 @@ internal static class PlayerRigHud
 
     public static Canvas Build(FPSPlayer player)
     {
-        var canvas = UiFactory.CreateCanvas("Player HUD", 5);
+        // scaled like the level's HUD, so the radar stays under the health card in any window
+        var canvas = Scenes.UiTheme.Canvas("Player HUD", 5);
         var ui = canvas.Transform;
         BuildCrosshair(player, ui);
         player.healthUiObj = Pair<HealthText>("Health Text", ui, new Vector2(0f, 1f), new Vector2(24f, -20f), TextAnchor.LowerLeft, out player.healthUiObjShadow);

@@ -35,7 +35,7 @@ public static class PlayerRigTemplate
         var weapons = WeaponRig.Build(look.Camera.Transform);
         walker.weaponObj = weapons;
         look.Control.weaponObj = weapons;
-        BuildBodies(player);
+        BuildBodies(player, weapons.GetComponent<PlayerWeapons>()!.weaponOrder.Length);
         PlayerRigHud.Build(state);
         weapons.GetComponent<PlayerWeapons>()!.SniperScope = SniperScope.Build();
         // the weapon drawn shows the ammunition text when it has any to count
@@ -198,7 +198,7 @@ public static class PlayerRigTemplate
         return steps;
     }
 
-    private static void BuildBodies(GameObject player)
+    private static void BuildBodies(GameObject player, int slots)
     {
         var character = player.GetComponent<PlayerCharacter>()!;
         var full = PlayerRigBody.BuildFullBody(out var animator, out var spine, out var chest, out var head);
@@ -208,8 +208,26 @@ public static class PlayerRigTemplate
         character.spineBone = spine;
         character.chestBone = chest;
         character.headBone = head;
+        HoldGuns(full, slots);
         var fp = PlayerRigBody.BuildFirstPersonBody();
         fp.Transform.Position = full.Transform.Position;
         character.fpBodyObj = fp;
+    }
+
+    // The third-person body holds the model of the weapon in the hands, one per slot (none for the empty hands),
+    // instead of the rig's own carbine.
+    private static void HoldGuns(GameObject body, int slots)
+    {
+        var weapon = body.Transform.Find(SoldierBones.PathWeapon);
+        if (weapon is null) return;
+        SoldierOutfit.HideRigGun(weapon);
+        var held = body.AddComponent<ThirdPersonWeapons>();
+        held.thirdPersonWeaponModels.Add(new MultiDimensionalWeapons());
+        for (int slot = 1; slot < slots; slot++)
+        {
+            var gun = SoldierOutfit.HeldGun(weapon, GunModels.ForNumber(slot), "Slot " + slot);
+            gun.SetActive(false);
+            held.thirdPersonWeaponModels.Add(new MultiDimensionalWeapons { weaponObject = gun });
+        }
     }
 }

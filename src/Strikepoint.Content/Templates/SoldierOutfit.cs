@@ -70,23 +70,36 @@ internal static class SoldierOutfit
     {
         var weapon = root.Transform.Find(SoldierBones.PathWeapon);
         if (weapon is null) return;
-        for (int i = 0; i < weapon.ChildCount; i++)
-        {
-            var part = weapon.GetChild(i).GameObject;
-            if (part.GetComponent<MeshRenderer>() is { } old) old.Enabled = false;
-        }
+        HideRigGun(weapon);
         var model = GunModels.ForNumber(gun.GunNumber);
-        var held = new GameObject("Gun " + gun.Name);
-        held.Transform.SetParent(weapon, false);
-        var renderer = held.AddComponent<MeshRenderer>();
-        renderer.Mesh = model.Mesh;
-        renderer.Material = GunPaint;
+        HeldGun(weapon, model, gun.Name);
         var muzzle = weapon.Find(SoldierBones.Muzzle);
         if (muzzle is not null)
         {
             muzzle.LocalPosition = model.Muzzle;
             BuildFlash(muzzle);
         }
+    }
+
+    /// <summary>Switches off the rig's own carbine under its weapon bone, for a gun of the list to take its place.</summary>
+    public static void HideRigGun(Transform weapon)
+    {
+        for (int i = 0; i < weapon.ChildCount; i++)
+        {
+            var part = weapon.GetChild(i).GameObject;
+            if (part.GetComponent<MeshRenderer>() is { } old) old.Enabled = false;
+        }
+    }
+
+    /// <summary>A gun model held at the rig's weapon bone (its grip at the bone).</summary>
+    public static GameObject HeldGun(Transform weapon, GunModel model, string name)
+    {
+        var held = new GameObject("Gun " + name);
+        held.Transform.SetParent(weapon, false);
+        var renderer = held.AddComponent<MeshRenderer>();
+        renderer.Mesh = model.Mesh;
+        renderer.Material = GunPaint;
+        return held;
     }
 
     /// <summary>

@@ -29,13 +29,13 @@ public readonly record struct QualityProfile(
     {
         // fog pulled in so the shorter draw distance ends inside it
         RenderQuality.Low => new(level, ShadowSize: 512, ShadowDistanceScale: 0.6f, ShadowTaps: 1, MaxPointLights: 2,
-            FogScale: 0.7f, DetailDistance: 6f, EdgeFilter: false, CheapShading: true, Highlights: false, RenderScale: 0.6f, Trilinear: false,
+            FogScale: 0.7f, DetailDistance: 3f, EdgeFilter: false, CheapShading: true, Highlights: false, RenderScale: 0.6f, Trilinear: false,
             TerrainDetailDistance: 20f, TerrainShadowRelief: 3f),
         RenderQuality.High => new(level, ShadowSize: 1536, ShadowDistanceScale: 1.25f, ShadowTaps: 4, MaxPointLights: 8,
-            FogScale: 1f, DetailDistance: 30f, EdgeFilter: true, CheapShading: true, Highlights: true, RenderScale: 1f, Trilinear: true,
+            FogScale: 1f, DetailDistance: 8f, EdgeFilter: true, CheapShading: true, Highlights: true, RenderScale: 1f, Trilinear: true,
             TerrainDetailDistance: 64f, TerrainShadowRelief: 1.5f),
         _ => new(RenderQuality.Medium, ShadowSize: 1024, ShadowDistanceScale: 1f, ShadowTaps: 1, MaxPointLights: 4,
-            FogScale: 1f, DetailDistance: 12f, EdgeFilter: false, CheapShading: true, Highlights: false, RenderScale: 1f, Trilinear: false,
+            FogScale: 1f, DetailDistance: 4f, EdgeFilter: false, CheapShading: true, Highlights: false, RenderScale: 1f, Trilinear: false,
             TerrainDetailDistance: 32f, TerrainShadowRelief: 1.5f),
     };
 }

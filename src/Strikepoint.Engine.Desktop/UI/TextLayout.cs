@@ -12,6 +12,7 @@ internal sealed class TextLayout(UiFont font)
 {
     private readonly Dictionary<(string Text, int Width, int Size), Range[]> wrapped = [];
     private readonly List<Range> scratch = [];
+    private readonly MeasureWidth measure = (text, size) => font.Measure(text, size).X;
 
     /// <summary>Draws <paramref name="text"/>; <paramref name="key"/> is the same text as a string when there is
     /// one (its lines are then cached), null for characters from a buffer.</summary>
@@ -59,52 +60,16 @@ internal sealed class TextLayout(UiFont font)
         if (key is null)
         {
             scratch.Clear();
-            Split(text, wrapWidth, size, scratch);
+            TextLines.Split(text, wrapWidth, size, measure, scratch);
             return CollectionsMarshal.AsSpan(scratch);
         }
         var cacheKey = (key, wrapWidth, (int)size);
         if (wrapped.TryGetValue(cacheKey, out var lines)) return lines;
         if (wrapped.Count > 512) wrapped.Clear();
         var found = new List<Range>();
-        Split(text, wrapWidth, size, found);
+        TextLines.Split(text, wrapWidth, size, measure, found);
         lines = [.. found];
         wrapped[cacheKey] = lines;
         return lines;
-    }
-
-    // One range per line break; with a width, words (split at single spaces, so a range between two word ends is
-    // exactly the words joined by what separated them) move to the next line once the line would be too wide.
-    private void Split(ReadOnlySpan<char> text, int width, float size, List<Range> lines)
-    {
-        int start = 0;
-        while (true)
-        {
-            int end = text[start..].IndexOf('\n');
-            end = end < 0 ? text.Length : start + end;
-            if (width < 0) lines.Add(start..end);
-            else Wrap(text, start, end, width, size, lines);
-            if (end == text.Length) return;
-            start = end + 1;
-        }
-    }
-
-    private void Wrap(ReadOnlySpan<char> text, int start, int end, int width, float size, List<Range> lines)
-    {
-        int lineStart = start, lineEnd = start;
-        int wordStart = start;
-        while (true)
-        {
-            int space = text[wordStart..end].IndexOf(' ');
-            int wordEnd = space < 0 ? end : wordStart + space;
-            if (lineEnd > lineStart && font.Measure(text[lineStart..wordEnd], size).X > width)
-            {
-                lines.Add(lineStart..lineEnd);
-                lineStart = wordStart;
-            }
-            lineEnd = wordEnd;
-            if (wordEnd == end) break;
-            wordStart = wordEnd + 1;
-        }
-        lines.Add(lineStart..lineEnd);
     }
 }

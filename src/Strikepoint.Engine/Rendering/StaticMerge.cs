@@ -1,6 +1,7 @@
 namespace Strikepoint.Engine.Rendering;
 
-/// <summary>Groups static renderers by material, layer, shadow flags and spatial cell, and merges each group.</summary>
+/// <summary>Groups static opaque renderers by material, layer, shadow flags and spatial cell, and merges each
+/// group.</summary>
 internal static class StaticMerge
 {
     private readonly record struct Key(int Material, int Layer, bool Cast, bool Receive, int CellX, int CellZ);
@@ -10,7 +11,9 @@ internal static class StaticMerge
         var groups = new Dictionary<Key, (Material Material, List<MeshPart> Parts)>();
         foreach (var r in renderers)
         {
-            if (!r.IsStatic || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0)
+            // see-through surfaces (glass, chain-link) are drawn back to front after everything opaque, one renderer
+            // at a time: merged into a batch they would never be drawn
+            if (!r.IsStatic || r.Mesh == null || r.Material == null || r.Mesh.VertexCount == 0 || r.Material.Transparent)
                 continue;
             var m = r.DrawMatrix;
             var centre = r.Mesh.Bounds.Transformed(m).Center;

@@ -50,9 +50,13 @@ public sealed class Canvas : Behaviour
     /// <summary>Computes the screen rectangles of this canvas's objects.</summary>
     public void Layout(int screenWidth, int screenHeight)
     {
-        ScaleFactor = ScaleMode == CanvasScaleMode.ScaleWithScreenSize
-            ? RectLayout.ScaleWithScreenSize(screenWidth, screenHeight, ReferenceResolution, MatchWidthOrHeight)
-            : 1f;
+        ScaleFactor = ScaleMode switch
+        {
+            CanvasScaleMode.ScaleWithScreenSize => RectLayout.ScaleWithScreenSize(screenWidth, screenHeight, ReferenceResolution,
+                MatchWidthOrHeight),
+            CanvasScaleMode.Expand => RectLayout.ExpandToFit(screenWidth, screenHeight, ReferenceResolution),
+            _ => 1f,
+        };
         graphics.Clear();
         selectables.Clear();
         var root = new ScreenRect(0, 0, screenWidth, screenHeight);

@@ -29,6 +29,13 @@ public static class RectLayout
 
     /// <summary>Screen pixels per reference unit when scaling with the screen size: a log-space blend between
     /// fitting the width (<paramref name="match"/> 0) and the height (1), so mixed aspects meet halfway.</summary>
+    /// <summary>The scale at which the reference resolution just fits inside the window.</summary>
+    public static float ExpandToFit(int screenWidth, int screenHeight, Vector2 referenceResolution)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
+        return MathF.Min(screenWidth / referenceResolution.X, screenHeight / referenceResolution.Y);
+    }
+
     public static float ScaleWithScreenSize(int screenWidth, int screenHeight, Vector2 referenceResolution, float match)
     {
         if (screenWidth <= 0 || screenHeight <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;

@@ -16,7 +16,7 @@ public sealed class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
-    private const float LowHealth = 0.6f, HoldSeconds = 12f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 28f;
+    private const float LowHealth = 0.6f, HoldSeconds = 12f, StuckSeconds = 15f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 28f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -32,6 +32,8 @@ public sealed class AutoplayBot
     private Scene? pickupScene;
     private float switchAt;
     private float detourUntil;
+    private Vector3 stillAt;
+    private float stillSince;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -199,6 +201,7 @@ public sealed class AutoplayBot
     {
         aim.Track(null);
         var feet = Senses.Feet;
+        if (Unstick(feet, dt)) return;
         if (Senses.Bomb is { } bomb)
         {
             // the bomb cannot be given up: a way that will not pass is left for a detour, then tried afresh
@@ -262,6 +265,31 @@ public sealed class AutoplayBot
         // run the long ways; walk the last metres so the stop is where it was meant
         Controls.Sprint = direction != Vector3.Zero && navigator.HasDestination && Flat(navigator.Destination - feet).Length() > 8f;
         LookAlong(direction, dt);
+    }
+
+    // Wedged somewhere for a long while with a way still to go (a corner the routes keep leading into): a few seconds
+    // off in some other direction, whatever it was after. True while that walk takes the frame.
+    private bool Unstick(Vector3 feet, float dt)
+    {
+        float now = Time.GameTime;
+        if (Flat(feet - stillAt).Length() > 1f)
+        {
+            stillAt = feet;
+            stillSince = now;
+        }
+        if (now < detourUntil && navigator.HasDestination && Senses.Bomb is null)
+        {
+            Doing = "getting unstuck";
+            var way = navigator.Steer(feet, out bool hop);
+            Controls.Jump = hop;
+            Walk(way);
+            LookAlong(way, dt);
+            return true;
+        }
+        if (now - stillSince < StuckSeconds || !navigator.HasDestination || Flat(navigator.Destination - feet).Length() < 3f) return false;
+        stillSince = now;
+        if (navigator.Detour(feet)) detourUntil = now + 5f;
+        return false;
     }
 
     // Faces where it walks, glancing a little to each side so enemies beside the way come into view.

@@ -15,7 +15,7 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class BotGrenades
 {
     /// <summary>Enemies this close to each other are caught by one blast.</summary>
-    public const float GroupSpread = 5f;
+    public const float GroupSpread = 7f;
     private const float BlastHeight = 0.8f, SelfMargin = 2.5f, CompanionMargin = 1.5f, PlanEvery = 0.1f;
     private const float HandTimeout = 0.6f, ThrowTimeout = 2.5f, Cooldown = 3f, AimTolerance = 1.5f;
     private const int ArcSteps = 10;
@@ -28,6 +28,7 @@ public sealed class BotGrenades
     private State state;
     private float waitingSince, pressedAt, inHandAt, releasedAt, nextPlanAt, readyAt, companionsAt = float.NegativeInfinity;
     private float plannedHold, heldFor;
+    private int groupSize;
     private Vector3 target;
     private Throw handling;
     private WeaponBehavior? handled;
@@ -109,10 +110,12 @@ public sealed class BotGrenades
         var look = Aim(senses, grenade, target, state == State.Released ? heldFor : plannedHold);
         aim.Track(null);
         aim.TurnTowards(controls, senses.Look!, senses.Eye!, senses.EyePosition + look * 10f, withError: false, dt);
-        if (state == State.Holding && heldFor >= plannedHold && aim.Remaining < AimTolerance)
+        // let go once held long enough with the arc on them (a sight that will not settle does not hold it for ever)
+        if (state == State.Holding && heldFor >= plannedHold && (aim.Remaining < AimTolerance || heldFor > plannedHold + 0.5f))
         {
             state = State.Released;
             releasedAt = now;
+            Log.Info("Autoplay", $"grenade at {groupSize} enemies {Flat(target - senses.Feet).Length():F0} m off");
         }
         controls.Grenade = state is State.Pressing or State.Holding;
         return true;
@@ -159,10 +162,8 @@ public sealed class BotGrenades
         blast = default;
         hold = 0f;
         if (!Handling(grenade, out var t)) return false;
-        known.Clear();
         float now = Time.GameTime;
-        foreach (var (_, c) in senses.Contacts)
-            if (now - c.FirstSeen >= AutoplayBot.ReactionTime && now - c.LastSeenTime < 1.5f) known.Add(c.LastSeen);
+        Gather(senses, now);
         if (known.Count < 2) return false;
         FindCompanions(now);
         var eye = senses.EyePosition;
@@ -191,7 +192,28 @@ public sealed class BotGrenades
             blast = point;
             hold = m * t.MaxHold;
         }
+        if (bestCount >= 2) groupSize = bestCount;
         return bestCount >= 2;
+    }
+
+    // Where the enemies it has known long enough to react to were last seen or heard, lately.
+    private void Gather(BotSenses senses, float now)
+    {
+        known.Clear();
+        // the dictionary's own enumerator: going through the read-only view would box one every look
+        if (senses.Contacts is Dictionary<CharacterDamage, BotSenses.Contact> contacts)
+        {
+            foreach (var c in contacts.Values) Know(c, now);
+        }
+        else
+        {
+            foreach (var c in senses.Contacts.Values) Know(c, now);
+        }
+    }
+
+    private void Know(BotSenses.Contact c, float now)
+    {
+        if (now - c.FirstSeen >= AutoplayBot.ReactionTime && now - c.LastSeenTime < 1.5f) known.Add(c.LastSeen);
     }
 
     // How many of the points the blast would reach: within its radius with nothing solid in between.

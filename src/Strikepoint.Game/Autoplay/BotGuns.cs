@@ -9,16 +9,24 @@ namespace Strikepoint.Game.Autoplay;
 /// </summary>
 public static class BotGuns
 {
-    /// <summary>Damage a second of aimed fire, lessened by scatter; 0 for a gun the bot does not use.</summary>
+    /// <summary>Damage a second of aimed fire, lessened by scatter and by a supply of rounds running out; 0 for a gun
+    /// the bot does not use or that has no round left.</summary>
     public static float Worth(WeaponBehavior? gun)
     {
-        if (gun is null || !gun.useTracers || gun.fireOnRelease || gun.isFlameThrower || gun.unarmed || gun.meleeSwingDelay != 0f) return 0f;
-        if (gun.bulletsLeft + gun.ammo <= 0 && !gun.isInfiniteAmmo) return 0f;
-        // the bot waits a moment for the sight to settle between shots, so a faster trigger than that helps little
-        float rate = MathF.Max(gun.fireRate, 0.2f);
+        if (gun is null || (gun.bulletsLeft + gun.ammo <= 0 && !gun.isInfiniteAmmo)) return 0f;
         // a gun nearly out of rounds is worth less than a full one of the same kind
         float supply = MathF.Min(1f, (gun.isInfiniteAmmo ? 60f : gun.bulletsLeft + gun.ammo) / 60f);
-        return gun.damage * gun.projectileCount / rate / (1f + gun.shotSpread * 25f) * (0.4f + 0.6f * supply);
+        return Rating(gun) * (0.4f + 0.6f * supply);
+    }
+
+    /// <summary>Damage a second of aimed fire from a gun of this kind, lessened by scatter, whatever it holds now (as the
+    /// armory's figures tell it); 0 for a kind the bot does not use.</summary>
+    public static float Rating(WeaponBehavior? gun)
+    {
+        if (gun is null || !gun.useTracers || gun.fireOnRelease || gun.isFlameThrower || gun.unarmed || gun.meleeSwingDelay != 0f) return 0f;
+        // the bot waits a moment for the sight to settle between shots, so a faster trigger than that helps little
+        float rate = MathF.Max(gun.fireRate, 0.2f);
+        return gun.damage * gun.projectileCount / rate / (1f + gun.shotSpread * 25f);
     }
 
     /// <summary>The carried gun worth the most, or null when none is worth anything.</summary>

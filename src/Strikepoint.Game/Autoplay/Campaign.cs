@@ -24,6 +24,8 @@ public sealed class Campaign : IInputFeed
     private readonly Action<string>? progress;
     private readonly List<LevelOutcome> outcomes = [];
     private readonly LevelTally tally = new();
+    private readonly BotShop shop = new();
+    private bool shopping;
     private GameManager? manager;
     private Scene? scene;
     private CampaignLevel playing;
@@ -98,11 +100,20 @@ public sealed class Campaign : IInputFeed
         if (Showing(gm.CompletePanel) || Showing(gm.MissionAccomplishedBar)) End(LevelResult.Completed);
         else if (Showing(gm.FailPanel)) End(LevelResult.Failed);
         else if (Time.GameTime - tally.StartTime > LevelTimeLimit) End(LevelResult.TimedOut);
-        else
+        else if (!Shopping(gm))
         {
             Bot.Play(Time.DeltaTime);
             tally.Update(Bot);
         }
+    }
+
+    // Once the level is under way (the rig in place), a better gun the coins buy is fetched from the armory first.
+    private bool Shopping(GameManager gm)
+    {
+        if (!Bot.Senses.InLevel || Time.GameTime - tally.StartTime < 1f) return false;
+        if (!MayClick()) return shopping;
+        shopping = shop.Step(gm, Bot.Senses.Weapons, Click);
+        return shopping;
     }
 
     private void Begin(GameManager gm)

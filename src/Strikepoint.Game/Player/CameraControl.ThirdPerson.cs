@@ -53,6 +53,7 @@ public partial class CameraControl
         smoothedDistance = tpModeSwitchZoomDist - (walker!.sprintActive ? 0.35f : 0.2f);
         zoomDistance = 0.65f * maxZoom;
         distanceRemembered = false;
+        shoulderSide = 1f;
     }
 
     private void UpdateThirdPerson()
@@ -96,6 +97,16 @@ public partial class CameraControl
         var right = Rotations.Rotate(camRotation, Vector3.UnitX);
         float wanted = MathF.Max(0f, smoothedDistance);
         var here = Shoulder(pivot, right, shoulderSide, wanted);
+        // back to the configured shoulder as soon as it has its room again
+        if (!tpSwitching && shoulderSide < 0f)
+        {
+            var configured = Shoulder(pivot, right, 1f, wanted);
+            if (configured.Side >= 0.9f * offsetAmt.X && configured.Clearance >= here.Clearance - ShoulderSwapMargin)
+            {
+                shoulderSide = 1f;
+                here = configured;
+            }
+        }
         if (!tpSwitching && (here.Side < 0.5f * offsetAmt.X || here.Clearance < BodyClearance))
         {
             var there = Shoulder(pivot, right, -shoulderSide, wanted);

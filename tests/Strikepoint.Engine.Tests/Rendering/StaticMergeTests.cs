@@ -57,6 +57,17 @@ public class StaticMergeTests : IDisposable
         Assert.Equal(4, world.StaticBatches.Count(s => s.Material.Name == "a"));
     }
 
+    // a glass pane or a chain-link fence of a map: the batches are drawn opaque, so it must stay a renderer of its own
+    [Fact]
+    public void SeeThroughStaticRenderersStayOutOfTheBatches()
+    {
+        var world = BuildBoxes(6, new Material("stone"), new Material("glass") { Transparent = true });
+
+        Assert.All(world.StaticBatches, b => Assert.False(b.Material.Transparent));
+        Assert.Equal(3 * 24, world.StaticBatches.Sum(s => s.Mesh.VertexCount));
+        Assert.All(world.Renderers, r => Assert.Equal(!r.Material!.Transparent, r.IsMerged));
+    }
+
     [Fact]
     public void DisablingAMergedRendererRemergesWithoutIt()
     {

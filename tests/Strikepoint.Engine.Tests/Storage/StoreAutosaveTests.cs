@@ -105,7 +105,15 @@ public sealed class StoreAutosaveTests : IDisposable
         Assert.False(File.Exists(folder.File(PersistentStore.FileName)), "the write is still waiting on the pipe");
 
         // a reader lets the stuck write go on; the save at exit waits for it, then writes what came after
-        await File.ReadAllTextAsync(temporary);
+        // read by another process: a reader in this one would take a file lock that races the writer's own
+        using (var reader = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("cat", [temporary])
+        {
+            RedirectStandardOutput = true,
+        })!)
+        {
+            await reader.StandardOutput.ReadToEndAsync();
+            await reader.WaitForExitAsync();
+        }
         Assert.True(store.Save());
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(2, PersistentStore.Open(folder.Path).GetInt("kills"));

@@ -28,11 +28,13 @@ public class BotGrenadeTests(ITestOutputHelper output)
         public void Play()
         {
             Field.Seconds(2f);
-            Field.Run.Feed(input =>
+            Field.Run.Drive(Bot, NpcField.FrameTime, bot =>
             {
-                Bot.Controls.Clear();
-                Bot.Play(NpcField.FrameTime);
-                Bot.Controls.WriteTo(input);
+                // the mouse motion asked for, in degrees of look, as the look turns it
+                if (bot.Senses.Look is { } look)
+                    FastestTurn = MathF.Max(FastestTurn, new Vector2(bot.Controls.LookX, bot.Controls.LookY).Length() * look.sensitivityAmt);
+                if (bot.Controls.Grenade && float.IsNaN(PressedAfterSight))
+                    PressedAfterSight = Engine.Core.Time.GameTime - bot.Senses.Contacts.Values.Max(c => c.FirstSeen);
             });
         }
 
@@ -40,6 +42,12 @@ public class BotGrenadeTests(ITestOutputHelper output)
         public AutoplayBot Bot { get; } = new(7);
         public PlayerWeapons Weapons { get; }
         public WeaponBehavior Grenade { get; }
+
+        /// <summary>Seconds from the later of the enemies coming into view to the first press of the grenade button.</summary>
+        public float PressedAfterSight { get; private set; } = float.NaN;
+
+        /// <summary>The most the bot has turned the view in one frame, degrees.</summary>
+        public float FastestTurn { get; private set; }
 
         /// <summary>The grenade in flight whose fuse has burnt, if any.</summary>
         public GrenadeObject? GoneOff()
@@ -91,9 +99,29 @@ public class BotGrenadeTests(ITestOutputHelper output)
         output.WriteLine($"blast at {at}, meant {yard.Bot.Grenades.Target}; hit points {hpA} -> {ca.hitPoints}, {hpB} -> {cb.hitPoints}");
         Assert.True(ca.hitPoints < hpA && cb.hitPoints < hpB, $"blast at {at}: hit points {hpA} -> {ca.hitPoints}, {hpB} -> {cb.hitPoints}");
         Assert.Equal(2, yard.Grenade.ammo);
+        // the arc was turned onto them no faster than a hand turns
+        Assert.True(yard.FastestTurn <= BotAim.MaxTurnRate * NpcField.FrameTime + 1e-3f, $"turned {yard.FastestTurn:F2}° in a frame");
         // out of its own blast's reach
         Assert.True(Vector3.Distance(at, yard.Field.PlayerObject.Transform.Position) > blast.ExplosiveObjectComponent.radius);
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void APairComingIntoViewGetsTheGrenadeNoSoonerThanTheReactionTime()
+    {
+        using var yard = new Yard();
+        yard.Play();
+        // past the level's first seconds, a pair shows up straight ahead, looking away
+        yard.Field.Until(() => yard.Weapons.LevelTime > 2.6f, 2f);
+        var eye = Engine.Rendering.Camera.Main!.Transform;
+        var ahead = Vector3.Normalize(eye.Forward with { Y = 0f });
+        var side = new Vector3(ahead.Z, 0f, -ahead.X);
+        var feet = yard.Field.PlayerObject.Transform.Position with { Y = 0f };
+        float yaw = MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI;
+        yard.Field.Enemy(feet + ahead * 14f - side * 0.8f, yaw);
+        yard.Field.Enemy(feet + ahead * 14f + side * 0.8f, yaw);
+        Assert.True(yard.Field.Until(() => yard.GoneOff() is not null, 6f), $"no grenade went off; the bot was {yard.Bot.Doing}");
+        Assert.True(yard.PressedAfterSight >= AutoplayBot.ReactionTime, $"the grenade button went down {yard.PressedAfterSight:F2} s after they came into view");
     }
 
     // setting, enemies, their distance, the low wall and roof, a companion beside them, a grenade carried

@@ -64,7 +64,14 @@ public class ThirdPersonCameraTests
         Assert.False(Physics.CheckSphere(lens, 0.1f, GameLayers.CameraClipMask), $"the camera at {lens} is inside a wall");
         // the blocked shoulder is left for the open one: to the player's right, -Z facing away, +X walking along
         if (corner) Assert.True(lens.Z < head.Position.Z - 0.2f, $"the camera stayed at the blocked shoulder ({lens})");
-        if (yaw == 0f) Assert.True(lens.X > head.Position.X + 0.2f && fromHead > camera.minZoom, $"the camera hugs the wall at {lens}");
+        if (yaw == 0f)
+        {
+            Assert.True(lens.X > head.Position.X + 0.2f && fromHead > camera.minZoom, $"the camera hugs the wall at {lens}");
+            // away from the wall it goes back to its own shoulder, the left
+            PlayerPlacement.Place(player.Transform, new Vector3(WallX + 3f, player.Transform.Position.Y, from.Z), facing);
+            g.Seconds(1f);
+            Assert.True(camera.Transform.Position.X < head.Position.X - 0.2f, $"the camera stayed at the right shoulder ({camera.Transform.Position})");
+        }
         if (gap >= 3f) Assert.True(fromHead > camera.minZoom, $"in the open the aimed camera hangs {fromHead:F2} m back");
     }
 }

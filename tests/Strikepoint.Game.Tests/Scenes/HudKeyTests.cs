@@ -92,6 +92,7 @@ public class HudKeyTests
     [InlineData(2, 2560, 1080)]
     [InlineData(2, 1280, 1024)]
     [InlineData(2, 720, 1280)]
+    [InlineData(1, 600, 720)]
     public void TheHintAndTheObjectiveCoverNoHudCardAtAnyWindowSize(int mode, int width, int height)
     {
         using var g = new GameSceneRun();
@@ -103,6 +104,11 @@ public class HudKeyTests
         Assert.Equal(HelpText.Hint, GameSceneRun.TextOf("Help Text"));
         AssertClear(GameSceneRun.Find("Help Text").GetComponent<RectTransform>()!.ScreenRect, "the hint", "Health", "Ammo", "Objective");
         AssertClear(GameSceneRun.Find("Objective").GetComponent<RectTransform>()!.ScreenRect, "the objective", "Health", "Ammo");
+        // the top row: health, the mission card, the two buttons and the counters under them
+        AssertClear(GameSceneRun.Find("Mission").GetComponent<RectTransform>()!.ScreenRect, "the mission card", "Health", "SettingsButton",
+            "PauseButton", "Enemies", "Players");
+        AssertClear(GameSceneRun.Find("SettingsButton").GetComponent<RectTransform>()!.ScreenRect, "the settings button", "Health",
+            "PauseButton");
     }
 
     private static void AssertClear(ScreenRect over, string what, params string[] hud)

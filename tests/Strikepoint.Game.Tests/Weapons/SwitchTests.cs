@@ -92,6 +92,36 @@ public class SwitchTests
         Assert.Same(gun, r.Gun);
     }
 
+    // The body seen in third person holds the weapon in the hands: a pistol is not drawn as a rifle, the hands hold
+    // nothing.
+    [Fact]
+    public void InThirdPersonTheBodyHoldsTheModelOfTheWeaponInTheHands()
+    {
+        using var r = new Range();
+        r.Draw(5);
+        r.Press("Toggle Camera");
+        r.Frames(10);
+        var body = r.PlayerObject.GetComponent<Strikepoint.Game.Player.PlayerCharacter>()!.tpBodyObj!;
+        Assert.True(body.ActiveInHierarchy);
+        var bone = body.Transform.Find(Content.Templates.SoldierBones.PathWeapon)!;
+        Assert.Equal(["Gun Slot 5"], Held());
+        r.Draw(1);
+        Assert.Equal(["Gun Slot 1"], Held());
+        r.Press("Holster Weapon");
+        r.Seconds(1f);
+        Assert.Empty(Held());
+        Assert.Empty(r.Errors);
+
+        List<string> Held()
+        {
+            var shown = new List<string>();
+            for (int i = 0; i < bone.ChildCount; i++)
+                if (bone.GetChild(i).GameObject is { ActiveInHierarchy: true } part && part.GetComponent<Engine.Rendering.MeshRenderer>() is { Enabled: true })
+                    shown.Add(part.Name);
+            return shown;
+        }
+    }
+
     [Fact]
     public void HolsteringSelectsTheEmptyHands()
     {
