@@ -6,12 +6,16 @@ namespace Strikepoint.Engine.Core;
 /// </summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(string sceneName, Scene scene, IEnumerator<float> steps)
+    internal SceneLoad(string sceneName, Scene scene, IEnumerator<float> steps, Scene? requestedFrom = null)
     {
         SceneName = sceneName;
         Scene = scene;
         Steps = steps;
+        RequestedFrom = requestedFrom;
     }
+
+    /// <summary>The scene active when the load was asked for: left for another scene, it can no longer let this one in.</summary>
+    internal Scene? RequestedFrom { get; }
 
     public string SceneName { get; }
 

@@ -57,7 +57,7 @@ public static class SceneManager
             var failed = new SceneLoad(name, scene, Enumerable.Empty<float>().GetEnumerator()) { Built = true, IsDone = true, Progress = 1f };
             return failed;
         }
-        var load = new SceneLoad(name, scene, builders[name].Build(scene).GetEnumerator());
+        var load = new SceneLoad(name, scene, builders[name].Build(scene).GetEnumerator(), ActiveScene);
         backgroundLoads.Add(load);
         return load;
     }
@@ -110,6 +110,7 @@ public static class SceneManager
 
     private static bool StepBackground(SceneLoad load)
     {
+        if (load.IsDone) return true;
         if (!load.Built)
         {
             using (CreateInto(load.Scene))
@@ -146,6 +147,7 @@ public static class SceneManager
         Activations++;
         var old = ActiveScene;
         Discard(old);
+        AbandonLoadsOf(old, scene);
         ActiveScene = scene;
         scene.IsLive = true;
         // a creation step may move a root to the kept scene, so walk a snapshot
@@ -154,6 +156,18 @@ public static class SceneManager
             if (root.ActiveSelf && !root.IsDestroyed) Runtime.HierarchyActivationChanged(root, true);
         }
         SceneLoaded?.Invoke(scene);
+    }
+
+    // A load asked for by the scene just left waits for a permission that routine can no longer give (a second
+    // press of a leaving button started one): it would hold its whole built scene for good. Such loads end here.
+    private static void AbandonLoadsOf(Scene left, Scene coming)
+    {
+        foreach (var load in backgroundLoads)
+        {
+            if (!ReferenceEquals(load.RequestedFrom, left) || ReferenceEquals(load.Scene, coming) || load.IsDone) continue;
+            Discard(load.Scene);
+            load.IsDone = true;
+        }
     }
 
     private static void Discard(Scene scene)

@@ -55,6 +55,23 @@ public class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ALoadTheSceneLeftStillHeldBackEndsWithItAndLeavesNothingBuilt()
+    {
+        // a second press of a leaving button: two loads asked for by one scene, the first lets itself in
+        run.Load("Old", _ => new GameObject("old"));
+        SceneManager.Register("New", new StepwiseBuilder(2));
+        var first = SceneManager.LoadSceneAsync("New");
+        var second = SceneManager.LoadSceneAsync("New");
+        second.AllowSceneActivation = false;
+        run.RunFrames(4);
+
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone, "the held-back load waits for a scene that is gone");
+        Assert.True(second.Scene.IsUnloaded, "the held-back load keeps its built scene");
+        Assert.Equal(["part1:Create", "part2:Create"], Recorder.Journal.Where(e => e.EndsWith(":Create", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ObjectsKeptAcrossLoadsSurvive()
     {
         GameObject? kept = null;
