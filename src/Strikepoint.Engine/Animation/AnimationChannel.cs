@@ -50,7 +50,33 @@ internal sealed class AnimationChannel
     /// <summary>A float or Vector3 field or property, bound to a compiled setter; null when there is no such member.</summary>
     public static AnimationChannel? ForMember(object component, string member)
     {
-        Type type = component.GetType();
+        var (info, setter) = SetterOf(component.GetType(), member);
+        if (info is null) return null;
+        object? current = info is FieldInfo fi ? fi.GetValue(component) : ((PropertyInfo)info).GetValue(component);
+        return setter switch
+        {
+            Action<object, float> setFloat => new AnimationChannel(ChannelKind.Member, null, component, setFloat, null, new Vector4((float)current!, 0f, 0f, 0f)),
+            Action<object, Vector3> setVector => new AnimationChannel(ChannelKind.Member, null, component, null, setVector, new Vector4((Vector3)current!, 0f)),
+            _ => null,
+        };
+    }
+
+    /// <summary>Setters compiled so far, by component type and member: every soldier of every level binds the same
+    /// few members, and compiling each binding anew added code (and the objects behind it) for as long as a run went on.</summary>
+    public static int CompiledSetters => setters.Count;
+
+    private static readonly Dictionary<(Type, string), (MemberInfo? Info, Delegate? Setter)> setters = [];
+
+    private static (MemberInfo? Info, Delegate? Setter) SetterOf(Type type, string member)
+    {
+        if (setters.TryGetValue((type, member), out var known)) return known;
+        var made = CompileSetter(type, member);
+        setters[(type, member)] = made;
+        return made;
+    }
+
+    private static (MemberInfo? Info, Delegate? Setter) CompileSetter(Type type, string member)
+    {
         MemberInfo? info = (MemberInfo?)type.GetField(member, MemberFlags) ?? type.GetProperty(member, MemberFlags);
         Type? valueType = info switch
         {
@@ -59,18 +85,14 @@ internal sealed class AnimationChannel
             _ => null,
         };
         if (info is null || (valueType != typeof(float) && valueType != typeof(Vector3)))
-            return null;
-        object? current = info is FieldInfo fi ? fi.GetValue(component) : ((PropertyInfo)info).GetValue(component);
+            return (null, null);
         var obj = Expression.Parameter(typeof(object));
         var value = Expression.Parameter(valueType);
         var assign = Expression.Assign(Expression.MakeMemberAccess(Expression.Convert(obj, type), info), value);
-        if (valueType == typeof(float))
-        {
-            var setter = Expression.Lambda<Action<object, float>>(assign, obj, value).Compile();
-            return new AnimationChannel(ChannelKind.Member, null, component, setter, null, new Vector4((float)current!, 0f, 0f, 0f));
-        }
-        var vectorSetter = Expression.Lambda<Action<object, Vector3>>(assign, obj, value).Compile();
-        return new AnimationChannel(ChannelKind.Member, null, component, null, vectorSetter, new Vector4((Vector3)current!, 0f));
+        Delegate setter = valueType == typeof(float)
+            ? Expression.Lambda<Action<object, float>>(assign, obj, value).Compile()
+            : Expression.Lambda<Action<object, Vector3>>(assign, obj, value).Compile();
+        return (info, setter);
     }
 
     public void Write(Vector4 v)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -11,6 +12,7 @@ namespace Strikepoint.Engine.Core;
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = [];
+    private static readonly Dictionary<Type, Func<int, IList>> listMakers = [];
 
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent, bool keepPlacement)
     {
@@ -91,12 +93,24 @@ internal static class Cloner
                 }
                 return arrayCopy;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var listCopy = ListMaker(value.GetType())(list.Count);
                 foreach (var item in list) listCopy.Add(Remap(item, map));
                 return listCopy;
             default:
                 return map.TryGetCopy(value, out var copy) ? copy : value;
         }
+    }
+
+    // One compiled constructor per list type, kept: made through reflection on each copy, the runtime built (and
+    // compiled) a fresh call stub whenever a full collection had dropped its caches, for as long as a run went on.
+    private static Func<int, IList> ListMaker(Type listType)
+    {
+        if (listMakers.TryGetValue(listType, out var maker)) return maker;
+        var capacity = Expression.Parameter(typeof(int));
+        var ctor = listType.GetConstructor([typeof(int)])!;
+        maker = Expression.Lambda<Func<int, IList>>(Expression.Convert(Expression.New(ctor, capacity), typeof(IList)), capacity).Compile();
+        listMakers[listType] = maker;
+        return maker;
     }
 
     /// <summary>Instance fields a copy takes: those of the component's own types, not engine bookkeeping.</summary>

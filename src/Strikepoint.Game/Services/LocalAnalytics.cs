@@ -9,7 +9,9 @@ namespace Strikepoint.Game.Services;
 
 /// <summary>
 /// The game's analytics layer: each event and each composed update record becomes one JSON object on its own line
-/// of <c>analytics.jsonl</c> in the data folder; events are also journalled for the run report.
+/// of <c>analytics.jsonl</c> in the data folder; events are also journalled for the run report. Past
+/// <see cref="RotateBytes"/> the file moves aside to <c>analytics.jsonl.1</c> (replacing the one before) and a new one
+/// starts: every flow record holds the whole run so far, so a long run's file grew with the square of its events.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsBackend
 {
@@ -20,6 +22,9 @@ public sealed class LocalAnalytics : IAnalyticsBackend
     private bool writeFailed;
     private bool fileChecked;
 
+    /// <summary>The size past which the file moves aside and a new one starts.</summary>
+    public long RotateBytes { get; init; } = 8 * 1024 * 1024;
+
     /// <summary>The folder the log goes to; the data folder of the run when null.</summary>
     public string? Directory { get; init; }
 
@@ -29,6 +34,9 @@ public sealed class LocalAnalytics : IAnalyticsBackend
     public bool CollectionEnabled { get; private set; }
 
     public string FilePath => Path.Combine(Directory ?? Application.DataDirectory, FileName);
+
+    /// <summary>Where the lines before the last move aside are.</summary>
+    public string PreviousFilePath => FilePath + ".1";
 
     public async Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
@@ -90,7 +98,7 @@ public sealed class LocalAnalytics : IAnalyticsBackend
         }
         try
         {
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var file = OpenForAppend();
             file.Write(buffer.WrittenSpan);
             file.WriteByte((byte)'\n');
         }
@@ -100,5 +108,14 @@ public sealed class LocalAnalytics : IAnalyticsBackend
             writeFailed = true;
             Log.Error(LogCategory, $"cannot write {FilePath} ({e.Message}); analytics lines are dropped for this run");
         }
+    }
+
+    private FileStream OpenForAppend()
+    {
+        var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        if (file.Length < RotateBytes) return file;
+        file.Dispose();
+        File.Move(FilePath, PreviousFilePath, overwrite: true);
+        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 }

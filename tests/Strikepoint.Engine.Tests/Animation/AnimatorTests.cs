@@ -193,6 +193,32 @@ public class AnimatorTests : IDisposable
         Assert.Equal(24f, AnimTestRig.Bone(a, "Hips/LeftLeg").LocalEulerAngles.X, 0.5f);
     }
 
+    [Fact]
+    public void EverySoldierDrivesItsOwnMembersThroughOneCompiledSetterPerMember()
+    {
+        // a level binds the same members for every soldier it spawns, level after level: compiling a setter for
+        // each binding made the code and its objects grow for as long as a run went on
+        var clip = new AnimationClip("Bob", 1f)
+            .MemberKeys("", nameof(Offsets), nameof(Offsets.camPosAnim), CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0f, 0.1f, 0f)))
+            .MemberKeys("", nameof(Offsets), nameof(Offsets.Recoil), CurveInterpolation.Step, (0f, 0f), (0.5f, 2f));
+        var c = new AnimatorController("Bob");
+        c.AddLayer("Base").AddState("Bob", clip);
+        int before = AnimationChannel.CompiledSetters;
+        var soldiers = new List<(Animator, Offsets)>();
+        for (int i = 0; i < 5; i++)
+        {
+            Animator a = AnimTestRig.Create(null);
+            soldiers.Add((a, a.GameObject.AddComponent<Offsets>()));
+            a.Controller = c;
+        }
+
+        foreach (var (a, _) in soldiers) Run(a, 0.6f);
+
+        Assert.All(soldiers, s => Assert.Equal(2f, s.Item2.Recoil));
+        Assert.All(soldiers, s => Assert.Equal(0.06f, s.Item2.camPosAnim.Y, 0.002f));
+        Assert.True(AnimationChannel.CompiledSetters - before <= 2, $"{AnimationChannel.CompiledSetters - before} setters compiled for two members");
+    }
+
     [Theory]
     [InlineData(0.02f, 3)]
     [InlineData(0.3f, 3)]

@@ -101,4 +101,18 @@ public class PauseKeyTests
             $"still on the loading panel at time scale {Time.TimeScale}");
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void TheWayOutOfALevelGoesOnWhateverStopsTheClockUnderTheLoadingPanel()
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        g.Seconds(0.6f);
+        var first = GameSceneRun.Manager;
+        g.Click("Pause");
+        g.Click("Menu");
+        g.Seconds(1f);
+        // any of the level's switches that stop time, pressed by whatever path while the loading panel is up
+        first.SetTimeToZero();
+        Assert.True(g.Until(() => GameSceneRun.SceneName == "Menu", GameManager.LoadingWait + 2f), $"still in {GameSceneRun.SceneName} at time scale {Time.TimeScale}");
+    }
 }

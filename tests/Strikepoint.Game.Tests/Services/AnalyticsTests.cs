@@ -109,4 +109,21 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Contains(LocalAnalytics.FileName, error, StringComparison.Ordinal);
         Assert.Contains("dropped for this run", error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ALongRunsLinesGoOnInANewFileOnceTheFileIsFull()
+    {
+        var local = new LocalAnalytics { Directory = s.DataDirectory, RotateBytes = 4000 };
+        for (int i = 0; i < 300; i++) local.LogEvent("Event" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var current = File.ReadAllLines(local.FilePath);
+        var previous = File.ReadAllLines(local.PreviousFilePath);
+        Assert.True(new FileInfo(local.FilePath).Length < 4000 + 200, "the file grew past its size");
+        Assert.True(new FileInfo(local.PreviousFilePath).Length < 4000 + 200, "the file moved aside grew past its size");
+        Assert.Equal("Event299", JsonDocument.Parse(current[^1]).RootElement.GetProperty("name").GetString());
+        // the two files hold the newest lines without a gap
+        int first = int.Parse(JsonDocument.Parse(previous[0]).RootElement.GetProperty("name").GetString()!["Event".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(300 - first, previous.Length + current.Length);
+        Assert.Empty(Log.Errors);
+    }
 }
