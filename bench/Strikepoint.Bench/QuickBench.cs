@@ -23,6 +23,7 @@ public static class QuickBench
             "world" => WorldBenchmarks.QuickFigures,
             "autoplay" => AutoplayBenchmarks.QuickFigures,
             "weapons" => WeaponBenchmarks.QuickFigures,
+            "render" => Render.RenderBench.Measure,
             _ => null,
         };
         if (alone is not null)
