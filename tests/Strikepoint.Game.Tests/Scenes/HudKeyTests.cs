@@ -109,6 +109,12 @@ public class HudKeyTests
             "PauseButton", "Enemies", "Players");
         AssertClear(GameSceneRun.Find("SettingsButton").GetComponent<RectTransform>()!.ScreenRect, "the settings button", "Health",
             "PauseButton");
+        // the radar lives on the rig's own canvas and must scale with the level's HUD to stay under the health card
+        var radar = GameSceneRun.Find("Radar").GetComponent<RectTransform>()!.ScreenRect;
+        AssertClear(radar, "the radar", "Health", "Mission", "Help Text");
+        var health = GameSceneRun.Find("Health").GetComponent<RectTransform>()!.ScreenRect;
+        float hudScale = health.Width / 210f;
+        Assert.InRange(radar.X - health.X, 6f * hudScale - 1f, 6f * hudScale + 1f);
     }
 
     private static void AssertClear(ScreenRect over, string what, params string[] hud)
