@@ -43,6 +43,7 @@ public sealed record ModeDifficulty(int Mode, DifficultyBand Early, DifficultyBa
 
     private static string Counted(DifficultyBand b)
     {
+        if (b.Played == 0) return string.Create(CultureInfo.InvariantCulture, $"{b.First}-{b.Last} none played");
         string text = string.Create(CultureInfo.InvariantCulture, $"{b.First}-{b.Last} {b.Completed} of {b.Played} completed");
         if (b.NotCompleted.Count > 0)
             text += ", not " + string.Join(", ", b.NotCompleted.Select(o => $"{o.Level} {LevelOutcome.ResultName(o.Result)}"));

@@ -42,6 +42,7 @@ public class ModeDifficultyTests
 
         Assert.Equal("mode 1: damage taken 15.0 -> 110.0, game time 50.0 s -> 140.0 s (averages of levels 1-5 and 16-20 over the completed: "
             + "1-5 2 of 3 completed, not 1-5 failed; 16-20 2 of 3 completed, not 1-18 timed out); per level +6.1 damage, +5.8 s", one.Describe());
-        Assert.StartsWith("mode 2: damage taken 5.0 -> -, game time 30.0 s -> - s", two.Describe(), StringComparison.Ordinal);
+        Assert.Equal("mode 2: damage taken 5.0 -> -, game time 30.0 s -> - s (averages of levels 1-5 and 16-20 over the completed: "
+            + "1-5 1 of 1 completed; 16-20 none played)", two.Describe());
     }
 }
