@@ -24,6 +24,7 @@ public static class QuickBench
             "autoplay" => AutoplayBenchmarks.QuickFigures,
             "weapons" => WeaponBenchmarks.QuickFigures,
             "render" => Render.RenderBench.Measure,
+            "fire" => EnemyFireBench.Measure,
             _ => null,
         };
         if (alone is not null)

@@ -42,6 +42,7 @@ public static class CommandLine
     private static readonly Option<bool> autoplay = new("--autoplay") { Description = "The bot plays through the input: the level it starts in, then each next one." };
     private static readonly Option<bool> autoplayCampaign = new("--autoplay-campaign") { Description = "The bot plays the --levels (all by default) through the menu, levels and results, printing each result and a table into the report (and a Markdown copy beside it)." };
     private static readonly Option<string?> levels = new("--levels") { Description = "Levels of --autoplay-campaign: MODE-LEVEL entries separated by commas (1-1,2-5) or all.", HelpName = "LIST" };
+    private static readonly Option<string?> progress = new("--progress") { Description = "The store of --autoplay-campaign before each level it chooses in the menu: open (every level open, the coins the run earns; the default) or earned (the coins and open levels of a player who won every level before it in campaign order, less what the run spent).", HelpName = "open|earned" };
     private static readonly Option<string?> soak = new("--soak") { Description = "The bot plays every mode's levels on a loop for this many minutes of game time, sampling the working set, gen-2 collections and error lines.", HelpName = "MINUTES" };
     private static readonly Option<string?> record = new("--record") { Description = "Record the run (seed, frame times, starting store, every frame's input) into this file.", HelpName = "FILE" };
     private static readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back headless with its frame times; the report's stateHash matches the recorded run's.", HelpName = "FILE" };
@@ -56,7 +57,7 @@ public static class CommandLine
         var root = new RootCommand("Strikepoint: a first-person shooter.")
         {
             headless, dt, frames, seconds, dataDir, scene, pref, seed, input, screenshot, report, watch, windowSize,
-            profile, perfOverlay, benchmark, benchmarkQuality, benchmarkJson, benchmarkChild, monkey, record, replay, autoplay, autoplayCampaign, levels, soak,
+            profile, perfOverlay, benchmark, benchmarkQuality, benchmarkJson, benchmarkChild, monkey, record, replay, autoplay, autoplayCampaign, levels, progress, soak,
         };
         int exitCode = 0;
         root.SetAction(result =>
@@ -166,6 +167,9 @@ public static class CommandLine
         int botRuns = (r.GetValue(autoplay) ? 1 : 0) + (r.GetValue(autoplayCampaign) ? 1 : 0) + (soakMinutes is null ? 0 : 1);
         if (botRuns > 1) { problem = "--autoplay, --autoplay-campaign and --soak are different runs: give one"; return false; }
         if (levelList is not null && !r.GetValue(autoplayCampaign)) { problem = "--levels chooses the levels of --autoplay-campaign"; return false; }
+        string? progressText = r.GetValue(progress);
+        if (progressText is not null && progressText != "open" && progressText != "earned") { problem = $"--progress \"{progressText}\" must be open or earned"; return false; }
+        if (progressText is not null && !r.GetValue(autoplayCampaign)) { problem = "--progress sets the store of --autoplay-campaign"; return false; }
         if (botRuns > 0 && r.GetValue(monkey) is not null) { problem = "the bot and --monkey cannot both drive the input"; return false; }
 
         string? replayFile = r.GetValue(replay);
@@ -211,6 +215,7 @@ public static class CommandLine
             Autoplay = r.GetValue(autoplay),
             Campaign = r.GetValue(autoplayCampaign) ? levelList ?? Game.Autoplay.CampaignLevel.All() : null,
             SoakMinutes = soakMinutes,
+            EarnedProgress = progressText == "earned",
         };
         return true;
     }

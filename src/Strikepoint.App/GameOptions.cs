@@ -41,6 +41,8 @@ public sealed record GameOptions
     public bool Autoplay { get; init; }
     /// <summary>Levels the bot's campaign plays, in order; null for no campaign.</summary>
     public IReadOnlyList<Game.Autoplay.CampaignLevel>? Campaign { get; init; }
+    /// <summary>Before each level the campaign chooses, the store holds a player's earnings from every level before it.</summary>
+    public bool EarnedProgress { get; init; }
     /// <summary>Minutes of game time the bot plays every mode on a loop; null for no soak.</summary>
     public double? SoakMinutes { get; init; }
 

@@ -2,6 +2,7 @@ using Strikepoint.App.Automation;
 using Strikepoint.App.Benchmark;
 using Strikepoint.Content.Hosting;
 using Strikepoint.Content.Input;
+using Strikepoint.Content.Levels;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
@@ -84,7 +85,10 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
 
         GameScenes.RegisterAll();
         string startScene = recording?.StartScene ?? options.Scene ?? SceneNames.Launch;
-        var bot = options.BotPlays ? new CampaignRun(options.Campaign ?? (options.SoakMinutes is null ? CampaignLevel.All() : CampaignLevel.Interleaved()), seed, Console.Out, options.SoakMinutes, followOn: options.Autoplay) : null;
+        var plan = options.Campaign ?? (options.SoakMinutes is null ? CampaignLevel.All() : CampaignLevel.Interleaved());
+        var earned = options.EarnedProgress ? new CampaignProgress(ShippedEnemyCounts()) : null;
+        var bot = options.BotPlays ? new CampaignRun(plan, seed, Console.Out, options.SoakMinutes, followOn: options.Autoplay, earned) : null;
+        earned?.Apply(store, plan[0]);
         var recorder = options.RecordFile is null ? null : RunRecording.Start(host, store, dataDir, startScene, []);
         var replay = recording is null ? null : new InputReplay(host, (HeadlessBackend)backend, recording);
         if (recording is not null) RunRecording.FixClock(recording.StartUtcTicks);
@@ -138,6 +142,14 @@ public sealed class GameRun(GameOptions options, TextWriter? errors = null, Func
             return CommandLine.BadUsage;
         }
         return 0;
+    }
+
+    // A won level has every one of its enemies down; the shipped level files say how many.
+    private static Func<CampaignLevel, int> ShippedEnemyCounts()
+    {
+        var modes = new ModeLevels?[CampaignLevel.Modes + 1];
+        for (int m = 1; m <= CampaignLevel.Modes; m++) modes[m] = LevelFile.LoadShipped(m).Value;
+        return level => modes[level.Mode]?.Levels is { } levels && level.Level <= levels.Count ? levels[level.Level - 1].NumberOfEnemies : 0;
     }
 
     private static string FileStem => GameHost.ProductName.ToLowerInvariant();

@@ -62,8 +62,20 @@ public sealed class AutoplayCampaignTests : IDisposable
         }
         var markdown = File.ReadAllLines(Path.Combine(dir, "first.md"));
         Assert.StartsWith("| level | result | game time (s) | kills | headshots | damage taken | shots fired | hit rate | error lines |", markdown[0], StringComparison.Ordinal);
-        Assert.Equal(4, markdown.Length);
         Assert.StartsWith("| 1-1 | completed |", markdown[2], StringComparison.Ordinal);
+        Assert.StartsWith("| 3-1 | completed |", markdown[3], StringComparison.Ordinal);
+        // then a line per mode played on how its late levels compare with its early ones
+        Assert.Equal(["", "- mode 1: damage taken", "- mode 3: damage taken"], markdown[4..].Select(l => l.Length > 22 ? l[..22] : l));
+        var modes = first.GetProperty("campaign").GetProperty("difficulty").EnumerateArray().ToList();
+        Assert.Equal([1, 3], modes.Select(m => m.GetProperty("mode").GetInt32()));
+        foreach (var m in modes)
+        {
+            var early = m.GetProperty("early");
+            Assert.Equal(("1-5", 1, 1), (early.GetProperty("levels").GetString(), early.GetProperty("played").GetInt32(), early.GetProperty("completed").GetInt32()));
+            Assert.True(early.GetProperty("gameTime").GetDouble() > 1.0);
+            Assert.Equal(0, m.GetProperty("late").GetProperty("played").GetInt32());
+            Assert.Equal(JsonValueKind.Null, m.GetProperty("late").GetProperty("damageTaken").ValueKind);
+        }
 
         // the recording holds only the input the bot gave: played back without the bot, it ends in the same state
         string replayReport = Path.Combine(dir, "replay.json");

@@ -43,6 +43,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--levels", "1-1,4-2")]
     [InlineData("--levels", "1-21")]
     [InlineData("--soak", "-5")]
+    [InlineData("--progress", "earned")]
+    [InlineData("--progress", "half")]
     public void ABadOptionIsOneErrorLineAndExitCodeTwo(string option, string value)
     {
         var (code, error) = Run("--headless", "--frames", "1", "--data-dir", dataDir, option, value);

@@ -25,11 +25,12 @@ public sealed class CampaignRun
     private int frames;
     private double nextSample = double.MaxValue;
 
-    public CampaignRun(IReadOnlyList<CampaignLevel> plan, int seed, TextWriter output, double? soakMinutes = null, bool followOn = false)
+    public CampaignRun(IReadOnlyList<CampaignLevel> plan, int seed, TextWriter output, double? soakMinutes = null, bool followOn = false,
+        CampaignProgress? earned = null)
     {
         this.output = output;
         soakSeconds = soakMinutes * 60.0;
-        Campaign = new Campaign(plan, seed, Progress, loop: soakMinutes is not null || followOn, followOn: followOn);
+        Campaign = new Campaign(plan, seed, Progress, loop: soakMinutes is not null || followOn, followOn: followOn, earned: earned);
     }
 
     public Campaign Campaign { get; }
@@ -70,6 +71,7 @@ public sealed class CampaignRun
         int completed = o.Count(x => x.Result == LevelResult.Completed);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay: {completed} of {o.Count} levels completed, {Log.ErrorCount} error lines, {Time.GameTime:0} s of game time in {wall.Elapsed.TotalSeconds:0.0} s ({RealtimeMultiple:0.0}x real time)"));
+        foreach (var mode in ModeDifficulty.Of(o)) output.WriteLine("autoplay: " + mode.Describe());
         if (soakSamples.Count > 1)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"soak: working set {soakSamples[0].Memory.WorkingSetMB:0.0} MB after the first level, {soakSamples[^1].Memory.WorkingSetMB:0.0} MB at the end; {soakSamples[^1].Gen2} gen-2 collections"));
@@ -100,6 +102,18 @@ public sealed class CampaignRun
             json.WriteEndObject();
         }
         json.WriteEndArray();
+        json.WriteStartArray("difficulty");
+        foreach (var mode in ModeDifficulty.Of(Campaign.Outcomes))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("mode", mode.Mode);
+            WriteBand(json, "early", mode.Early);
+            WriteBand(json, "late", mode.Late);
+            WriteFigure(json, "damagePerLevel", mode.DamagePerLevel);
+            WriteFigure(json, "timePerLevel", mode.TimePerLevel);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
         if (soakSamples.Count > 0)
         {
             json.WriteStartArray("soak");
@@ -117,7 +131,27 @@ public sealed class CampaignRun
         json.WriteEndObject();
     }
 
-    /// <summary>The table as Markdown, one row a level.</summary>
+    private static void WriteBand(Utf8JsonWriter json, string name, DifficultyBand band)
+    {
+        json.WriteStartObject(name);
+        json.WriteString("levels", string.Create(CultureInfo.InvariantCulture, $"{band.First}-{band.Last}"));
+        json.WriteNumber("played", band.Played);
+        json.WriteNumber("completed", band.Completed);
+        WriteFigure(json, "damageTaken", band.DamageTaken);
+        WriteFigure(json, "gameTime", band.GameTime);
+        json.WriteStartArray("notCompleted");
+        foreach (var o in band.NotCompleted) json.WriteStringValue($"{o.Level} {LevelOutcome.ResultName(o.Result)}");
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteFigure(Utf8JsonWriter json, string name, double? value)
+    {
+        if (value is double v) json.WriteNumber(name, v);
+        else json.WriteNull(name);
+    }
+
+    /// <summary>The table as Markdown, one row a level, then a line per mode on how the difficulty grew.</summary>
     public string Markdown()
     {
         var s = new StringBuilder();
@@ -128,6 +162,9 @@ public sealed class CampaignRun
             s.Append(string.Create(CultureInfo.InvariantCulture,
                 $"| {o.Level} | {LevelOutcome.ResultName(o.Result)} | {o.GameTime:0.0} | {o.Kills} | {o.Headshots} | {o.DamageTaken:0} | {o.ShotsFired} | {o.HitRate:P0} | {o.Errors.Count} |\n"));
         }
+        var modes = ModeDifficulty.Of(Campaign.Outcomes);
+        if (modes.Count > 0) s.Append('\n');
+        foreach (var mode in modes) s.Append("- ").Append(mode.Describe()).Append('\n');
         return s.ToString();
     }
 

@@ -105,6 +105,7 @@ public sealed partial class ModeScene
     {
         // bottom centre: the on-screen fire cluster owns the bottom-right corner
         var card = UiTheme.Panel("Ammo", ui, UiTheme.BottomCentre, new Vector2(0f, -24f), new Vector2(260f, 96f)).Transform;
+        gm.AmmoCard = card.GameObject;
         gm.AmmoText = UiTheme.Label("AmmoText", card, "--", UiTheme.TitleSize - 6, UiTheme.BottomRight, new Vector2(-18f, -8f),
             new Vector2(224f, 54f), TextAnchor.MiddleRight);
         var guns = MenuScene.ShopGuns();

@@ -73,7 +73,7 @@ public static class EnemyTemplate
         ai.shootRange = variant.Gun.ShootRange;
         ai.attackRange = ai.attackRangeAmt = variant.Gun.AttackRange;
         ai.shootAngle = variant.Gun.ShootAngle;
-        ai.shotDuration = 0.3f;
+        ai.shotDuration = variant.Gun.ShotDuration;
         ai.runStepTime = 0.34f;
         ai.footSteps = NpcSounds.Footsteps();
         return ai;

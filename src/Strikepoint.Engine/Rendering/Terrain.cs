@@ -8,8 +8,6 @@ namespace Strikepoint.Engine.Rendering;
 /// </summary>
 public sealed class Terrain : Behaviour
 {
-    private static readonly List<Terrain> active = [];
-
     [NonCopied] private RenderWorld? world;
     [NonCopied] private Mesh? mesh;
     [NonCopied] private int meshVersion = -1;
@@ -17,8 +15,11 @@ public sealed class Terrain : Behaviour
     public TerrainData? Data { get; set; }
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>The first enabled terrain, or null.</summary>
-    public static Terrain? ActiveTerrain => active.Count > 0 ? active[0] : null;
+    /// <summary>The first enabled terrain of the running scene (else of the kept one), or null. Each scene's render
+    /// world lists its own, so nothing outside a scene holds its terrain once the scene is gone.</summary>
+    public static Terrain? ActiveTerrain => FirstOf(SceneManager.ActiveScene) ?? FirstOf(SceneManager.PersistentScene);
+
+    private static Terrain? FirstOf(Scene scene) => scene.Services.Get<RenderWorld>() is { Terrains.Count: > 0 } world ? world.Terrains[0] : null;
 
     /// <summary>Surface height at a world point, relative to the terrain's own height (its position's Y).</summary>
     public float SampleHeight(Vector3 worldPosition)
@@ -75,14 +76,12 @@ public sealed class Terrain : Behaviour
 
     protected internal override void OnEnable()
     {
-        active.Add(this);
         world = RenderWorld.Of(GameObject.Scene);
         world.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        active.Remove(this);
         world?.Remove(this);
         world = null;
     }

@@ -20,10 +20,16 @@ public static class UiAutomation
         targets.Clear();
         SceneManager.ActiveScene.FindComponents(targets);
         SceneManager.PersistentScene.FindComponents(targets);
+        var found = Match(nameOrLabel, byName: true) ?? Match(nameOrLabel, byName: false);
+        // the scratch list is emptied: kept, it would hold the scene it searched after that scene is gone
+        targets.Clear();
+        return found;
+    }
+
+    private static IClickTarget? Match(string nameOrLabel, bool byName)
+    {
         foreach (var t in targets)
-            if (t.IsInteractable && t.ObjectName == nameOrLabel) return t;
-        foreach (var t in targets)
-            if (t.IsInteractable && t.Label == nameOrLabel) return t;
+            if (t.IsInteractable && (byName ? t.ObjectName : t.Label) == nameOrLabel) return t;
         return null;
     }
 
@@ -59,6 +65,7 @@ public static class UiAutomation
         foreach (var t in texts)
             if (t is not Behaviour b || b.IsActiveAndEnabled)
                 results.Add((t is Component c ? c.GameObject.Name : "", t.Text));
+        texts.Clear();
     }
 
     /// <summary>Appends the non-empty texts of every active text element, then the last drawn GUI pass's texts.</summary>

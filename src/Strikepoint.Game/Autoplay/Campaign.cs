@@ -25,6 +25,7 @@ public sealed class Campaign : IInputFeed
     private readonly List<LevelOutcome> outcomes = [];
     private readonly LevelTally tally = new();
     private readonly BotShop shop = new();
+    private readonly CampaignProgress? earned;
     private bool shopping;
     private GameManager? manager;
     private Scene? scene;
@@ -39,9 +40,13 @@ public sealed class Campaign : IInputFeed
 
     /// <param name="loop">Start the list again after its last level (a soak run).</param>
     /// <param name="followOn">After each level go on to the one after it in the list, wherever the run began.</param>
-    public Campaign(IReadOnlyList<CampaignLevel> plan, int seed, Action<string>? progress = null, bool loop = false, bool followOn = false)
+    /// <param name="earned">Before each level chosen in the menu, the store holds what a player who won every level
+    /// before it in campaign order would have (see <see cref="CampaignProgress"/>); null leaves the store to the run.</param>
+    public Campaign(IReadOnlyList<CampaignLevel> plan, int seed, Action<string>? progress = null, bool loop = false, bool followOn = false,
+        CampaignProgress? earned = null)
     {
         this.plan = plan;
+        this.earned = earned;
         this.loop = loop;
         this.followOn = followOn;
         this.progress = progress;
@@ -68,6 +73,7 @@ public sealed class Campaign : IInputFeed
     {
         var controls = Bot.Controls;
         controls.Clear();
+        earned?.Watch(PersistentStore.Current);
         if (!ReferenceEquals(scene, SceneManager.ActiveScene))
         {
             // a scene came in: the one left is garbage only once the bot holds nothing of it
@@ -159,7 +165,11 @@ public sealed class Campaign : IInputFeed
             return;
         }
         if (float.IsNaN(buttonsAt)) buttonsAt = Time.UnscaledTime;
-        if (Time.UnscaledTime - buttonsAt >= ClickPause) leaving = Click(button);
+        if (Time.UnscaledTime - buttonsAt < ClickPause) return;
+        // the next level is chosen in the menu: the store first holds what a player who got there would have
+        // ("Next" needs nothing: the game's own reward and unlock have just given it)
+        if (!nextFollows && earned is not null) earned.Apply(PersistentStore.Current, Goal);
+        leaving = Click(button);
     }
 
     private void InMenu()

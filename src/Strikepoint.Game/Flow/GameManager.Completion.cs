@@ -10,13 +10,16 @@ public partial class GameManager
     /// <summary>Level chain length of the first run: levels 1–5 of a mode follow one another without results.</summary>
     private const int FirstRunLastChainedIndex = 4;
 
+    /// <summary>The balance after a won level's reward for <paramref name="kills"/> kills.</summary>
+    public static int Rewarded(int balance, int kills) => Coins.Add(balance, Coins.Reward(kills, CoinsPerKill));
+
     /// <summary>The objective is met (called 2.5 s after it by the objective counter).</summary>
     public void CompleteFunction()
     {
         if (!DecideOutcome(FlowEvents.Complete)) return;
         bool chainsOnToBombDiffusal = ShowCompletion();
         WriteResults();
-        Store.SetInt(StoreKeys.Score, Coins.Add(Store.GetInt(StoreKeys.Score), Coins.Reward(KillCountInt, CoinsPerKill)));
+        Store.SetInt(StoreKeys.Score, Rewarded(Store.GetInt(StoreKeys.Score), KillCountInt));
         UnlockNextLevel();
         CompleteEvents();
         // the unlock and the event belong to the level just played; the first-run chain changes mode after them

@@ -45,6 +45,10 @@ public partial class GameManager
     {
         var weapon = WeaponScr?.CurrentWeaponBehaviorComponent;
         if (weapon is null || AmmoText is null) return;
+        // the hands and the machete count no rounds: no card rather than the reserve of nothing ("0/150")
+        bool counts = weapon.CountsRounds;
+        if (AmmoCard is not null && AmmoCard.ActiveSelf != counts) AmmoCard.SetActive(counts);
+        if (!counts) return;
         if (weapon.isInfiniteAmmo)
         {
             if (shownInfinite) return;

@@ -30,6 +30,8 @@ public partial class GameManager : Behaviour
 
     public Text? HPText;
     public Text? AmmoText;
+    /// <summary>The card around the ammunition and the gun's name.</summary>
+    public GameObject? AmmoCard;
     public GameObject? MainCanvas;
     public GameObject? FadeImage;
 

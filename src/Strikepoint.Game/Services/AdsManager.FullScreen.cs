@@ -54,7 +54,10 @@ public sealed partial class AdsManager
             rewardedAdObject!.Show(() =>
             {
                 Log("Reward awarded.");
-                giveReward?.Invoke();
+                // handed over once: the listener is a scene's offer, and this manager outlives every scene
+                var reward = giveReward;
+                giveReward = null;
+                reward?.Invoke();
             });
             return;
         }

@@ -88,6 +88,7 @@ public sealed partial class AdsManager : Behaviour
             GameObject.DontDestroyOnLoad(GameObject);
         }
         if (launchSequence) ReadLaunchState();
+        SceneManager.SceneLoaded += DropRewardOfLeftScene;
     }
 
     protected override void OnStart()
@@ -107,7 +108,14 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void OnDestroy()
     {
+        SceneManager.SceneLoaded -= DropRewardOfLeftScene;
         if (instance == this) instance = null;
+    }
+
+    // A reward never earned (the ad closed early) would keep the offer's whole scene alive once it is left.
+    private void DropRewardOfLeftScene(Scene _)
+    {
+        if (giveReward?.Target is Component { IsDestroyed: true }) giveReward = null;
     }
 
     /// <summary>Appends a name to the flow record.</summary>

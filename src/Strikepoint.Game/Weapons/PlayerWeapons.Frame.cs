@@ -126,6 +126,7 @@ public partial class PlayerWeapons
             || pullGrenadeState || rotating)
             return;
         CurrentWeaponBehaviorComponent?.CancelWeaponPull(false);
+        grenade.offhandThrowPending = true;
         offhandThrowActive = true;
         prevWepToGrenIndex = currentWeapon;
         StartRoutine(SelectWeapon(grenadeWeapon, true, false));

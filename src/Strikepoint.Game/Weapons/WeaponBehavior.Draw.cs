@@ -27,7 +27,10 @@ public partial class WeaponBehavior
         var inp = InputComponent!;
         float now = Time.GameTime;
         bool quickThrow = IsQuickThrownGrenade;
-        bool drawing = (inp.fireHold && PlayerWeaponsComponent is not { offhandThrowActive: true }) || (quickThrow && inp.grenadeHold);
+        // a tap of the grenade button is let go before the grenade is in the hand: it starts the draw all the same,
+        // and the release then throws the shortest throw
+        bool drawing = (inp.fireHold && PlayerWeaponsComponent is not { offhandThrowActive: true })
+            || (quickThrow && (inp.grenadeHold || offhandThrowPending));
         if (drawing && now - shootStartTime > fireRate && now - releaseTimer > releaseTime)
         {
             if (fireHoldTimer < maxHoldTime) fireHoldTimer += Time.DeltaTime;
@@ -53,6 +56,7 @@ public partial class WeaponBehavior
         if (doCamPullAnim2) CameraTrigger(WeaponAnimParams.CamSwitch, CamPullAnim2speed);
         PlayOther(pullSnd);
         pullTimer = Time.GameTime;
+        offhandThrowPending = false;
         pullAnimState = releaseAnimState = true;
         fireOnReleaseState = true;
         doReleaseFire = false;

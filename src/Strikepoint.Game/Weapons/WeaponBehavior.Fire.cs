@@ -18,6 +18,9 @@ public partial class WeaponBehavior
 
     private bool QuickMelee => meleeActive && meleeSwingDelay == 0f;
     private bool IsMelee => meleeSwingDelay != 0f;
+
+    /// <summary>The weapon has rounds to count on the HUD: the empty hands and blades have none.</summary>
+    public bool CountsRounds => !unarmed && !IsMelee;
     private bool ThirdPerson => CameraControlComponent is { thirdPersonActive: true };
     private bool CameraRotating => CameraControlComponent is { rotating: true };
     private bool Zoomed => FPSPlayerComponent is { zoomed: true };

@@ -146,7 +146,7 @@ public partial class WeaponBehavior
         AmmoText1 = ammoUiObj?.GetComponent<AmmoText>();
         AmmoText2 = ammoUiObjShadow?.GetComponent<AmmoText>();
         FPSPlayerComponent.canvasObj?.SetActive(true);
-        bool show = FPSPlayerComponent.showAmmo && !unarmed && !IsMelee;
+        bool show = FPSPlayerComponent.showAmmo && CountsRounds;
         ammoUiObj?.SetActive(show);
         ammoUiObjShadow?.SetActive(show);
     }

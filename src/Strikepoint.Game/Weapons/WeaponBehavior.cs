@@ -102,6 +102,8 @@ public partial class WeaponBehavior : Behaviour
     public float pullTime = 0.5f, releaseTime = 0.5f, maxHoldTime = 3f;
     public float pullTimer = -16f, releaseTimer = -16f, fireHoldTimer, fireHoldMult;
     public bool fireOnReleaseState, doReleaseFire, pullAnimState, releaseAnimState;
+    /// <summary>The quick throw was asked for and this grenade has not been drawn for it yet.</summary>
+    public bool offhandThrowPending;
     public bool doCamPullAnim1, doCamPullAnim2, doCamReleaseAnim1, doCamReleaseAnim2;
     public float CamPullAnim1speed = 1f, CamPullAnim2speed = 1f, CamReleaseAnim1speed = 1f, CamReleaseAnim2speed = 1f;
 

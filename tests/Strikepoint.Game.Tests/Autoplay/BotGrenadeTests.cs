@@ -71,12 +71,14 @@ public class BotGrenadeTests(ITestOutputHelper output)
         public void Dispose() => Field.Dispose();
     }
 
-    /// <summary>Two enemies side by side, a distance ahead, both looking away (the grenade is on them before they turn).</summary>
+    /// <summary>Two enemies side by side, a distance ahead, both looking away (the grenade is on them before they turn),
+    /// tough enough that the bot's shots alone do not drop one before the grenade lands.</summary>
     private static (CharacterDamage, CharacterDamage) Pair(Yard yard, float distance, float apart)
     {
-        var a = yard.Field.Enemy(new Vector3(-apart / 2f, 0f, distance), 0f);
-        var b = yard.Field.Enemy(new Vector3(apart / 2f, 0f, distance), 0f);
-        return (a.GetComponent<CharacterDamage>()!, b.GetComponent<CharacterDamage>()!);
+        var a = yard.Field.Enemy(new Vector3(-apart / 2f, 0f, distance), 0f).GetComponent<CharacterDamage>()!;
+        var b = yard.Field.Enemy(new Vector3(apart / 2f, 0f, distance), 0f).GetComponent<CharacterDamage>()!;
+        a.hitPoints = b.hitPoints = 400f;
+        return (a, b);
     }
 
     [Theory]
@@ -139,6 +141,9 @@ public class BotGrenadeTests(ITestOutputHelper output)
     public void KeepsItsGrenade(string setting, int enemies, float distance, bool shelter, bool companion, bool carried)
     {
         using var yard = new Yard(shelter ? Shelter : null, carried);
+        // rooted to the spot: the refusal is judged from where it stands (a bot that backs off first throws from
+        // farther, which is another case)
+        yard.Field.Walker.moveSpeedMult = 0f;
         if (enemies == 1) yard.Field.Enemy(new Vector3(0f, 0f, distance), 0f);
         else Pair(yard, distance, 1.6f);
         if (companion) yard.Field.Companion(new Vector3(3f, 0f, distance - 1f), 0f, ai => ai.followPlayer = false);

@@ -220,6 +220,7 @@ public class GameManagerTests
     public void HudShowsHealthRoundedUpAndTheAmmunitionOfTheWeaponInHand()
     {
         using var s = new LevelScene();
+        LevelScene.Store.SetInt(StoreKeys.SelectedGun, 1);
         s.Start(1, 0);
         s.Frames(2);
         s.Manager.PlayerScr!.hitPoints = 37.2f;
@@ -235,6 +236,41 @@ public class GameManagerTests
         s.Manager.WeaponScr!.CurrentWeaponBehaviorComponent!.isInfiniteAmmo = true;
         s.Frames(1);
         Assert.Equal("∞", LevelScene.TextOf("AmmoText"));
+    }
+
+    // The hands and the machete have no rounds to count: the card goes rather than read "0/150", and a gun brings it
+    // back. A store with no gun chosen starts the level empty-handed.
+    [Fact]
+    public void TheAmmunitionCardShowsOnlyWhileAGunIsInTheHands()
+    {
+        using var s = new LevelScene();
+        var controls = new HeldControls(s.Run);
+        s.Start(1, 0);
+        s.Seconds(0.5f);
+        var weapons = s.Manager.WeaponScr!;
+        Assert.Equal(0, weapons.currentWeapon);
+        Assert.Null(ShownAmmo());
+        s.Seconds(2f);
+        (int gun, string? shown)[] steps = [(1, "20/80"), (3, null), (1, "20/80"), (0, null)];
+        foreach (var (gun, shown) in steps)
+        {
+            if (gun == 0)
+            {
+                controls.Hold("Holster Weapon");
+                s.Frames(1);
+                controls.Release("Holster Weapon");
+            }
+            else weapons.RequestWeapon(gun);
+            Assert.True(s.Run.RunUntil(() => weapons.currentWeapon == gun && !weapons.switching, 3f), $"gun {gun} never came into the hands");
+            s.Frames(1);
+            Assert.Equal(shown, ShownAmmo());
+        }
+
+        static string? ShownAmmo()
+        {
+            var text = LevelScene.Find("AmmoText");
+            return text.ActiveInHierarchy ? text.GetComponent<Engine.UI.Text>()!.Value : null;
+        }
     }
 
     [Theory]

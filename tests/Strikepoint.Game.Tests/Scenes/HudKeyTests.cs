@@ -98,6 +98,8 @@ public class HudKeyTests
         using var g = new GameSceneRun();
         g.Run.Backend.ScreenWidth = width;
         g.Run.Backend.ScreenHeight = height;
+        // with the gun a launch equips: the ammunition card is up
+        GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, 1);
         g.Play(mode, 0);
         // past the bomb close-up, which hides the HUD for its first seconds
         g.Seconds(4f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Game.Weapons;
 
@@ -62,6 +63,50 @@ public class SwitchTests
         r.Release("Throw Object");
         Assert.True(r.Run.RunUntil(() => grenade.ammo == before - 1, 2f), "the grenade was never thrown");
         Assert.True(r.Run.RunUntil(() => r.Weapons.currentWeapon == 3, 3f), "the rig never went back to the gun");
+    }
+
+    // A tap is let go before the grenade has come into the hand: it still throws, as the shortest draw does, and the
+    // gun comes back; a long hold throws harder.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.19f)]
+    public void ATapOfTheGrenadeButtonThrowsShortAndTheGunComesBack(float tap)
+    {
+        using var r = new Range();
+        r.Weapons.GiveAllWeaponsAndAmmo();
+        var grenade = r.Slot(2);
+        r.Draw(5);
+        int before = grenade.ammo;
+        float tapped = Throw(r, tap);
+        Assert.Equal(before - 1, grenade.ammo);
+        Assert.True(r.Run.RunUntil(() => r.Weapons.currentWeapon == 5 && !r.Weapons.switching, 3f),
+            $"the grenade stayed in the hand (weapon {r.Weapons.currentWeapon})");
+        r.Seconds(0.5f);
+        float held = Throw(r, 0.8f);
+        Assert.True(tapped < held * 0.7f, $"a tap flew {tapped:F1} m/s, a long hold {held:F1} m/s");
+        Assert.True(r.Run.RunUntil(() => r.Weapons.currentWeapon == 5 && !r.Weapons.switching, 3f), "the gun never came back after the held throw");
+        r.Press("Select Next Weapon");
+        Assert.True(r.Run.RunUntil(() => r.Weapons.currentWeapon != 5, 1.5f), "the guns would not change after the throws");
+    }
+
+    /// <summary>Holds the grenade button that long (at least a frame), then waits for a grenade to leave the hand;
+    /// returns its speed along the ground.</summary>
+    private static float Throw(Range r, float hold)
+    {
+        var all = new List<GrenadeObject>();
+        SceneManager.ActiveScene.FindComponents(all, true);
+        var earlier = all.Where(g => g.GameObject.ActiveInHierarchy).ToList();
+        GrenadeObject? thrown = null;
+        r.Hold("Throw Object");
+        r.Run.RunFrames(1);
+        r.Seconds(hold);
+        r.Release("Throw Object");
+        Assert.True(r.Run.RunUntil(() => (thrown = all.Find(g => g.GameObject.ActiveInHierarchy && !earlier.Contains(g))) is not null, 2f),
+            $"a {hold} s press threw no grenade");
+        r.Frames(3);
+        var v = thrown!.GetComponent<Engine.Physics.Rigidbody>()!.Velocity;
+        return new Vector2(v.X, v.Z).Length();
     }
 
     [Fact]
