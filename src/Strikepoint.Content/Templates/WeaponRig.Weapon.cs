@@ -93,6 +93,9 @@ public static partial class WeaponRig
         b.PistolSprintAnim = w.Kind is WeaponKind.Pistol or WeaponKind.Revolver;
         b.silentShots = w.SoundPower < 0.5f;
         b.shadeWeapon = true;
+        // aimed, the steps and the breathing barely stir the sights: the eye is a hand's width behind them
+        b.zoomBobPosition = new Vector3(0.25f, 0.25f, 1f);
+        b.zoomBobAngles = new Vector3(1f, 0.25f, 0.25f);
         ConfigureKind(b, w);
     }
 

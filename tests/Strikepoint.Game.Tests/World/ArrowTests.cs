@@ -89,6 +89,7 @@ public class ArrowTests
         Assert.True(arrow.Transform.IsChildOf(enemy.Transform), "the arrow sticks in the soldier");
         Assert.False(arrow.falling);
         int arrows = bow.ammo;
+        var stuckAt = arrow.Transform.Position;
 
         body.ApplyDamage(body.hitPoints + 1f, Vector3.UnitZ, Vector3.Zero, null, true, false);
         f.Run.RunFrames(2);
@@ -96,6 +97,10 @@ public class ArrowTests
         Assert.False(arrow.Transform.IsChildOf(enemy.Transform));
         Assert.True(f.Until(() => arrow.Transform.Position.Y < 0.3f, 3f), $"the arrow is still at {arrow.Transform.Position}");
         f.Until(() => arrow.myRigidbody!.Velocity.Length() < 0.02f, 3f);
+        // it drops at the soldier's feet, not on along its old flight
+        var lies = arrow.Transform.Position;
+        Assert.True(new Vector2(lies.X - stuckAt.X, lies.Z - stuckAt.Z).Length() < 1.2f && lies.Y > -0.2f,
+            $"stuck at {stuckAt}, the arrow came down at {lies}");
         Collect(f, arrow);
         Assert.Equal(arrows + 1, bow.ammo);
         Assert.False(arrow.GameObject.ActiveInHierarchy, "the collected arrow is back in the pool");
