@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine.Core;
+using Strikepoint.Game.Flow;
 using Strikepoint.Game.Minimap;
 using Strikepoint.Game.Npc;
 using Strikepoint.Game.Weapons;
@@ -16,12 +17,20 @@ public sealed class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
-    private const float LowHealth = 0.6f, HoldSeconds = 12f, StuckSeconds = 15f, CoverSeconds = 3f, FireRange = 32f, EngageRange = 22f, HeadRange = 28f;
+    private const float LowHealth = 0.6f, HoldSeconds = 12f, StuckSeconds = 15f, FireRange = 32f, EngageRange = 22f, HeadRange = 28f;
+    // a corner is held this long with nobody showing, each enemy seen from it adds a while, up to the most
+    private const float CornerSeconds = 10f, CornerMore = 6f, CornerMost = 30f;
+    // how near the crosshair must pass the head or the chest for a shot to be worth it (metres)
+    private const float HeadSize = 0.13f, ChestSize = 0.26f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
     private readonly BotNavigator navigator;
-    private float coverUntil = float.NegativeInfinity;
+    private float cornerUntil = float.NegativeInfinity, cornerSince, cornerTriedAt = float.NegativeInfinity, quietUntil;
+    private bool cornerSawEnemy;
+    private Vector3 corner, watch;
+    private readonly List<Vector3> known = [];
+    private CharacterDamage? marked;
     private float strafeSign = 1f;
     private float strafeFlipAt;
     private float lastShotAt = float.NegativeInfinity;
@@ -66,6 +75,10 @@ public sealed class AutoplayBot
         skipPickups.Clear();
         pickupScene = null;
         clipGun = null;
+        cornerUntil = float.NegativeInfinity;
+        quietUntil = 0f;
+        known.Clear();
+        marked = null;
     }
 
     /// <summary>One frame of play: looks, decides, and leaves the wanted input in <see cref="Controls"/>.</summary>
@@ -80,10 +93,12 @@ public sealed class AutoplayBot
             Doing = "throwing a grenade";
             return;
         }
-        var enemy = Senses.BestVisibleEnemy();
+        var enemy = Senses.BestVisibleEnemy(marked);
+        marked = enemy;
         if (!TurnToAttacker(enemy, dt))
         {
-            if (!OutOfRounds && enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact)) Fight(enemy, contact, dt);
+            if (!OutOfRounds && enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact) && WorthFighting(contact)) Fight(enemy, contact, dt);
+            else if (!OutOfRounds && Holding && !HealthWanted) HoldCorner(dt);
             else Move(dt);
         }
         KeepGunLoaded(enemy is not null);
@@ -95,7 +110,8 @@ public sealed class AutoplayBot
         if (now - contact.FirstSeen < ReactionTime)
         {
             Doing = "spotting";
-            Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
+            if (Holding) Controls.Crouch = true;
+            else Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
             return;
         }
         float distance = Vector3.Distance(Senses.EyePosition, contact.Chest);
@@ -109,26 +125,39 @@ public sealed class AutoplayBot
         // out; up close the fight is won faster standing
         bool runningLow = Senses.Gun is { } held && FullClip(held) > 0 && held.bulletsLeft <= FullClip(held) / 4 && held.ammo > 0;
         bool hurt = Senses.Health < Senses.MaxHealth * 0.5f;
-        if ((underFire || inSight >= 3 || runningLow) && distance > (runningLow || hurt ? 8f : 14f) && now > coverUntil + 1.5f && navigator.FindCover(Senses.Feet, Senses.VisibleThreats, 1.6f, out var cover))
+        // once they know of the bot (shots, more than one of them), a corner is better than open ground: it lets
+        // them come round it one at a time, near, where the sight already waits; hurt, it breaks off to one sooner
+        bool alerted = underFire || now - Senses.LastHurtTime < 5f || now - contact.LastHeardTime < 2f || (inSight >= 2 && distance < 25f);
+        bool atCorner = Holding && Flat(corner - Senses.Feet).Length() < 1.5f;
+        bool exposed = atCorner && underFire && (hurt || inSight >= 2);
+        // a corner nobody came round is not waited at again for a while: they are holding too, and must be sought
+        bool waited = (now < quietUntil || Hurried) && !(underFire && hurt);
+        if ((alerted || runningLow) && (!Holding || exposed) && !waited && distance > (hurt || runningLow ? 4f : 7f) && distance < 35f && now - cornerTriedAt > 2f)
+            TakeCorner(enemy);
+        if (Holding)
         {
-            navigator.GoTo(cover);
-            coverUntil = now + CoverSeconds;
-        }
-        if (now < coverUntil && navigator.HasDestination)
-        {
-            // backing into cover with the sight still on the enemy, shooting when it is on
-            Doing = "taking cover";
-            Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
-            Controls.Jump = jumpOut;
-            if (runningLow) Controls.Reload = true;
-            else Shoot(mark, distance, FireRange * 2f, now);
+            Controls.Crouch = true;
+            if (distance < 20f) cornerSawEnemy = true;
+            cornerUntil = MathF.Min(MathF.Max(cornerUntil, now + CornerMore), cornerSince + CornerMost);
+            if (Flat(corner - Senses.Feet).Length() >= 1.2f)
+            {
+                // backing into cover with the sight still on the enemy, shooting when it is on
+                Doing = "taking cover";
+                navigator.GoTo(corner);
+                Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
+                Controls.Jump = jumpOut;
+                Controls.Crouch = false;
+            }
+            else Doing = "holding a corner";
+            if (runningLow && !atCorner) Controls.Reload = true;
+            else Shoot(contact, mark, distance, FireRange, now);
             return;
         }
         Doing = "fighting";
         // close in while nobody is hitting the bot; under fire, or with no way there, hold and shoot back from afar
         bool noWay = navigator.GaveUpNear(contact.LastSeen);
         // hurt, or with more than one in sight, it holds where it is and lets them come, for a while
-        bool holding = (Senses.Health < Senses.MaxHealth * 0.6f || inSight > 1) && now - Senses.LastHurtTime < HoldSeconds;
+        bool holding = ((Senses.Health < Senses.MaxHealth * 0.6f || inSight > 1) && now - Senses.LastHurtTime < HoldSeconds) || (inSight > 1 && distance < FireRange);
         if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f && !noWay && !holding)
         {
             navigator.GoTo(contact.LastSeen);
@@ -153,7 +182,80 @@ public sealed class AutoplayBot
         }
         else Controls.Crouch = true;
         Controls.Aim = distance > 8f;
-        Shoot(mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
+        Shoot(contact, mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
+    }
+
+    // Low on health, one not close and not shooting is left for the kit; one too far to shoot at is left for later
+    // when it cannot get to him, or while the bomb ticks.
+    private bool WorthFighting(BotSenses.Contact contact)
+    {
+        float distance = Vector3.Distance(Senses.EyePosition, contact.Chest);
+        bool shot = Time.GameTime - Senses.LastHurtTime < 3f;
+        // low on health, a kit comes before one who is not close and not shooting
+        if (!shot && distance > 20f && HealthWanted) return false;
+        if (distance <= FireRange) return true;
+        return !navigator.GaveUpNear(contact.LastSeen) && (Senses.Bomb is null || distance <= FireRange * 1.5f);
+    }
+
+    // The level's clock as the HUD shows it: little left on a bomb means no waiting at corners.
+    private static bool Hurried => GameManager.instance?.CurrentLevel is { isBombDiffuseMission: true } && TimeManager.instance is { RemainingTime: < 75f };
+
+    // Low on health with a kit on the radar: with nobody in sight the kit comes before waiting at a corner.
+    private bool HealthWanted => Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is not null;
+
+    private bool Holding
+    {
+        get
+        {
+            if (Time.GameTime < cornerUntil) return true;
+            if (cornerUntil > float.NegativeInfinity && !cornerSawEnemy) quietUntil = Time.GameTime + 25f;
+            cornerUntil = float.NegativeInfinity;
+            return false;
+        }
+    }
+
+    // Falls back to a spot hidden from every enemy it knows of, near, from where it watches the bend of the way
+    // they would come by.
+    private void TakeCorner(CharacterDamage nearest)
+    {
+        float now = Time.GameTime;
+        cornerTriedAt = now;
+        known.Clear();
+        foreach (var (_, c) in Senses.Contacts)
+            if (c.Visible) known.Add(c.AimPoint);
+            else if (now - c.LastSeenTime < 5f) known.Add(c.LastSeen + Vector3.UnitY * 1.5f);
+        if (!navigator.FindCover(Senses.Feet, known, 1.6f, out var spot)) return;
+        corner = spot;
+        var from = Senses.Contacts.TryGetValue(nearest, out var n) ? n.LastSeen : nearest.Transform.Position;
+        watch = navigator.ComingFrom(spot, from) + Vector3.UnitY * 1.3f;
+        if (!Holding)
+        {
+            cornerSince = now;
+            cornerSawEnemy = false;
+        }
+        cornerUntil = now + CornerSeconds;
+        navigator.GoTo(spot);
+    }
+
+    // At the corner with nobody in sight: crouched, magazine filled, the sight on where they would show.
+    private void HoldCorner(float dt)
+    {
+        var feet = Senses.Feet;
+        aim.Track(null);
+        if (Flat(corner - feet).Length() >= 1.2f)
+        {
+            Doing = "taking cover";
+            navigator.GoTo(corner);
+            Walk(navigator.Steer(feet, out bool jump));
+            Controls.Jump = jump;
+        }
+        else
+        {
+            Doing = "holding a corner";
+            Controls.Crouch = true;
+            if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0) Controls.Reload = true;
+        }
+        aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, watch, withError: false, dt);
     }
 
     // How far a soldier's gun reaches, as a player learns it for each kind of soldier (told apart by clothes and gun),
@@ -162,14 +264,29 @@ public sealed class AutoplayBot
 
     // Aimed shots: each one waits for the sight to settle again after the kick of the last, and for the gun itself
     // (which lags the view when it turns and bobs with each step) to point at the mark.
-    private void Shoot(Vector3 mark, float distance, float range, float now)
+    private void Shoot(BotSenses.Contact contact, Vector3 mark, float distance, float range, float now)
     {
         float settle = distance > 16f ? 0.28f : 0.16f;
         float onTarget = MathF.Max(0.6f, 14f / MathF.Max(distance, 1f));
-        if (aim.Remaining < onTarget && distance < range && now - lastShotAt > settle && GunOff(mark) < onTarget * 1.5f)
+        if (CrosshairOn(contact) && distance < range && now - lastShotAt > settle && GunOff(mark) < onTarget * 1.5f)
         {
             Controls.Fire = true;
             lastShotAt = now;
+        }
+    }
+
+    // The crosshair over his head or his chest, as the player sees it on the screen.
+    private bool CrosshairOn(BotSenses.Contact contact)
+    {
+        var eye = Senses.EyePosition;
+        var forward = Senses.Eye!.Transform.Forward;
+        return Off(contact.AimPoint) < HeadSize || Off(contact.Chest) < ChestSize;
+
+        float Off(Vector3 point)
+        {
+            var to = point - eye;
+            float along = Vector3.Dot(to, forward);
+            return along <= 0f ? float.MaxValue : (to - forward * along).Length();
         }
     }
 
@@ -213,7 +330,7 @@ public sealed class AutoplayBot
                 else navigator.GoTo(at);
             }
         }
-        else if (Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is { } health)
+        else if (HealthWanted && Senses.NearestPickup(IsWantedHealth) is { } health)
         {
             Doing = "fetching health";
             if (Fetch(health.GameObject, health.getPosition(), dt)) return;
@@ -222,20 +339,6 @@ public sealed class AutoplayBot
         {
             Doing = "fetching ammunition";
             if (Fetch(ammo.GameObject, ammo.getPosition(), dt)) return;
-        }
-        else if (Time.GameTime < coverUntil && Senses.NearestRemembered(out var threat))
-        {
-            // behind cover: crouch, fill the magazine and watch the way the enemy would come
-            Doing = "in cover";
-            Controls.Crouch = true;
-            if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0) Controls.Reload = true;
-            if (navigator.HasDestination)
-            {
-                Walk(navigator.Steer(feet, out bool jumpToCover));
-                Controls.Jump = jumpToCover;
-            }
-            aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, threat + Vector3.UnitY * 1.4f, withError: false, dt);
-            return;
         }
         else if (GunToFetch() is { } gun)
         {

@@ -13,7 +13,7 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class BotAim(BotRandom random)
 {
     public const float MaxTurnRate = 360f;
-    private const float FirstError = 5f, LeastError = 0.2f, ErrorHalfLife = 0.4f;
+    private const float FirstError = 3f, LeastError = 0.2f, ErrorHalfLife = 0.25f;
 
     private object? tracked;
     private float trackedSince;

@@ -232,6 +232,8 @@ public sealed class BotNavigator(BotRandom random)
                 var probe = near + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (4f + ring * 4f);
                 if (!mesh.SamplePosition(probe, 2f, out var hit)) continue;
                 var eye = hit.Position + Vector3.UnitY * eyeHeight;
+                // cover that lies towards them is no way out of their fire
+                if (NearestFlat(threats, hit.Position) < NearestFlat(threats, near) - 1f) continue;
                 bool hidden = true;
                 for (int t = 0; t < threats.Count && hidden; t++) hidden = !BotSenses.ClearLine(threats[t], eye);
                 if (!hidden) continue;
@@ -246,6 +248,26 @@ public sealed class BotNavigator(BotRandom random)
         }
         hasRoute = false;
         return bestLength < float.MaxValue;
+    }
+
+    /// <summary>Where an enemy coming from <paramref name="threat"/> to <paramref name="from"/> along the walkable
+    /// ground would first show: the last bend of the way before it reaches <paramref name="from"/> (the corner to
+    /// watch), or the threat itself when the way is straight.</summary>
+    public Vector3 ComingFrom(Vector3 from, Vector3 threat)
+    {
+        Attach();
+        hasRoute = false;
+        if (mesh is null || !mesh.CalculatePath(from, threat, path) || path.CornerCount < 2) return threat;
+        for (int i = 1; i < path.CornerCount; i++)
+            if (Flat(path[i] - from).Length() > 2.5f) return path[i];
+        return threat;
+    }
+
+    private static float NearestFlat(IReadOnlyList<Vector3> points, Vector3 from)
+    {
+        float best = float.MaxValue;
+        foreach (var p in points) best = MathF.Min(best, Flat(p - from).Length());
+        return best;
     }
 
     /// <summary>Forgets the level left behind (its mesh, lifts and places); the next route attaches afresh.</summary>

@@ -86,11 +86,12 @@ public sealed class BotSenses
         if (Time.GameTime - hazardsAt > 0.5f) FindHazards();
     }
 
-    /// <summary>The enemy in sight that is nearest the crosshair, or null.</summary>
-    public CharacterDamage? BestVisibleEnemy()
+    /// <summary>The enemy in sight that matters most: the nearest, a little less when far from the crosshair (the one
+    /// <paramref name="current"/> is kept while nearly as pressing); or null.</summary>
+    public CharacterDamage? BestVisibleEnemy(CharacterDamage? current = null)
     {
         CharacterDamage? best = null;
-        float bestScore = float.MaxValue;
+        float bestScore = float.MaxValue, currentScore = float.MaxValue;
         var eye = EyePosition;
         var forward = Eye!.Transform.Forward;
         foreach (var (enemy, c) in contacts)
@@ -99,14 +100,17 @@ public sealed class BotSenses
             var to = c.AimPoint - eye;
             float distance = to.Length();
             float angle = MathF.Acos(Math.Clamp(Vector3.Dot(forward, to / MathF.Max(distance, 1e-3f)), -1f, 1f));
-            float score = angle * 20f + distance;
+            float score = angle * 6f + distance;
+            if (ReferenceEquals(enemy, current)) currentScore = score;
             if (score < bestScore)
             {
                 bestScore = score;
                 best = enemy;
             }
         }
-        return best;
+        // the one the sight is on stays the mark unless another is clearly more pressing: each change of mark starts
+        // the aim afresh
+        return currentScore < bestScore + 4f ? current : best;
     }
 
     /// <summary>Mines, explosive barrels and fires in the level (a player sees them standing there), with the distance
@@ -119,8 +123,8 @@ public sealed class BotSenses
     /// <summary>Where the enemies in sight stand (aim points), for finding cover from all of them.</summary>
     public IReadOnlyList<Vector3> VisibleThreats => threats;
 
-    /// <summary>Where the nearest soldier out of sight stands who hit the bot or fired within earshot in the last
-    /// moment (the direction of the shots gives him away), if one is near.</summary>
+    /// <summary>Where the nearest soldier out of sight stands who hit the bot, fired within earshot or slipped out of
+    /// view in the last moment (the direction of the shots gives him away), if one is near.</summary>
     public bool Attacker(out Vector3 place)
     {
         place = default;
@@ -128,7 +132,7 @@ public sealed class BotSenses
         float now = Time.GameTime;
         foreach (var (_, c) in contacts)
         {
-            if (c.Visible || now - c.LastHeardTime > 1.5f) continue;
+            if (c.Visible || now - MathF.Max(c.LastHeardTime, c.LastVisibleTime) > 1.5f) continue;
             float d = Vector3.DistanceSquared(c.LastSeen, Feet);
             if (d < best)
             {

@@ -71,12 +71,14 @@ public class BotGrenadeTests(ITestOutputHelper output)
         public void Dispose() => Field.Dispose();
     }
 
-    /// <summary>Two enemies side by side, a distance ahead, both looking away (the grenade is on them before they turn).</summary>
+    /// <summary>Two enemies side by side, a distance ahead, both looking away (the grenade is on them before they turn),
+    /// tough enough that the bot's shots alone do not drop one before the grenade lands.</summary>
     private static (CharacterDamage, CharacterDamage) Pair(Yard yard, float distance, float apart)
     {
-        var a = yard.Field.Enemy(new Vector3(-apart / 2f, 0f, distance), 0f);
-        var b = yard.Field.Enemy(new Vector3(apart / 2f, 0f, distance), 0f);
-        return (a.GetComponent<CharacterDamage>()!, b.GetComponent<CharacterDamage>()!);
+        var a = yard.Field.Enemy(new Vector3(-apart / 2f, 0f, distance), 0f).GetComponent<CharacterDamage>()!;
+        var b = yard.Field.Enemy(new Vector3(apart / 2f, 0f, distance), 0f).GetComponent<CharacterDamage>()!;
+        a.hitPoints = b.hitPoints = 400f;
+        return (a, b);
     }
 
     [Theory]
@@ -88,8 +90,6 @@ public class BotGrenadeTests(ITestOutputHelper output)
     {
         using var yard = new Yard(lowWall ? LowWall : null);
         var (ca, cb) = Pair(yard, distance, apart);
-        // sturdy enough that the gun alone does not drop one before the grenade arrives
-        ca.hitPoints = cb.hitPoints = 400f;
         yard.Play();
         GrenadeObject? blast = null;
         Assert.True(yard.Field.Until(() => (blast = yard.GoneOff()) is not null, 8f), $"no grenade went off; the bot was {yard.Bot.Doing}");
@@ -140,8 +140,10 @@ public class BotGrenadeTests(ITestOutputHelper output)
     [MemberData(nameof(Refusals))]
     public void KeepsItsGrenade(string setting, int enemies, float distance, bool shelter, bool companion, bool carried)
     {
-        // too close, it is backed against a wall: stepping back out of their reach would take it to a fair throw
-        using var yard = new Yard(shelter ? Shelter : distance < 8f ? WallBehind : null, carried);
+        using var yard = new Yard(shelter ? Shelter : null, carried);
+        // rooted to the spot: the refusal is judged from where it stands (a bot that backs off first throws from
+        // farther, which is another case)
+        yard.Field.Walker.moveSpeedMult = 0f;
         if (enemies == 1) yard.Field.Enemy(new Vector3(0f, 0f, distance), 0f);
         else Pair(yard, distance, 1.6f);
         if (companion) yard.Field.Companion(new Vector3(3f, 0f, distance - 1f), 0f, ai => ai.followPlayer = false);
@@ -159,8 +161,6 @@ public class BotGrenadeTests(ITestOutputHelper output)
 
     // Low cover 1.5 m in front of enemies 15 m off.
     private static void LowWall() => NpcField.Block("Low wall", new Vector3(0f, 0.6f, 13.5f), new Vector3(8f, 1.2f, 0.3f));
-
-    private static void WallBehind() => NpcField.Block("Wall behind", new Vector3(0f, 1.5f, -1f), new Vector3(20f, 3f, 0.3f));
 
     // The low cover and a roof over them: their heads show between, no arc reaches them.
     private static void Shelter()

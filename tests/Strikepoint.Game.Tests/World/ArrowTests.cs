@@ -57,20 +57,21 @@ public class ArrowTests
     }
 
     // Walks up to the fallen arrow, crouches (it lies beyond reach of a standing player's use), looks at it and taps use;
-    // the body it fell beside may hide it from one side, so the player steps round until he sees it.
+    // the body it fell beside may hide it from one side (and the dead may still shove it), so the player steps round it
+    // until he sees it.
     private static void Collect(NpcField f, ArrowObject arrow)
     {
-        // at the shaft's middle (the tip may lie in the ground), from within reach
         var shaft = arrow.GetComponent<Engine.Physics.BoxCollider>()!;
-        var at = arrow.Transform.TransformPoint(shaft.Center);
         var player = f.PlayerObject;
         f.Hold("Crouch");
         for (int side = 0; side < 8; side++)
         {
+            // at the shaft's middle (the tip may lie in the ground), from within reach
+            var at = arrow.Transform.TransformPoint(shaft.Center);
             float a = side * MathF.PI / 4f;
             player.Transform.Position = new Vector3(at.X - MathF.Sin(a) * 0.7f, player.Transform.Position.Y, at.Z - MathF.Cos(a) * 0.7f);
             f.Seconds(0.6f);
-            LookAt(f, at);
+            LookAt(f, arrow.Transform.TransformPoint(shaft.Center));
             var eye = Engine.Rendering.Camera.Main!.Transform;
             if (Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var seen, 2f, f.Player.rayMask) && seen.Collider == shaft) break;
         }
