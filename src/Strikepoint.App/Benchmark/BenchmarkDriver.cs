@@ -35,9 +35,13 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
     private SmoothMouseLook? look;
     /// <summary>Degrees below the horizon the view is held at: the soldiers and the ground before them.</summary>
     private const float ViewPitch = -4f;
+    /// <summary>The view sweeps this many degrees either side of where it started, once every <see cref="SweepSeconds"/>.</summary>
+    private const float SweepDegrees = 60f;
+    private const float SweepSeconds = 8f;
     private int lastRounds = -1;
     private long engaged, playerShots;
-    private double draws, triangles, physics, logic, group, render, end;
+    private double draws, triangles, physics, logic, group, render, end, mainCpu;
+    private double lastCpu = -1;
     private bool toppedUp;
     private float fullAt = -1f;
     private double started = -1;
@@ -52,11 +56,16 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         input.AddAxis(InputNames.MoveY, 1f);
         if ((int)(t / 3f) % 3 == 1)
             input.AddAxis(InputNames.MoveX, 0.6f);
-        // a sweep of about 120 degrees back and forth every 8 s
-        input.AddAxis(InputNames.MouseX, MathF.Sin(t * MathF.Tau / 8f) * 0.35f);
-        // the rifle's kick would walk the view up into the sky: the view is pulled back towards the fight's height
+        // a sweep 60 degrees either side of the fight ahead and back every 8 s. A look axis turns the view by so
+        // much per frame (as a mouse does), so the turn is scaled by the frame's time: at a fixed turn per frame a
+        // faster build looked further round (a whole turn at 100 fps) and walked another path
         if (look is not null && look.sensitivityAmt > 0f)
+        {
+            float rate = SweepDegrees * MathF.Tau / SweepSeconds * MathF.Cos(t * MathF.Tau / SweepSeconds);
+            input.AddAxis(InputNames.MouseX, rate * Math.Min(Time.UnscaledDeltaTime, 0.1f) / look.sensitivityAmt);
+            // the rifle's kick would walk the view up into the sky: the view is pulled back towards the fight's height
             input.AddAxis(InputNames.MouseY, Math.Clamp((ViewPitch - look.inputY) * 0.3f / look.sensitivityAmt, -3f, 3f));
+        }
         if (fullAt >= 0f)
             input.SetButton(InputNames.Fire, true);
     }
@@ -65,6 +74,10 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
     private void Sample()
     {
         float t = Time.UnscaledTime;
+        // from the last frame's sample to this one: one whole frame of the main thread
+        double cpu = ThreadCpu.Milliseconds();
+        double frameCpu = lastCpu < 0 ? 0 : cpu - lastCpu;
+        lastCpu = cpu;
         if (!toppedUp)
         {
             // the level places its enemies half a second after it starts; the top-up follows them
@@ -93,6 +106,7 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         group += p.Group;
         render += p.Render;
         end += p.End;
+        mainCpu += frameCpu;
         if (t - started >= MeasureSeconds)
         {
             Finished = true;
@@ -153,6 +167,7 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
             LogicMs = (float)(logic / n),
             RenderMs = (float)(render / n),
             PresentMs = (float)(end / n),
+            MainCpuMs = (float)(mainCpu / n),
         };
     }
 

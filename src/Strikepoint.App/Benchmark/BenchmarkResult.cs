@@ -30,4 +30,7 @@ public sealed record BenchmarkResult
     public float RenderMs { get; init; }
     /// <summary>End of frame: destruction, saves and presenting (waiting for the GL).</summary>
     public float PresentMs { get; init; }
+    /// <summary>The main thread's own CPU time per frame (0 where the system cannot tell): what bounds a software
+    /// GL's frame, and a figure a busy machine inflates far less than the frame times.</summary>
+    public float MainCpuMs { get; init; }
 }

@@ -8,4 +8,9 @@ namespace Strikepoint.Content.Templates;
 /// <param name="Eject">The ejection port shells leave from.</param>
 /// <param name="Sight">The point on the sight line the eye lines up with the screen centre when aiming.</param>
 /// <param name="Support">Where the other hand holds the gun.</param>
-public sealed record GunModel(Mesh Mesh, Vector3 Muzzle, Vector3 Eject, Vector3 Sight, Vector3 Support);
+public sealed record GunModel(Mesh Mesh, Vector3 Muzzle, Vector3 Eject, Vector3 Sight, Vector3 Support)
+{
+    /// <summary>The same model as one mesh per finish (every vertex of a mesh the one colour), for the view model,
+    /// whose shading lifts each finish by its own colour.</summary>
+    public IReadOnlyList<Mesh> Finishes { get; init; } = [];
+}

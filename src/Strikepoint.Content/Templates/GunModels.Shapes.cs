@@ -153,13 +153,15 @@ public static partial class GunModels
         p.Box(new Vector3(0f, 0.03f, -0.1f), new Vector3(0.003f, 0.82f, 0.003f), Blade);
         p.Barrel(new Vector3(0f, 0.05f, -0.12f), 0.004f, 0.7f, Wood);
         p.Box(new Vector3(0f, 0.05f, 0.58f), new Vector3(0.012f, 0.012f, 0.04f), Steel);
-        // the sight pin stands out to the right of the riser, so the aimed eye looks past the wood, not into it
-        p.Box(new Vector3(0.019f, 0.114f, 0.04f), new Vector3(0.012f, 0.0015f, 0.0015f), Steel);
-        p.Box(new Vector3(0.025f, 0.117f, 0.04f), new Vector3(0.0015f, 0.006f, 0.0015f), Red);
-        p.Sight = new Vector3(0.025f, 0.12f, 0.04f);
+        // the sight pin stands well out to the right of the riser on its bracket, so the aimed eye looks past the
+        // riser and limbs at the target, not into them
+        p.Box(new Vector3(0.0425f, 0.114f, 0.04f), new Vector3(0.055f, 0.0015f, 0.0015f), Steel);
+        p.Box(new Vector3(0.07f, 0.117f, 0.04f), new Vector3(0.0015f, 0.006f, 0.0015f), Red);
+        p.Sight = new Vector3(0.07f, 0.12f, 0.04f);
         p.Muzzle = new Vector3(0f, 0.05f, 0.6f);
         p.Eject = new Vector3(0f, 0.05f, -0.1f);
-        p.Support = new Vector3(0f, 0.05f, -0.2f);
+        // the drawing hand at the nock
+        p.Support = new Vector3(0f, 0.05f, -0.13f);
     }
 
     private static void Flamethrower(Parts p)

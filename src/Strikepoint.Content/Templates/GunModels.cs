@@ -58,6 +58,9 @@ public static partial class GunModels
             case WeaponKind.Melee: Machete(p); break;
             default: Grenade(p); break;
         }
-        return new GunModel(MeshFactory.Merge(p.List.ToArray(), name), p.Muzzle, p.Eject, p.Sight, p.Support);
+        var finishes = new List<Mesh>();
+        foreach (var tint in p.List.Select(part => part.Tint).Distinct())
+            finishes.Add(MeshFactory.Merge(p.List.Where(part => part.Tint == tint).ToArray(), name + " " + finishes.Count));
+        return new GunModel(MeshFactory.Merge(p.List.ToArray(), name), p.Muzzle, p.Eject, p.Sight, p.Support) { Finishes = finishes };
     }
 }

@@ -74,9 +74,13 @@ internal static class PlayerRigAnimation
         return new AnimationClip(name, length, loop: true)
             .AnimateMember("", Anims, nameof(CamAndWeapAnims.camPosAnim), t => new Vector3(MathF.Sin(w * t) * sideways, -MathF.Abs(MathF.Sin(w * t)) * height, 0f))
             .AnimateMember("", Anims, nameof(CamAndWeapAnims.camAngleAnim), t => new Vector3(MathF.Abs(MathF.Sin(w * t)) * roll * 0.5f, 0f, MathF.Sin(w * t) * roll))
-            .AnimateMember("", Anims, nameof(CamAndWeapAnims.weapPosAnim), t => new Vector3(MathF.Sin(w * t) * sideways * 0.4f, -MathF.Abs(MathF.Sin(w * t)) * height * 0.3f, 0f))
-            .AnimateMember("", Anims, nameof(CamAndWeapAnims.weapAngleAnim), t => new Vector3(MathF.Sin(w * t) * roll * 20f, MathF.Abs(MathF.Sin(w * t)) * roll * 15f, MathF.Sin(w * t) * roll * 30f));
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.weapPosAnim), t => new Vector3(MathF.Sin(w * t) * sideways * 0.4f, -Dip(w * t) * height * 0.3f, 0f))
+            .AnimateMember("", Anims, nameof(CamAndWeapAnims.weapAngleAnim), t => new Vector3(MathF.Sin(w * t) * roll * 20f, Dip(w * t) * roll * 15f, MathF.Sin(w * t) * roll * 30f));
     }
+
+    // The weapon's dip and nod with each step, as much above its rest as below: a bob only ever down would hold the
+    // aimed sights under the point the shots go to.
+    private static float Dip(float phase) => MathF.Abs(MathF.Sin(phase)) - 2f / MathF.PI;
 
     private static AnimationClip Kick(string name, float length, float pitch) =>
         new AnimationClip(name, length, loop: false)

@@ -49,14 +49,15 @@ public static partial class WeaponRig
             WeaponKind.Pistol or WeaponKind.Revolver => new Vector3(0.13f, -0.13f, 0.34f),
             WeaponKind.Melee => new Vector3(0.18f, -0.2f, 0.3f),
             WeaponKind.Grenade => new Vector3(0.16f, -0.15f, 0.32f),
-            WeaponKind.Bow => new Vector3(0.02f, -0.08f, 0.4f),
+            // the bow hand holds it out to the left of the crosshair
+            WeaponKind.Bow => new Vector3(-0.12f, -0.08f, 0.45f),
             _ => new Vector3(0.13f, -0.16f, 0.28f),
         };
         b.unzoomXPosition = hip.X;
         b.unzoomYPosition = hip.Y;
         b.unzoomZPosition = hip.Z;
         // a bow's pin sits at arm's length
-        float eye = w.Scoped ? 0.06f : w.Kind switch { WeaponKind.Pistol or WeaponKind.Revolver => 0.2f, WeaponKind.Bow => 0.3f, _ => 0.12f };
+        float eye = w.Scoped ? 0.06f : w.Kind switch { WeaponKind.Pistol or WeaponKind.Revolver => 0.2f, WeaponKind.Bow => 0.7f, _ => 0.12f };
         b.zoomXPosition = -model.Sight.X;
         b.zoomYPosition = -model.Sight.Y;
         b.zoomZPosition = eye - model.Sight.Z;

@@ -23,10 +23,14 @@ public static partial class WeaponRig
         var pose = Child(mesh.Transform, WeaponAnimations.PosePath);
         var animator = mesh.AddComponent<Animator>();
         animator.Controller = WeaponAnimations.Create(gun.GunName, w);
-        var renderer = Child(pose.Transform, "Model").AddComponent<MeshRenderer>();
-        renderer.Mesh = model.Mesh;
-        renderer.Material = GunMaterial;
-        renderer.CastShadows = false;
+        var modelObj = Child(pose.Transform, "Model");
+        foreach (var finish in model.Finishes)
+        {
+            var renderer = Child(modelObj.Transform, finish.Name).AddComponent<MeshRenderer>();
+            renderer.Mesh = finish;
+            renderer.Material = GunMaterial;
+            renderer.CastShadows = false;
+        }
         ViewModelHands.Build(pose.Transform, model, w.Kind);
         b.weaponMesh = mesh.Transform;
         b.WeaponAnimatorComponent = animator;
@@ -93,6 +97,11 @@ public static partial class WeaponRig
         b.PistolSprintAnim = w.Kind is WeaponKind.Pistol or WeaponKind.Revolver;
         b.silentShots = w.SoundPower < 0.5f;
         b.shadeWeapon = true;
+        // aimed, the steps and the breathing barely stir the sights: the eye is a hand's width behind them
+        b.zoomBobPosition = new Vector3(0.25f, 0.25f, 1f);
+        b.zoomBobAngles = new Vector3(1f, 0.25f, 0.25f);
+        // at night or in a dim interior the gun in hand still reads as it does in the shade of day
+        b.lightFloor = 0.3f;
         ConfigureKind(b, w);
     }
 

@@ -46,6 +46,8 @@ public static partial class WeaponRig
         inventory.weaponOrder = slots;
         inventory.grenadeOrder = GrenadeSlots(guns, slots);
         inventory.changesnd = WeaponSounds.Clips.Change;
+        // out of the sun the gun is darkened by this; the view model's own shadow already takes the sunlight away
+        inventory.shadeColor = new Color(0.7f, 0.7f, 0.75f);
         inventory.CurrentWeaponBehaviorComponent = slots[0].GetComponent<WeaponBehavior>();
         return root;
     }

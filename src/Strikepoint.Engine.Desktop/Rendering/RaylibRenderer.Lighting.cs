@@ -105,6 +105,10 @@ public sealed partial class RaylibRenderer
                 DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
         }
         var renderers = world.Renderers;
+        // a moving caster costs the main thread its vertices once more; at Low only those near the eye cast, where
+        // a shadow is noticed (the far soldiers' shadows were a sixth of the frame)
+        float reach2 = Quality.MovingShadowDistance * Quality.MovingShadowDistance;
+        var eye = t.Position;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -113,7 +117,8 @@ public sealed partial class RaylibRenderer
             var m = r.DrawMatrix;
             // the map's texels are centimetres wide: the far body casts the same shadow
             var mesh = r.LowDetailMesh ?? r.Mesh;
-            if (mesh.TriangleCount > 0 && box.Intersects(r.Mesh.Bounds.Transformed(m)))
+            var bounds = r.Mesh.Bounds.Transformed(m);
+            if (mesh.TriangleCount > 0 && box.Intersects(bounds) && Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye) <= reach2)
                 Queue(mesh, null, false, m);
         }
         FlushQueue();

@@ -58,6 +58,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Per-pass counts every frame; per-pass times and the log line when switched on.</summary>
     public FrameProfiler Profiler { get; } = new();
 
+    /// <summary>Called as a frame starts drawing (the backend shows the last frame there).</summary>
+    public Action? BeforeDrawing { get; set; }
+
     /// <summary>Saves the next rendered frame as PNG to exactly this path.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
@@ -67,6 +70,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         EnsureInitialised();
         ApplyQuality();
         Profiler.Enter(RenderPass.Other);
+        BeforeDrawing?.Invoke();
         cache.BeginFrame();
         DrawCalls = 0;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

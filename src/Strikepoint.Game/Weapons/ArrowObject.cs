@@ -72,7 +72,13 @@ public class ArrowObject : Behaviour
     public void Release()
     {
         Transform.SetParent(null, true);
-        if (myRigidbody is not null) myRigidbody.IsKinematic = false;
+        if (myRigidbody is not null)
+        {
+            myRigidbody.IsKinematic = false;
+            // it drops from where it stuck: the body still held the speed of its flight and sent it on through the air
+            myRigidbody.Velocity = Vector3.Zero;
+            myRigidbody.AngularVelocity = Vector3.Zero;
+        }
         if (myBoxCol is not null) myBoxCol.IsTrigger = false;
         GameObject.Tag = SurfaceTags.Usable;
         falling = true;

@@ -56,17 +56,25 @@ public class ArrowTests
         return arrows.FirstOrDefault(a => a.hit && a.GameObject.ActiveInHierarchy);
     }
 
-    // Walks up to the fallen arrow, crouches (it lies beyond reach of a standing player's use), looks at it and taps use.
+    // Walks up to the fallen arrow, crouches (it lies beyond reach of a standing player's use), looks at it and taps use;
+    // the body it fell beside may hide it from one side (and the dead may still shove it), so the player steps round it
+    // until he sees it.
     private static void Collect(NpcField f, ArrowObject arrow)
     {
-        // at the shaft's middle (the tip may lie in the ground), from within reach
         var shaft = arrow.GetComponent<Engine.Physics.BoxCollider>()!;
-        var at = arrow.Transform.TransformPoint(shaft.Center);
         var player = f.PlayerObject;
-        player.Transform.Position = new Vector3(at.X, player.Transform.Position.Y, at.Z - 0.7f);
         f.Hold("Crouch");
-        f.Seconds(0.6f);
-        LookAt(f, at);
+        for (int side = 0; side < 8; side++)
+        {
+            // at the shaft's middle (the tip may lie in the ground), from within reach
+            var at = arrow.Transform.TransformPoint(shaft.Center);
+            float a = side * MathF.PI / 4f;
+            player.Transform.Position = new Vector3(at.X - MathF.Sin(a) * 0.7f, player.Transform.Position.Y, at.Z - MathF.Cos(a) * 0.7f);
+            f.Seconds(0.6f);
+            LookAt(f, arrow.Transform.TransformPoint(shaft.Center));
+            var eye = Engine.Rendering.Camera.Main!.Transform;
+            if (Engine.Physics.Physics.Raycast(eye.Position, eye.Forward, out var seen, 2f, f.Player.rayMask) && seen.Collider == shaft) break;
+        }
         f.Hold("Use");
         f.Run.RunFrames(3);
         f.Release("Use");
@@ -89,6 +97,7 @@ public class ArrowTests
         Assert.True(arrow.Transform.IsChildOf(enemy.Transform), "the arrow sticks in the soldier");
         Assert.False(arrow.falling);
         int arrows = bow.ammo;
+        var stuckAt = arrow.Transform.Position;
 
         body.ApplyDamage(body.hitPoints + 1f, Vector3.UnitZ, Vector3.Zero, null, true, false);
         f.Run.RunFrames(2);
@@ -96,6 +105,10 @@ public class ArrowTests
         Assert.False(arrow.Transform.IsChildOf(enemy.Transform));
         Assert.True(f.Until(() => arrow.Transform.Position.Y < 0.3f, 3f), $"the arrow is still at {arrow.Transform.Position}");
         f.Until(() => arrow.myRigidbody!.Velocity.Length() < 0.02f, 3f);
+        // it drops at the soldier's feet, not on along its old flight
+        var lies = arrow.Transform.Position;
+        Assert.True(new Vector2(lies.X - stuckAt.X, lies.Z - stuckAt.Z).Length() < 1.2f && lies.Y > -0.2f,
+            $"stuck at {stuckAt}, the arrow came down at {lies}");
         Collect(f, arrow);
         Assert.Equal(arrows + 1, bow.ammo);
         Assert.False(arrow.GameObject.ActiveInHierarchy, "the collected arrow is back in the pool");
