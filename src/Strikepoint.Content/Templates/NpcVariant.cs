@@ -26,8 +26,8 @@ public sealed record NpcVariant(string Name, SoldierLook Look, ArtTexture? Camou
     // No burst can take a full-health player: its shots × twice the hardest shot of level 20 stays under 100.
     public static readonly NpcGun Rifle = new("Rifle", 5, 3, 0, 0.1f, 0.55f, 15f, 30f, 3f, false, 0.5f);
     public static readonly NpcGun Smg = new("SMG", 4, 3, 2, 0.09f, 0.8f, 11f, 26f, 4f, false, 0.4f);
-    public static readonly NpcGun Shotgun = new("Shotgun", 8, 2, 0, 0.45f, 0.35f, 9f, 22f, 5f, false, 0.6f);
-    public static readonly NpcGun Sniper = new("Sniper", 11, 1, 0, 1.2f, 0.15f, 28f, 42f, 2f, true, 0.7f, ShotDuration: 1.1f);
+    public static readonly NpcGun Shotgun = new("Shotgun", 8, 2, 0, 0.45f, 0.45f, 9f, 22f, 5f, false, 0.6f);
+    public static readonly NpcGun Sniper = new("Sniper", 11, 1, 0, 1.2f, 0.35f, 28f, 42f, 2f, true, 0.7f, ShotDuration: 1.6f);
 
     /// <summary>The four enemy soldiers, told apart by their clothes and their guns.</summary>
     public static readonly NpcVariant[] Enemies =

@@ -102,6 +102,9 @@ public sealed class AutoplayBot
             else Move(dt);
         }
         KeepGunLoaded(enemy is not null);
+        // it fights standing: their bursts at a standing man mostly fly over his head, at a crouched one they go into
+        // him (and crouched it walks at half speed); the crouch button toggles, so it is tapped while crouched
+        Controls.Crouch = Senses.Crouched;
     }
 
     private void Fight(CharacterDamage enemy, BotSenses.Contact contact, float dt)
@@ -110,8 +113,7 @@ public sealed class AutoplayBot
         if (now - contact.FirstSeen < ReactionTime)
         {
             Doing = "spotting";
-            if (Holding) Controls.Crouch = true;
-            else Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
+            if (!Holding) Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
             return;
         }
         float distance = Vector3.Distance(Senses.EyePosition, contact.Chest);
@@ -136,17 +138,26 @@ public sealed class AutoplayBot
             TakeCorner(enemy);
         if (Holding)
         {
-            Controls.Crouch = true;
             if (distance < 20f) cornerSawEnemy = true;
             cornerUntil = MathF.Min(MathF.Max(cornerUntil, now + CornerMore), cornerSince + CornerMost);
-            if (Flat(corner - Senses.Feet).Length() >= 1.2f)
+            float left = Flat(corner - Senses.Feet).Length();
+            if (left >= 1.2f)
             {
-                // backing into cover with the sight still on the enemy, shooting when it is on
                 Doing = "taking cover";
                 navigator.GoTo(corner);
-                Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
+                var way = navigator.Steer(Senses.Feet, out bool jumpOut);
+                Walk(way);
                 Controls.Jump = jumpOut;
-                Controls.Crouch = false;
+                if (hurt && left > 3f && way != Vector3.Zero)
+                {
+                    // hurt, it breaks contact: turns its back and runs for it rather than trade shots on the way
+                    Doing = "breaking off";
+                    aim.Track(null);
+                    Controls.Sprint = true;
+                    LookAlong(way, dt);
+                    return;
+                }
+                // else backing into cover with the sight still on the enemy, shooting when it is on
             }
             else Doing = "holding a corner";
             if (runningLow && !atCorner) Controls.Reload = true;
@@ -180,7 +191,6 @@ public sealed class AutoplayBot
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
         }
-        else Controls.Crouch = true;
         Controls.Aim = distance > 8f;
         Shoot(contact, mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
@@ -237,7 +247,7 @@ public sealed class AutoplayBot
         navigator.GoTo(spot);
     }
 
-    // At the corner with nobody in sight: crouched, magazine filled, the sight on where they would show.
+    // At the corner with nobody in sight: magazine filled, the sight on where they would show.
     private void HoldCorner(float dt)
     {
         var feet = Senses.Feet;
@@ -252,7 +262,6 @@ public sealed class AutoplayBot
         else
         {
             Doing = "holding a corner";
-            Controls.Crouch = true;
             if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0) Controls.Reload = true;
         }
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, watch, withError: false, dt);
@@ -300,7 +309,7 @@ public sealed class AutoplayBot
         return MathF.Acos(Math.Clamp(Vector3.Dot(gun.Transform.Forward, to / length), -1f, 1f)) * (180f / MathF.PI);
     }
 
-    // Turns to a soldier who has just hit the bot from out of sight, crouched, so the next look finds him: one
+    // Turns to a soldier who has just hit the bot from out of sight, so the next look finds him: one
     // shooting from close by matters more than one standing farther off in view. True while the turn takes the frame.
     private bool TurnToAttacker(CharacterDamage? inView, float dt)
     {
@@ -309,7 +318,6 @@ public sealed class AutoplayBot
         if (seenAt <= FireRange && Vector3.Distance(place, Senses.Feet) > seenAt * 0.6f) return false;
         Doing = "turning to fire";
         aim.Track(null);
-        Controls.Crouch = true;
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, place + Vector3.UnitY * 1.3f, withError: false, dt);
         return aim.Remaining > BotSenses.HalfFieldOfView * 0.5f;
     }
