@@ -34,7 +34,9 @@ internal static class ViewModelHands
         }
         var s = model.Support;
         Hand(t, s + new Vector3(0f, -0.025f, 0f), new Vector3(0.055f, 0.05f, 0.085f), new Vector3(0f, 0f, 10f), Skin);
-        Arm(t, s + new Vector3(-0.08f, -0.08f, -0.2f), new Vector3(15f, 22f, 0f));
+        // the forearm drops steeply under the gun: reaching back across to the bottom centre it lay behind the HUD's
+        // ammunition card, a shapeless olive block half hidden there
+        Arm(t, s + new Vector3(0.02f, -0.06f, -0.17f), new Vector3(28f, -6f, 0f));
     }
 
     private static void Hand(Transform parent, Vector3 at, Vector3 size, Vector3 angles, Material material) =>

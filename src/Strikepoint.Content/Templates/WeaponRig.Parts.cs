@@ -57,7 +57,7 @@ public static partial class WeaponRig
         b.unzoomYPosition = hip.Y;
         b.unzoomZPosition = hip.Z;
         // a bow's pin sits at arm's length
-        float eye = w.Scoped ? 0.06f : w.Kind switch { WeaponKind.Pistol or WeaponKind.Revolver => 0.2f, WeaponKind.Bow => 0.7f, _ => 0.12f };
+        float eye = w.Scoped ? 0.06f : w.Kind switch { WeaponKind.Pistol or WeaponKind.Revolver => 0.3f, WeaponKind.MachineGun => 0.32f, WeaponKind.Bow => 0.7f, _ => 0.22f };
         b.zoomXPosition = -model.Sight.X;
         b.zoomYPosition = -model.Sight.Y;
         b.zoomZPosition = eye - model.Sight.Z;

@@ -28,7 +28,8 @@ public sealed class AutoplayBot
     private readonly BotNavigator navigator;
     private float cornerUntil = float.NegativeInfinity, cornerSince, cornerTriedAt = float.NegativeInfinity, quietUntil;
     private bool cornerSawEnemy;
-    private Vector3 corner, watch;
+    private Vector3 corner, watch, cornerWayMark;
+    private float cornerWayTime;
     private readonly List<Vector3> known = [];
     private CharacterDamage? marked;
     private float strafeSign = 1f;
@@ -42,7 +43,7 @@ public sealed class AutoplayBot
     private float switchAt;
     private float detourUntil;
     private Vector3 stillAt;
-    private float stillSince;
+    private float stillSince, unstickSeen;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -102,6 +103,9 @@ public sealed class AutoplayBot
             else Move(dt);
         }
         KeepGunLoaded(enemy is not null);
+        // it fights standing: their bursts at a standing man mostly fly over his head, at a crouched one they go into
+        // him (and crouched it walks at half speed); the crouch button toggles, so it is tapped while crouched
+        Controls.Crouch = Senses.Crouched;
     }
 
     private void Fight(CharacterDamage enemy, BotSenses.Contact contact, float dt)
@@ -110,8 +114,7 @@ public sealed class AutoplayBot
         if (now - contact.FirstSeen < ReactionTime)
         {
             Doing = "spotting";
-            if (Holding) Controls.Crouch = true;
-            else Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
+            if (!Holding) Walk(navigator.Steer(Senses.Feet, out _) * 0.5f);
             return;
         }
         float distance = Vector3.Distance(Senses.EyePosition, contact.Chest);
@@ -134,19 +137,34 @@ public sealed class AutoplayBot
         bool waited = (now < quietUntil || Hurried) && !(underFire && hurt);
         if ((alerted || runningLow) && (!Holding || exposed) && !waited && distance > (hurt || runningLow ? 4f : 7f) && distance < 35f && now - cornerTriedAt > 2f)
             TakeCorner(enemy);
+        if (Holding && CornerBlocked(now))
+        {
+            // the way to the corner does not pass (a fence, a car): it fights from where it stands
+            cornerUntil = float.NegativeInfinity;
+            cornerTriedAt = now + 3f;
+        }
         if (Holding)
         {
-            Controls.Crouch = true;
             if (distance < 20f) cornerSawEnemy = true;
             cornerUntil = MathF.Min(MathF.Max(cornerUntil, now + CornerMore), cornerSince + CornerMost);
-            if (Flat(corner - Senses.Feet).Length() >= 1.2f)
+            float left = Flat(corner - Senses.Feet).Length();
+            if (left >= 1.2f)
             {
-                // backing into cover with the sight still on the enemy, shooting when it is on
                 Doing = "taking cover";
                 navigator.GoTo(corner);
-                Walk(navigator.Steer(Senses.Feet, out bool jumpOut));
+                var way = navigator.Steer(Senses.Feet, out bool jumpOut);
+                Walk(way);
                 Controls.Jump = jumpOut;
-                Controls.Crouch = false;
+                if (hurt && left > 3f && way != Vector3.Zero)
+                {
+                    // hurt, it breaks contact: turns its back and runs for it rather than trade shots on the way
+                    Doing = "breaking off";
+                    aim.Track(null);
+                    Controls.Sprint = true;
+                    LookAlong(way, dt);
+                    return;
+                }
+                // else backing into cover with the sight still on the enemy, shooting when it is on
             }
             else Doing = "holding a corner";
             if (runningLow && !atCorner) Controls.Reload = true;
@@ -160,6 +178,9 @@ public sealed class AutoplayBot
         bool holding = ((Senses.Health < Senses.MaxHealth * 0.6f || inSight > 1) && now - Senses.LastHurtTime < HoldSeconds) || (inSight > 1 && distance < FireRange);
         if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f && !noWay && !holding)
         {
+            // seen through a fence or a window it cannot pass, a man who walks about keeps the way fresh and the
+            // wall unnoticed: wedged a long while, it walks off some other way
+            if (Unstick(Senses.Feet, dt, inFight: true)) return;
             navigator.GoTo(contact.LastSeen);
             Walk(navigator.Steer(Senses.Feet, out bool jump));
             Controls.Jump = jump;
@@ -180,7 +201,6 @@ public sealed class AutoplayBot
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
         }
-        else Controls.Crouch = true;
         Controls.Aim = distance > 8f;
         Shoot(contact, mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
@@ -214,6 +234,18 @@ public sealed class AutoplayBot
         }
     }
 
+    // On its way to the corner and a second without half a metre of headway.
+    private bool CornerBlocked(float now)
+    {
+        var feet = Senses.Feet;
+        if (Flat(corner - feet).Length() < 1.2f || Flat(feet - cornerWayMark).Length() > 0.5f)
+        {
+            cornerWayMark = feet;
+            cornerWayTime = now;
+        }
+        return now - cornerWayTime > 1f;
+    }
+
     // Falls back to a spot hidden from every enemy it knows of, near, from where it watches the bend of the way
     // they would come by.
     private void TakeCorner(CharacterDamage nearest)
@@ -228,6 +260,8 @@ public sealed class AutoplayBot
         corner = spot;
         var from = Senses.Contacts.TryGetValue(nearest, out var n) ? n.LastSeen : nearest.Transform.Position;
         watch = navigator.ComingFrom(spot, from) + Vector3.UnitY * 1.3f;
+        cornerWayMark = Senses.Feet;
+        cornerWayTime = now;
         if (!Holding)
         {
             cornerSince = now;
@@ -237,7 +271,7 @@ public sealed class AutoplayBot
         navigator.GoTo(spot);
     }
 
-    // At the corner with nobody in sight: crouched, magazine filled, the sight on where they would show.
+    // At the corner with nobody in sight: magazine filled, the sight on where they would show.
     private void HoldCorner(float dt)
     {
         var feet = Senses.Feet;
@@ -252,7 +286,6 @@ public sealed class AutoplayBot
         else
         {
             Doing = "holding a corner";
-            Controls.Crouch = true;
             if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0) Controls.Reload = true;
         }
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, watch, withError: false, dt);
@@ -300,7 +333,7 @@ public sealed class AutoplayBot
         return MathF.Acos(Math.Clamp(Vector3.Dot(gun.Transform.Forward, to / length), -1f, 1f)) * (180f / MathF.PI);
     }
 
-    // Turns to a soldier who has just hit the bot from out of sight, crouched, so the next look finds him: one
+    // Turns to a soldier who has just hit the bot from out of sight, so the next look finds him: one
     // shooting from close by matters more than one standing farther off in view. True while the turn takes the frame.
     private bool TurnToAttacker(CharacterDamage? inView, float dt)
     {
@@ -309,7 +342,6 @@ public sealed class AutoplayBot
         if (seenAt <= FireRange && Vector3.Distance(place, Senses.Feet) > seenAt * 0.6f) return false;
         Doing = "turning to fire";
         aim.Track(null);
-        Controls.Crouch = true;
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, place + Vector3.UnitY * 1.3f, withError: false, dt);
         return aim.Remaining > BotSenses.HalfFieldOfView * 0.5f;
     }
@@ -372,15 +404,16 @@ public sealed class AutoplayBot
 
     // Wedged somewhere for a long while with a way still to go (a corner the routes keep leading into): a few seconds
     // off in some other direction, whatever it was after. True while that walk takes the frame.
-    private bool Unstick(Vector3 feet, float dt)
+    private bool Unstick(Vector3 feet, float dt, bool inFight = false)
     {
         float now = Time.GameTime;
-        if (Flat(feet - stillAt).Length() > 1f)
+        // standing still to shoot is no being wedged: the watch starts afresh after a pause in walking
+        if (Flat(feet - stillAt).Length() > 1f || now - unstickSeen > 0.5f)
         {
             stillAt = feet;
             stillSince = now;
         }
-        if (now < detourUntil && navigator.HasDestination && Senses.Bomb is null)
+        if (now < detourUntil && navigator.HasDestination && (Senses.Bomb is null || inFight))
         {
             Doing = "getting unstuck";
             var way = navigator.Steer(feet, out bool hop);
@@ -389,9 +422,13 @@ public sealed class AutoplayBot
             LookAlong(way, dt);
             return true;
         }
+        unstickSeen = now;
         if (now - stillSince < StuckSeconds || !navigator.HasDestination || Flat(navigator.Destination - feet).Length() < 3f) return false;
         stillSince = now;
+        var wanted = navigator.Destination;
         if (navigator.Detour(feet)) detourUntil = now + 5f;
+        // the enemy it could not reach is left alone for a while
+        if (inFight) navigator.GiveUpOn(wanted);
         return false;
     }
 

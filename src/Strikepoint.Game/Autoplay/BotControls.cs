@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class BotControls
 {
     private InputSystem? bound;
-    private bool reloadWas, jumpWas, useWas, nextWeaponWas;
+    private bool reloadWas, jumpWas, useWas, nextWeaponWas, crouchWas;
     private int moveX, moveY, mouseX, mouseY, fire, aim, reload, jump, crouch, use, grenade, nextWeapon, sprint;
 
     public float MoveX, MoveY;
@@ -37,7 +37,7 @@ public sealed class BotControls
         input.SetButton(aim, Aim);
         input.SetButton(reload, Tap(Reload, ref reloadWas));
         input.SetButton(jump, Tap(Jump, ref jumpWas));
-        input.SetButton(crouch, Crouch);
+        input.SetButton(crouch, Tap(Crouch, ref crouchWas));
         input.SetButton(sprint, Sprint);
         input.SetButton(use, Tap(Use, ref useWas));
         // held: the longer the hold, the harder the throw

@@ -109,10 +109,20 @@ public sealed class BotNavigator(BotRandom random)
             float weight = Math.Clamp((keep + 3f - distance) / 3f, 0f, 1.5f);
             push += (side * 1.2f + away / distance * 0.4f) * weight;
         }
-        if (push == Vector3.Zero) return direction;
+        // wedged among them (three barrels in a row push every way at once) the way is walked as it is
+        if (push == Vector3.Zero || StuckCount >= 2) return direction;
         var bent = Flat(direction + push);
         float length = bent.Length();
-        return length < 1e-3f ? direction : bent / length;
+        if (length < 1e-3f) return direction;
+        bent /= length;
+        // a bend never turns the walk back on itself: at most a sidestep, still gaining along the way
+        if (Vector3.Dot(bent, direction) < 0.35f)
+        {
+            var side = new Vector3(direction.Z, 0f, -direction.X);
+            if (Vector3.Dot(side, bent) < 0f) side = -side;
+            bent = Vector3.Normalize(direction * 0.35f + side * 0.94f);
+        }
+        return bent;
     }
 
     private bool NearHazard(Vector3 place)
@@ -373,6 +383,13 @@ public sealed class BotNavigator(BotRandom random)
         if (!mesh.SamplePosition(feet, 1.5f, out var here)) return false;
         var probe = here.Position + direction * metres;
         return mesh.SamplePosition(probe, 0.4f, out var there) && MathF.Abs(there.Position.Y - here.Position.Y) < 0.5f;
+    }
+
+    /// <summary>Counts a place as one it could not get to (it keeps off it for half a minute).</summary>
+    public void GiveUpOn(Vector3 place)
+    {
+        givenUp = place;
+        givenUpAt = Time.GameTime;
     }
 
     /// <summary>True when the place lies near one the bot could not get to in the last half minute.</summary>

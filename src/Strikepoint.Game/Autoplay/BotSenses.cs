@@ -47,6 +47,11 @@ public sealed class BotSenses
     public SmoothMouseLook? Look { get; private set; }
     public Camera? Eye { get; private set; }
 
+    /// <summary>The body: whether it stands or crouches, as the height of the view tells a player.</summary>
+    public FPSRigidBodyWalker? Walker { get; private set; }
+
+    public bool Crouched => Walker is { crouched: true };
+
     /// <summary>Health lost since the level began (pickups do not give it back).</summary>
     public float DamageTaken { get; private set; }
 
@@ -288,6 +293,7 @@ public sealed class BotSenses
         Weapons = null;
         Look = null;
         Eye = null;
+        Walker = null;
         lastHealth = float.NaN;
     }
 
@@ -299,6 +305,7 @@ public sealed class BotSenses
         Weapons ??= Player.WeaponsComponent ?? GameObject.Find(ObjectNames.Weapons)?.GetComponent<PlayerWeapons>();
         Look ??= Player.MouseLookComponent;
         Eye ??= Player.CameraControlComponent?.GetComponent<Camera>();
+        Walker ??= Player.GetComponent<FPSRigidBodyWalker>();
         if (float.IsNaN(lastHealth)) lastHealth = Player.hitPoints;
     }
 

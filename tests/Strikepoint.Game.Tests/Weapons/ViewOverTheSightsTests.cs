@@ -50,4 +50,20 @@ public class ViewOverTheSightsTests
         Assert.True(left <= 0.25f && right <= 0.25f && above <= 0.05f,
             $"aimed, the gun covers {left:P0} left of the sights, {right:P0} right and {above:P0} above");
     }
+    // Aimed, the eye sits far enough behind the rear sight that it frames the target rather than walls it in.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(13)]
+    [InlineData(17)]
+    public void AimedTheGunTakesAtMostAThirdOfTheMiddleOfTheView(int number)
+    {
+        using var r = new Range();
+        var gun = r.Draw(number);
+        r.Hold("Zoom");
+        r.Seconds(1.2f);
+        float middle = new ViewModelCover(r.Sights.WeapCameraObj!, gun.GameObject).Share(0.33f, 0.25f, 0.67f, 0.75f);
+        Assert.True(middle <= 1f / 3f, $"aimed, gun {number} covers {middle:P0} of the middle of the view");
+    }
 }
