@@ -156,9 +156,9 @@ public sealed partial class RaylibRenderer
             else
                 Queue(mesh, r.Material, r.ReceiveShadows, m, bounds);
         }
+        // no hand-off here: the soldiers cover a few of the rasteriser's tiles, and a batch of its own kept most of
+        // its threads waiting on the few that had work; they go with the ground instead
         FlushQueue();
-        if (!camera.IsViewModel)
-            HandOff();
     }
 
     // nearest chunks first: hidden pixels behind them fail the depth test before shading
