@@ -28,7 +28,8 @@ public sealed class AutoplayBot
     private readonly BotNavigator navigator;
     private float cornerUntil = float.NegativeInfinity, cornerSince, cornerTriedAt = float.NegativeInfinity, quietUntil;
     private bool cornerSawEnemy;
-    private Vector3 corner, watch;
+    private Vector3 corner, watch, cornerWayMark;
+    private float cornerWayTime;
     private readonly List<Vector3> known = [];
     private CharacterDamage? marked;
     private float strafeSign = 1f;
@@ -42,7 +43,7 @@ public sealed class AutoplayBot
     private float switchAt;
     private float detourUntil;
     private Vector3 stillAt;
-    private float stillSince;
+    private float stillSince, unstickSeen;
     private int fullClip;
 
     public AutoplayBot(int seed)
@@ -136,6 +137,12 @@ public sealed class AutoplayBot
         bool waited = (now < quietUntil || Hurried) && !(underFire && hurt);
         if ((alerted || runningLow) && (!Holding || exposed) && !waited && distance > (hurt || runningLow ? 4f : 7f) && distance < 35f && now - cornerTriedAt > 2f)
             TakeCorner(enemy);
+        if (Holding && CornerBlocked(now))
+        {
+            // the way to the corner does not pass (a fence, a car): it fights from where it stands
+            cornerUntil = float.NegativeInfinity;
+            cornerTriedAt = now + 3f;
+        }
         if (Holding)
         {
             if (distance < 20f) cornerSawEnemy = true;
@@ -171,6 +178,9 @@ public sealed class AutoplayBot
         bool holding = ((Senses.Health < Senses.MaxHealth * 0.6f || inSight > 1) && now - Senses.LastHurtTime < HoldSeconds) || (inSight > 1 && distance < FireRange);
         if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f && !noWay && !holding)
         {
+            // seen through a fence or a window it cannot pass, a man who walks about keeps the way fresh and the
+            // wall unnoticed: wedged a long while, it walks off some other way
+            if (Unstick(Senses.Feet, dt, inFight: true)) return;
             navigator.GoTo(contact.LastSeen);
             Walk(navigator.Steer(Senses.Feet, out bool jump));
             Controls.Jump = jump;
@@ -224,6 +234,18 @@ public sealed class AutoplayBot
         }
     }
 
+    // On its way to the corner and a second without half a metre of headway.
+    private bool CornerBlocked(float now)
+    {
+        var feet = Senses.Feet;
+        if (Flat(corner - feet).Length() < 1.2f || Flat(feet - cornerWayMark).Length() > 0.5f)
+        {
+            cornerWayMark = feet;
+            cornerWayTime = now;
+        }
+        return now - cornerWayTime > 1f;
+    }
+
     // Falls back to a spot hidden from every enemy it knows of, near, from where it watches the bend of the way
     // they would come by.
     private void TakeCorner(CharacterDamage nearest)
@@ -238,6 +260,8 @@ public sealed class AutoplayBot
         corner = spot;
         var from = Senses.Contacts.TryGetValue(nearest, out var n) ? n.LastSeen : nearest.Transform.Position;
         watch = navigator.ComingFrom(spot, from) + Vector3.UnitY * 1.3f;
+        cornerWayMark = Senses.Feet;
+        cornerWayTime = now;
         if (!Holding)
         {
             cornerSince = now;
@@ -380,15 +404,16 @@ public sealed class AutoplayBot
 
     // Wedged somewhere for a long while with a way still to go (a corner the routes keep leading into): a few seconds
     // off in some other direction, whatever it was after. True while that walk takes the frame.
-    private bool Unstick(Vector3 feet, float dt)
+    private bool Unstick(Vector3 feet, float dt, bool inFight = false)
     {
         float now = Time.GameTime;
-        if (Flat(feet - stillAt).Length() > 1f)
+        // standing still to shoot is no being wedged: the watch starts afresh after a pause in walking
+        if (Flat(feet - stillAt).Length() > 1f || now - unstickSeen > 0.5f)
         {
             stillAt = feet;
             stillSince = now;
         }
-        if (now < detourUntil && navigator.HasDestination && Senses.Bomb is null)
+        if (now < detourUntil && navigator.HasDestination && (Senses.Bomb is null || inFight))
         {
             Doing = "getting unstuck";
             var way = navigator.Steer(feet, out bool hop);
@@ -397,9 +422,13 @@ public sealed class AutoplayBot
             LookAlong(way, dt);
             return true;
         }
+        unstickSeen = now;
         if (now - stillSince < StuckSeconds || !navigator.HasDestination || Flat(navigator.Destination - feet).Length() < 3f) return false;
         stillSince = now;
+        var wanted = navigator.Destination;
         if (navigator.Detour(feet)) detourUntil = now + 5f;
+        // the enemy it could not reach is left alone for a while
+        if (inFight) navigator.GiveUpOn(wanted);
         return false;
     }
 

@@ -385,6 +385,13 @@ public sealed class BotNavigator(BotRandom random)
         return mesh.SamplePosition(probe, 0.4f, out var there) && MathF.Abs(there.Position.Y - here.Position.Y) < 0.5f;
     }
 
+    /// <summary>Counts a place as one it could not get to (it keeps off it for half a minute).</summary>
+    public void GiveUpOn(Vector3 place)
+    {
+        givenUp = place;
+        givenUpAt = Time.GameTime;
+    }
+
     /// <summary>True when the place lies near one the bot could not get to in the last half minute.</summary>
     public bool GaveUpNear(Vector3 place) => Time.GameTime - givenUpAt < 30f && Flat(place - givenUp).Length() < 8f;
 
