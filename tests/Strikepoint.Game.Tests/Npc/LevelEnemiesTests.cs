@@ -60,6 +60,25 @@ public class LevelEnemiesTests
         }
     }
 
+    // A soldier closer than this to where the player appears sees him at once and fires before he can move.
+    private const float StartClearance = 20f;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void NoEnemyStandsWithinFiringReachOfAStartPoint(int mode)
+    {
+        foreach (var setup in LevelFile.LoadShipped(mode).Value!.Levels)
+            foreach (var start in setup.PlayerPosition)
+                for (int i = 0; i < setup.NumberOfEnemies; i++)
+                {
+                    var spawn = setup.EnemiesPosition[i].Placement.Position;
+                    float d = System.Numerics.Vector2.Distance(new(start.Position.X, start.Position.Z), new(spawn.X, spawn.Z));
+                    Assert.True(d >= StartClearance, $"mode {mode} level {setup.Level}: enemy {i + 1} stands {d:0.0} m from the start at {start.Position}");
+                }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
