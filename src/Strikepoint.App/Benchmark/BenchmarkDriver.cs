@@ -42,6 +42,7 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
     private long engaged, playerShots;
     private double draws, triangles, physics, logic, group, render, end, mainCpu;
     private double lastCpu = -1;
+    private long allocatedAtStart, allocated;
     private bool toppedUp;
     private float fullAt = -1f;
     private double started = -1;
@@ -95,6 +96,7 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         {
             started = t;
             CountNpcs();
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         }
         CountFight();
         var p = host.LastPhases;
@@ -110,6 +112,7 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         if (t - started >= MeasureSeconds)
         {
             Finished = true;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             host.RequestQuit();
         }
     }
@@ -168,6 +171,7 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
             RenderMs = (float)(render / n),
             PresentMs = (float)(end / n),
             MainCpuMs = (float)(mainCpu / n),
+            BytesPerFrame = (float)allocated / n,
         };
     }
 

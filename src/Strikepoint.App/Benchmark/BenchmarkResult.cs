@@ -33,4 +33,6 @@ public sealed record BenchmarkResult
     /// <summary>The main thread's own CPU time per frame (0 where the system cannot tell): what bounds a software
     /// GL's frame, and a figure a busy machine inflates far less than the frame times.</summary>
     public float MainCpuMs { get; init; }
+    /// <summary>Bytes the main thread allocated per measured frame (the fight's frames should allocate none).</summary>
+    public float BytesPerFrame { get; init; }
 }

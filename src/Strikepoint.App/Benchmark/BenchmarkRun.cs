@@ -71,11 +71,11 @@ public static class BenchmarkRun
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.AppendLine("map     quality  soldiers fighting  shots  fps(median)  p95 ms  p99 ms  max ms  draws  triangles  physics  ai(part)  logic  render  present  main cpu");
+        sb.AppendLine("map     quality  soldiers fighting  shots  fps(median)  p95 ms  p99 ms  max ms  draws  triangles  physics  ai(part)  logic  render  present  main cpu  bytes/frame");
         foreach (var r in results)
         {
-            sb.AppendLine(string.Format(inv, "{0,-7} {1,-8} {2,8} {14,8:0.0} {15,6} {3,12:0.0} {4,7:0.0} {5,7:0.0} {6,7:0.0} {7,6:0} {8,10:0} {9,8:0.00} {10,9:0.00} {11,6:0.00} {12,7:0.00} {13,8:0.00} {16,9:0.00}",
-                r.Map, r.Quality, r.Soldiers, r.FpsMedian, r.P95Ms, r.P99Ms, r.MaxMs, r.DrawCalls, r.Triangles, r.PhysicsMs, r.AiMs, r.LogicMs, r.RenderMs, r.PresentMs, r.SoldiersFighting, r.PlayerShots, r.MainCpuMs));
+            sb.AppendLine(string.Format(inv, "{0,-7} {1,-8} {2,8} {14,8:0.0} {15,6} {3,12:0.0} {4,7:0.0} {5,7:0.0} {6,7:0.0} {7,6:0} {8,10:0} {9,8:0.00} {10,9:0.00} {11,6:0.00} {12,7:0.00} {13,8:0.00} {16,9:0.00} {17,12:0}",
+                r.Map, r.Quality, r.Soldiers, r.FpsMedian, r.P95Ms, r.P99Ms, r.MaxMs, r.DrawCalls, r.Triangles, r.PhysicsMs, r.AiMs, r.LogicMs, r.RenderMs, r.PresentMs, r.SoldiersFighting, r.PlayerShots, r.MainCpuMs, r.BytesPerFrame));
         }
         return sb.ToString();
     }

@@ -34,6 +34,8 @@ internal static class ViewModelHands
         }
         var s = model.Support;
         Hand(t, s + new Vector3(0f, -0.025f, 0f), new Vector3(0.055f, 0.05f, 0.085f), new Vector3(0f, 0f, 10f), Skin);
+        // the bow's drawing arm runs back past the cheek, out of view; a forearm from the nock would fill the bottom
+        if (kind == WeaponKind.Bow) return;
         // the forearm drops steeply under the gun: reaching back across to the bottom centre it lay behind the HUD's
         // ammunition card, a shapeless olive block half hidden there
         Arm(t, s + new Vector3(0.02f, -0.06f, -0.17f), new Vector3(28f, -6f, 0f));

@@ -7,8 +7,8 @@ using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Tests.Weapons;
 
-/// <summary>The level's ammunition card sits at the bottom centre over the gun in hand: the gun and the arms that
-/// hold it keep out from behind it, so nothing half-hidden shows there.</summary>
+/// <summary>The level's ammunition card sits at the bottom centre over the gun in hand: at the hip the gun and the
+/// arms that hold it keep out from behind it, so nothing half-hidden shows there, and aimed the arms stay small.</summary>
 public class AmmoCardOverTheGunTests
 {
     [Theory]
@@ -16,10 +16,12 @@ public class AmmoCardOverTheGunTests
     [InlineData(5)]
     [InlineData(8)]
     [InlineData(12)]
+    [InlineData(15)]
     [InlineData(17)]
-    public void AtTheHipLittleOfTheGunOrArmsLiesBehindTheAmmunitionCard(int number)
+    public void LittleOfTheGunOrArmsLiesBehindTheAmmunitionCard(int number)
     {
         using var g = new GameSceneRun();
+        var controls = new HeldControls(g.Run);
         GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, number);
         g.Play(1, 0);
         g.Seconds(3f);
@@ -29,7 +31,13 @@ public class AmmoCardOverTheGunTests
         var card = GameSceneRun.Find("Ammo").GetComponent<RectTransform>()!.ScreenRect;
         float w = Screen.Width, h = Screen.Height;
         // the card's rectangle in the weapon camera's view (its origin bottom left)
-        float behind = new ViewModelCover(camera, gun.GameObject).Share(card.X / w, 1f - card.YMax / h, card.XMax / w, 1f - card.Y / h);
-        Assert.True(behind <= 0.2f, $"{behind:P0} of the ammunition card lies over gun {number} or its arms");
+        float Behind(GameObject part) => new ViewModelCover(camera, part).Share(card.X / w, 1f - card.YMax / h, card.XMax / w, 1f - card.Y / h);
+        float hip = Behind(gun.GameObject);
+        // aimed, the gun itself comes to the middle, under the card; the arms that hold it stay small in the view
+        controls.Hold("Zoom");
+        g.Seconds(1.2f);
+        float aimed = new ViewModelCover(camera, gun.Transform.Find("Mesh/Pose/Hands")!.GameObject).Share(0f, 0f, 1f, 1f);
+        Assert.True(hip <= 0.2f && aimed <= 0.1f,
+            $"{hip:P0} of the ammunition card lies over gun {number} or its arms at the hip; aimed, the arms fill {aimed:P0} of the view");
     }
 }
