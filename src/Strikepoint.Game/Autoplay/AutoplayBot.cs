@@ -29,7 +29,7 @@ public sealed class AutoplayBot
     private float cornerUntil = float.NegativeInfinity, cornerSince, cornerTriedAt = float.NegativeInfinity, quietUntil;
     private bool cornerSawEnemy;
     private Vector3 corner, watch, cornerWayMark;
-    private float cornerWayTime;
+    private float cornerWayTime, turnedToAttackerAt = float.NegativeInfinity;
     private readonly List<Vector3> known = [];
     private CharacterDamage? marked;
     private float strafeSign = 1f;
@@ -98,8 +98,8 @@ public sealed class AutoplayBot
         marked = enemy;
         if (!TurnToAttacker(enemy, dt))
         {
-            if (!OutOfRounds && enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact) && WorthFighting(contact)) Fight(enemy, contact, dt);
-            else if (!OutOfRounds && Holding && !HealthWanted) HoldCorner(dt);
+            if (!OutOfRounds && enemy is not null && Senses.Contacts.TryGetValue(enemy, out var contact) && WorthFighting(enemy, contact)) Fight(enemy, contact, dt);
+            else if (!OutOfRounds && Holding && (!HealthWanted || Time.GameTime - Senses.LastHurtTime < 3f)) HoldCorner(dt);
             else Move(dt);
         }
         KeepGunLoaded(enemy is not null);
@@ -136,7 +136,7 @@ public sealed class AutoplayBot
         // a corner nobody came round is not waited at again for a while: they are holding too, and must be sought
         bool waited = (now < quietUntil || Hurried) && !(underFire && hurt);
         if ((alerted || runningLow) && (!Holding || exposed) && !waited && distance > (hurt || runningLow ? 4f : 7f) && distance < 35f && now - cornerTriedAt > 2f)
-            TakeCorner(enemy);
+            TakeCorner(contact.LastSeen);
         if (Holding && CornerBlocked(now))
         {
             // the way to the corner does not pass (a fence, a car): it fights from where it stands
@@ -205,14 +205,14 @@ public sealed class AutoplayBot
         Shoot(contact, mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
 
-    // Low on health, one not close and not shooting is left for the kit; one too far to shoot at is left for later
+    // Low on health, one not shooting and beyond his gun's reach is left for the kit; one too far to shoot at is left for later
     // when it cannot get to him, or while the bomb ticks.
-    private bool WorthFighting(BotSenses.Contact contact)
+    private bool WorthFighting(CharacterDamage enemy, BotSenses.Contact contact)
     {
         float distance = Vector3.Distance(Senses.EyePosition, contact.Chest);
         bool shot = Time.GameTime - Senses.LastHurtTime < 3f;
         // low on health, a kit comes before one who is not close and not shooting
-        if (!shot && distance > 20f && HealthWanted) return false;
+        if (!shot && distance > MathF.Max(20f, KeepOff(enemy)) && HealthWanted) return false;
         if (distance <= FireRange) return true;
         return !navigator.GaveUpNear(contact.LastSeen) && (Senses.Bomb is null || distance <= FireRange * 1.5f);
     }
@@ -248,17 +248,17 @@ public sealed class AutoplayBot
 
     // Falls back to a spot hidden from every enemy it knows of, near, from where it watches the bend of the way
     // they would come by.
-    private void TakeCorner(CharacterDamage nearest)
+    private bool TakeCorner(Vector3 from)
     {
         float now = Time.GameTime;
         cornerTriedAt = now;
         known.Clear();
+        // one out of sight is taken to look from a standing man's eyes (a man crouched behind a wall still sees over it)
         foreach (var (_, c) in Senses.Contacts)
             if (c.Visible) known.Add(c.AimPoint);
-            else if (now - c.LastSeenTime < 5f) known.Add(c.LastSeen + Vector3.UnitY * 1.5f);
-        if (!navigator.FindCover(Senses.Feet, known, 1.6f, out var spot)) return;
+            else if (now - c.LastSeenTime < 5f) known.Add(c.LastSeen + Vector3.UnitY * 1.7f);
+        if (!navigator.FindCover(Senses.Feet, known, 1.6f, out var spot)) return false;
         corner = spot;
-        var from = Senses.Contacts.TryGetValue(nearest, out var n) ? n.LastSeen : nearest.Transform.Position;
         watch = navigator.ComingFrom(spot, from) + Vector3.UnitY * 1.3f;
         cornerWayMark = Senses.Feet;
         cornerWayTime = now;
@@ -269,6 +269,7 @@ public sealed class AutoplayBot
         }
         cornerUntil = now + CornerSeconds;
         navigator.GoTo(spot);
+        return true;
     }
 
     // At the corner with nobody in sight: magazine filled, the sight on where they would show.
@@ -280,8 +281,17 @@ public sealed class AutoplayBot
         {
             Doing = "taking cover";
             navigator.GoTo(corner);
-            Walk(navigator.Steer(feet, out bool jump));
+            var way = navigator.Steer(feet, out bool jump);
+            Walk(way);
             Controls.Jump = jump;
+            if (Time.GameTime - Senses.LastHurtTime < 2f && way != Vector3.Zero && Flat(corner - feet).Length() > 3f)
+            {
+                // shot at by one it cannot see: it runs for it
+                Doing = "breaking off";
+                Controls.Sprint = true;
+                LookAlong(way, dt);
+                return;
+            }
         }
         else
         {
@@ -338,9 +348,15 @@ public sealed class AutoplayBot
     private bool TurnToAttacker(CharacterDamage? inView, float dt)
     {
         if (!Senses.Attacker(out var place) || Flat(place - Senses.Feet).Length() < 0.5f) return false;
+        float now = Time.GameTime;
+        // shot again by one it has turned to and still cannot see (down behind a wall, his eyes over it): it does
+        // not stand there to be shot, it goes where he cannot see it
+        if (inView is null && now - Senses.LastHurtTime < 0.2f && now - turnedToAttackerAt < 3f && !Holding && now - cornerTriedAt > 2f && TakeCorner(place))
+            return false;
         float seenAt = inView is not null && Senses.Contacts.TryGetValue(inView, out var seen) ? Vector3.Distance(seen.Chest, Senses.EyePosition) : float.MaxValue;
         if (seenAt <= FireRange && Vector3.Distance(place, Senses.Feet) > seenAt * 0.6f) return false;
         Doing = "turning to fire";
+        turnedToAttackerAt = now;
         aim.Track(null);
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, place + Vector3.UnitY * 1.3f, withError: false, dt);
         return aim.Remaining > BotSenses.HalfFieldOfView * 0.5f;
