@@ -31,7 +31,7 @@ public readonly record struct QualityProfile(
     {
         // fog pulled in so the shorter draw distance ends inside it
         RenderQuality.Low => new(level, ShadowSize: 512, ShadowDistanceScale: 0.6f, ShadowTaps: 1, MaxPointLights: 2,
-            FogScale: 0.7f, DetailDistance: 0f, EdgeFilter: false, CheapShading: true, Highlights: false, RenderScale: 0.6f, Trilinear: false,
+            FogScale: 0.7f, DetailDistance: 0f, EdgeFilter: false, CheapShading: true, Highlights: false, RenderScale: 0.5f, Trilinear: false,
             TerrainDetailDistance: 20f, TerrainShadowRelief: 3f, MovingShadowDistance: 10f),
         RenderQuality.High => new(level, ShadowSize: 1536, ShadowDistanceScale: 1.25f, ShadowTaps: 4, MaxPointLights: 8,
             FogScale: 1f, DetailDistance: 8f, EdgeFilter: true, CheapShading: true, Highlights: true, RenderScale: 1f, Trilinear: true,

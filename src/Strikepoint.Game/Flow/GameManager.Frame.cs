@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Game.Flow;
 
@@ -12,6 +13,11 @@ public partial class GameManager
     private int shownBullets = int.MinValue;
     private int shownAmmo = int.MinValue;
     private bool shownInfinite;
+
+    // The equipped gun's name sits over the ammunition count: it is drawn only while that gun is the one in hand, so
+    // a grenade's count or a picked-up gun's never reads as the equipped gun's.
+    private Text? equippedIconText;
+    private int equippedIconGun;
 
     protected override void OnFrame()
     {
@@ -49,6 +55,8 @@ public partial class GameManager
         bool counts = weapon.CountsRounds;
         if (AmmoCard is not null && AmmoCard.ActiveSelf != counts) AmmoCard.SetActive(counts);
         if (!counts) return;
+        bool named = weapon.weaponNumber == equippedIconGun;
+        if (equippedIconText is not null && equippedIconText.Enabled != named) equippedIconText.Enabled = named;
         if (weapon.isInfiniteAmmo)
         {
             if (shownInfinite) return;

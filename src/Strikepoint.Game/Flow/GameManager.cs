@@ -187,7 +187,12 @@ public partial class GameManager : Behaviour
     {
         int gun = Store.GetInt(StoreKeys.SelectedGun);
         int entry = gun - 2;
-        if (entry >= 0 && entry < GunsPurchasedIcon.Length) GunsPurchasedIcon[entry]?.SetActive(true);
+        if (entry >= 0 && entry < GunsPurchasedIcon.Length && GunsPurchasedIcon[entry] is { } icon)
+        {
+            icon.SetActive(true);
+            equippedIconText = icon.GetComponent<Text>();
+            equippedIconGun = gun;
+        }
     }
 
     private void SetHudCanvas(bool on)

@@ -317,6 +317,31 @@ public class GameManagerTests
         Assert.False(LevelScene.Find("Gun icon 2").ActiveSelf);
     }
 
+    // The equipped gun's name sits over the count: while a grenade is in the hand for a throw its count shows
+    // without the gun's name over it, and the name comes back with the gun.
+    [Fact]
+    public void TheEquippedGunsNameShowsOverItsOwnCountOnly()
+    {
+        using var s = new LevelScene();
+        var controls = new HeldControls(s.Run);
+        LevelScene.Store.SetInt(StoreKeys.SelectedGun, 5);
+        LevelScene.Store.SetInt(StoreKeys.GunBought(2), 1);
+        s.Start(1, 0);
+        s.Seconds(2.5f);
+        var weapons = s.Manager.WeaponScr!;
+        var name = LevelScene.Find("Gun icon 5").GetComponent<Engine.UI.Text>()!;
+        Assert.True(name.IsActiveAndEnabled);
+        controls.Hold("Throw Object");
+        Assert.True(s.Run.RunUntil(() => weapons.currentWeapon == 2, 2f), "the grenade never came into the hand");
+        s.Frames(1);
+        Assert.Equal("1/3", LevelScene.TextOf("AmmoText"));
+        Assert.False(name.IsActiveAndEnabled, "the rifle's name stood over the grenade's count");
+        controls.Release("Throw Object");
+        Assert.True(s.Run.RunUntil(() => weapons.currentWeapon == 5, 3f), "the rifle never came back");
+        s.Frames(1);
+        Assert.True(name.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void BombMissionOpensOnACloseUpAndHandsOverTheControls()
     {
