@@ -40,7 +40,8 @@ public sealed class AutoplayBot
     private readonly Dictionary<GameObject, int> pickupTries = [];
     private readonly HashSet<GameObject> skipPickups = [];
     private Scene? pickupScene;
-    private float switchAt;
+    private float switchAt, overSince;
+    private GameObject? overItem;
     private float detourUntil;
     private Vector3 stillAt;
     private float stillSince, unstickSeen;
@@ -76,6 +77,7 @@ public sealed class AutoplayBot
         skipPickups.Clear();
         pickupScene = null;
         clipGun = null;
+        overItem = null;
         cornerUntil = float.NegativeInfinity;
         quietUntil = 0f;
         known.Clear();
@@ -134,7 +136,7 @@ public sealed class AutoplayBot
         bool atCorner = Holding && Flat(corner - Senses.Feet).Length() < 1.5f;
         bool exposed = atCorner && underFire && (hurt || inSight >= 2);
         // a corner nobody came round is not waited at again for a while: they are holding too, and must be sought
-        bool waited = (now < quietUntil || Hurried) && !(underFire && hurt);
+        bool waited = (now < quietUntil || Hurried) && !underFire;
         if ((alerted || runningLow) && (!Holding || exposed) && !waited && distance > (hurt || runningLow ? 4f : 7f) && distance < 35f && now - cornerTriedAt > 2f)
             TakeCorner(contact.LastSeen);
         if (Holding && CornerBlocked(now))
@@ -160,6 +162,8 @@ public sealed class AutoplayBot
                     // hurt, it breaks contact: turns its back and runs for it rather than trade shots on the way
                     Doing = "breaking off";
                     aim.Track(null);
+                    // the turn onto him this frame is taken back: the hand turns once, the way it runs
+                    Controls.LookX = Controls.LookY = 0f;
                     Controls.Sprint = true;
                     LookAlong(way, dt);
                     return;
@@ -185,9 +189,10 @@ public sealed class AutoplayBot
             Walk(navigator.Steer(Senses.Feet, out bool jump));
             Controls.Jump = jump;
         }
-        else if (distance > 4f && distance < KeepOff(enemy) && navigator.OpenGround(Senses.Feet, Flat(Senses.Feet - enemy.Transform.Position), 3f, out var back))
+        else if (!underFire && distance > 4f && distance < KeepOff(enemy) && navigator.OpenGround(Senses.Feet, Flat(Senses.Feet - enemy.Transform.Position), 3f, out var back))
         {
-            // inside the reach of his gun: step back out of it, the sight kept on him
+            // inside the reach of his gun and not yet shot at: step back out of it, the sight kept on him (once hit,
+            // walking backwards only spoils the aim while he keeps pace)
             Doing = "backing off";
             Walk(back);
         }
@@ -526,6 +531,13 @@ public sealed class AutoplayBot
         }
         navigator.GoTo(place);
         if (Flat(place - Senses.Feet).Length() >= 1.4f) return false;
+        if (!ReferenceEquals(item, overItem))
+        {
+            overItem = item;
+            overSince = Time.GameTime;
+        }
+        // one it has stood over for seconds without taking (on a shelf, under a car) is left
+        if (Time.GameTime - overSince > 4f) skipPickups.Add(item);
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, place, withError: false, dt);
         if (aim.Remaining < 4f && Time.GameTime >= useAt)
         {

@@ -96,6 +96,7 @@ public sealed class BotNavigator(BotRandom random)
     private Vector3 AroundHazards(Vector3 feet, Vector3 direction)
     {
         var push = Vector3.Zero;
+        bool deadly = false;
         foreach (var (centre, radius) in Hazards)
         {
             var away = Flat(feet - centre);
@@ -108,15 +109,18 @@ public sealed class BotNavigator(BotRandom random)
             if (Vector3.Dot(side, away) < 0f) side = -side;
             float weight = Math.Clamp((keep + 3f - distance) / 3f, 0f, 1.5f);
             push += (side * 1.2f + away / distance * 0.4f) * weight;
+            deadly |= radius > BotSenses.BarrelRadius;
         }
-        // wedged among them (three barrels in a row push every way at once) the way is walked as it is
-        if (push == Vector3.Zero || StuckCount >= 2) return direction;
+        if (push == Vector3.Zero) return direction;
+        // a barrel only goes off when shot: wedged among them (three in a row push every way at once) the way is
+        // walked as it is, and a bend round one never turns the walk back on itself, at most to a sidestep still
+        // gaining along the way; a mine or a fire is kept off whatever it costs
+        if (!deadly && StuckCount >= 2) return direction;
         var bent = Flat(direction + push);
         float length = bent.Length();
         if (length < 1e-3f) return direction;
         bent /= length;
-        // a bend never turns the walk back on itself: at most a sidestep, still gaining along the way
-        if (Vector3.Dot(bent, direction) < 0.35f)
+        if (!deadly && Vector3.Dot(bent, direction) < 0.35f)
         {
             var side = new Vector3(direction.Z, 0f, -direction.X);
             if (Vector3.Dot(side, bent) < 0f) side = -side;

@@ -21,6 +21,8 @@ public sealed class BotSenses
     /// <summary>Half the horizontal field of view the bot looks through, in degrees.</summary>
     public const float HalfFieldOfView = 50f;
     public const float SightRange = 120f;
+    /// <summary>The distance kept from an explosive barrel (mines and fires keep their own, larger).</summary>
+    public const float BarrelRadius = 0.8f;
     private const float MemorySeconds = 12f, EarshotRange = 70f, AttackerRange = 30f;
     // what stops a shot stops the eye too (water and the dead aside): a line clear of these is one the bot can shoot along
     private const int SightMask = GameLayers.PlayerShotMask & ~GameLayers.WaterMask & ~(1 << GameLayers.Ragdoll) & ~(1 << GameLayers.Debris) & ~(1 << GameLayers.IgnoreRays);
@@ -231,7 +233,7 @@ public sealed class BotSenses
         barrels.Clear();
         SceneManager.ActiveScene.FindComponents(barrels);
         foreach (var b in barrels)
-            if (b.GameObject.ActiveInHierarchy && !b.IsDestroyed && !b.detonated && !b.isBomb) hazards.Add((b.Transform.Position, 0.8f));
+            if (b.GameObject.ActiveInHierarchy && !b.IsDestroyed && !b.detonated && !b.isBomb) hazards.Add((b.Transform.Position, BarrelRadius));
         zones.Clear();
         SceneManager.ActiveScene.FindComponents(zones);
         foreach (var z in zones)
