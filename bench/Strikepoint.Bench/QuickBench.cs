@@ -23,6 +23,7 @@ public static class QuickBench
             "world" => WorldBenchmarks.QuickFigures,
             "autoplay" => AutoplayBenchmarks.QuickFigures,
             "weapons" => WeaponBenchmarks.QuickFigures,
+            "fight" => FightBenchmarks.QuickFigures,
             "render" => Render.RenderBench.Measure,
             "fire" => EnemyFireBench.Measure,
             _ => null,
@@ -42,6 +43,7 @@ public static class QuickBench
         WorldBenchmarks.QuickFigures(figures);
         AutoplayBenchmarks.QuickFigures(figures);
         WeaponBenchmarks.QuickFigures(figures);
+        FightBenchmarks.QuickFigures(figures);
         Render.RenderBench.Measure(figures);
         Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(k => k.Key, k => Math.Round(k.Value, 4))));
     }

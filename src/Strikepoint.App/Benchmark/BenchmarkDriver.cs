@@ -3,6 +3,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Desktop.Rendering;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Input.Touch;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Npc;
@@ -189,6 +190,7 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
         var player = rig?.FPSPlayerComponent;
         if (player is not null)
             player.invulnerable = true;
+        HideTouchControls();
         if (generator is null || generator.EnemiesObject.Length == 0 || generator.EnemiesPosition.Length == 0)
         {
             Log.Warning("Benchmark", $"no enemy templates to top up from; measuring with {npcs.Count} soldiers");
@@ -220,6 +222,16 @@ internal sealed class BenchmarkDriver(EngineHost host, RaylibRenderer renderer) 
             if (npcs[i].factionNum != 1)
                 npcs[i].huntPlayer = true;
         }
+    }
+
+    // the scripted input is axes and buttons, never a key, so the touch controls would take the run for a touch
+    // screen left alone and come up halfway through: the benchmark plays with keyboard and mouse
+    private static void HideTouchControls()
+    {
+        var touch = new List<TouchRig>();
+        SceneManager.FindComponents(touch);
+        foreach (var t in touch)
+            t.SetMode(TouchRigMode.Hide);
     }
 
     private void CountNpcs()
