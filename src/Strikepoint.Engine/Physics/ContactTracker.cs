@@ -16,11 +16,22 @@ internal sealed class ContactTracker(PhysicsWorld owner)
     /// drops drifting points of sliding contacts at the end of a step and finds them again in the next.</summary>
     const int GraceSteps = 3;
 
-    readonly Dictionary<long, ContactPair> pairs = [];
-    readonly List<ContactPair> live = [];
-    readonly Stack<ContactPair> pool = [];
+    /// <summary>Pair records made with the world: a fight's worth of touching shells, bodies and dropped guns, so the
+    /// first seconds of one do not grow the pool (and its lookups) frame after frame.</summary>
+    const int PooledPairs = 64;
+
+    readonly Dictionary<long, ContactPair> pairs = new(PooledPairs);
+    readonly List<ContactPair> live = new(PooledPairs);
+    readonly Stack<ContactPair> pool = NewPool();
     readonly Collision collision = new();
     long stamp;
+
+    static Stack<ContactPair> NewPool()
+    {
+        var pool = new Stack<ContactPair>(PooledPairs);
+        for (int i = 0; i < PooledPairs; i++) pool.Push(new ContactPair());
+        return pool;
+    }
 
     public void Update()
     {
