@@ -38,7 +38,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         // sound aliases crash without a device, so nothing of this class may run then
         Log.Warning("Audio", "No audio device; the game runs silently");
-        return new NullAudioOutput();
+        return new NullAudioOutput(remember: false);
     }
 
     /// <summary>Loudest left and right samples the device mixed since the previous call.</summary>

@@ -1,7 +1,9 @@
 namespace Strikepoint.Engine.Audio;
 
 /// <summary>Plays nothing; remembers what it was asked so headless runs and tests can check it.</summary>
-public sealed class NullAudioOutput : IAudioOutput
+/// <param name="remember">False for the silent stand-in of a machine without a sound device: nobody reads its
+/// calls, and keeping them grew a list through the first minutes of play.</param>
+public sealed class NullAudioOutput(bool remember = true) : IAudioOutput
 {
     /// <summary>Calls beyond this many are counted but not kept, so a long headless run stays small.</summary>
     public const int MaxRecordedCalls = 10_000;
@@ -66,7 +68,7 @@ public sealed class NullAudioOutput : IAudioOutput
 
     private void Record(AudioCall call)
     {
-        if (calls.Count < MaxRecordedCalls) calls.Add(call);
+        if (remember && calls.Count < MaxRecordedCalls) calls.Add(call);
     }
 }
 
