@@ -55,6 +55,32 @@ public sealed class RecordReplayTests : IDisposable
         }
     }
 
+    // Hash orders inside the physics differ from process to process, so a replay must agree in a new process too.
+    [Fact]
+    public void ARecordingMadeInOneProcessReplaysToItsStateHashInAnother()
+    {
+        string recorded = Path.Combine(dir, "recorded.json"), replayed = Path.Combine(dir, "other-process.json");
+        Child("--headless", "--frames", "150", "--data-dir", Path.Combine(dir, "data"), "--scene", "Mode_1", "--pref", "FirstInstall=1",
+            "--pref", "SelectedMode=1", "--pref", "FromMenu=1", "--record", Recording, "--report", recorded);
+        Child("--replay", Recording, "--report", replayed);
+        Assert.Equal(HashOf(recorded), HashOf(replayed));
+    }
+
+    private static void Child(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "strikepoint.dll"), .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var child = System.Diagnostics.Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        string error = child.StandardError.ReadToEnd();
+        output.Wait();
+        child.WaitForExit();
+        Assert.True(child.ExitCode == 0, $"strikepoint {string.Join(' ', args)}: exit {child.ExitCode}\n{error}");
+    }
+
     [Fact]
     public void ADamagedRecordingOrOneThatRunsOutSaysWhyInOneLineAndExitsWith2()
     {

@@ -27,7 +27,9 @@ public sealed partial class PhysicsWorld : IPhysicsStep, IDisposable
     PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        world = new World { SubstepCount = 2, SolverIterations = (6, 4), Gravity = Physics.Gravity };
+        // The regular solver visits contacts in an order that hangs on per-process hash seeds, so the same input
+        // played in two processes parted by the second frame; the deterministic one sorts them first.
+        world = new World { SubstepCount = 2, SolverIterations = (6, 4), Gravity = Physics.Gravity, SolveMode = SolveMode.Deterministic };
         Warm();
         world.BroadPhaseFilter = new LayerFilter(Physics.Matrix, ignoredPairs);
         Queries = new QueryEngine(world) { HasTriggers = () => triggers.Count > 0 };

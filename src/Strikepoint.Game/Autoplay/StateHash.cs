@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Npc;
@@ -13,7 +14,8 @@ namespace Strikepoint.Game.Autoplay;
 
 /// <summary>
 /// A short hash of what a run ended with: the scene, the player's and every soldier's position (to the millimetre)
-/// and health, the guns' ammunition, the objective and the store. Two runs from the same seed, frame times and
+/// and health, where every loose body (crates, barrels, dropped guns) lies, the guns' ammunition, the objective and
+/// the store. Two runs from the same seed, frame times and
 /// input give the same hash; store keys that hold a wall-clock date or an answer from the network are left out.
 /// </summary>
 public static class StateHash
@@ -36,6 +38,7 @@ public static class StateHash
         s.Append("scene ").Append(SceneManager.ActiveScene.Name).Append('\n');
         DescribePlayer(s);
         DescribeSoldiers(s);
+        DescribeBodies(s);
         DescribeGuns(s);
         DescribeObjective(s);
         foreach (var e in store.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))
@@ -67,6 +70,18 @@ public static class StateHash
         {
             s.Append(c.isEnemy ? "enemy " : "ally ").Append(c.GameObject.Name).Append(' ')
                 .Append(Millimetres(c.Transform.Position)).Append(" hp ").Append(Number(c.hitPoints)).Append('\n');
+        }
+    }
+
+    // Props knocked about by the physics part from one run to the next long before they move the player.
+    private static void DescribeBodies(StringBuilder s)
+    {
+        var bodies = new List<Rigidbody>();
+        SceneManager.FindComponents(bodies);
+        foreach (var b in bodies)
+        {
+            if (b.IsKinematic || b.GameObject.GetComponent<FPSPlayer>() is not null) continue;
+            s.Append("body ").Append(b.GameObject.Name).Append(' ').Append(Millimetres(b.Transform.Position)).Append('\n');
         }
     }
 

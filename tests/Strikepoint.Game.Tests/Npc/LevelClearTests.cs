@@ -138,7 +138,10 @@ public class LevelClearTests
             var feet = ground.Point;
             var eye = feet + Vector3.UnitY * PlayerRigTemplate.OriginHeight * 1.6f;
             if (!Clear(eye, head, enemy)) continue;
-            player.Transform.Position = feet + Vector3.UnitY * (walker.capsule!.Height * 0.5f + 0.05f);
+            // a cast from above that starts inside a building finds the street under it
+            float r = walker.capsule!.Radius, h = walker.capsule.Height;
+            if (Physics.CheckCapsule(feet + Vector3.UnitY * (r + 0.1f), feet + Vector3.UnitY * (h - r), r, GameLayers.WorldMask)) continue;
+            player.Transform.Position = feet + Vector3.UnitY * (h * 0.5f + 0.05f);
             body.Velocity = Vector3.Zero;
             g.Frames(10);
             return;
