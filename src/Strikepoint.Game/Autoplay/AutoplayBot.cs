@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikepoint.Engine.Core;
-using Strikepoint.Game.Flow;
 using Strikepoint.Game.Minimap;
 using Strikepoint.Game.Npc;
 using Strikepoint.Game.Weapons;
@@ -13,7 +12,7 @@ namespace Strikepoint.Game.Autoplay;
 /// not been, reacts no sooner than <see cref="ReactionTime"/> to an enemy coming into view, takes cover and reloads
 /// when hurt, throws grenades at groups, fetches health from the radar when low, and stands at the bomb until it is defused.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>Seconds between an enemy coming into view and the first turn or shot at it.</summary>
     public const float ReactionTime = 0.25f;
@@ -219,11 +218,8 @@ public sealed class AutoplayBot
         // low on health, a kit comes before one who is not close and not shooting
         if (!shot && distance > MathF.Max(20f, KeepOff(enemy)) && HealthWanted) return false;
         if (distance <= FireRange) return true;
-        return !navigator.GaveUpNear(contact.LastSeen) && (Senses.Bomb is null || distance <= FireRange * 1.5f);
+        return !navigator.GaveUpNear(contact.LastSeen) && !LeftForTheBomb(distance);
     }
-
-    // The level's clock as the HUD shows it: little left on a bomb means no waiting at corners.
-    private static bool Hurried => GameManager.instance?.CurrentLevel is { isBombDiffuseMission: true } && TimeManager.instance is { RemainingTime: < 75f };
 
     // Low on health with a kit on the radar: with nobody in sight the kit comes before waiting at a corner.
     private bool HealthWanted => Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is not null;
@@ -372,17 +368,7 @@ public sealed class AutoplayBot
         aim.Track(null);
         var feet = Senses.Feet;
         if (Unstick(feet, dt)) return;
-        if (Senses.Bomb is { } bomb)
-        {
-            // the bomb cannot be given up: a way that will not pass is left for a detour, then tried afresh
-            Doing = "defusing";
-            var at = bomb.Transform.Position;
-            if (Time.GameTime >= detourUntil || !navigator.HasDestination)
-            {
-                if (navigator.GaveUpNear(at) && navigator.Detour(feet)) detourUntil = Time.GameTime + 6f;
-                else navigator.GoTo(at);
-            }
-        }
+        if (GoToBomb(feet)) Doing = "defusing";
         else if (HealthWanted && Senses.NearestPickup(IsWantedHealth) is { } health)
         {
             Doing = "fetching health";
@@ -465,7 +451,7 @@ public sealed class AutoplayBot
         var eye = Senses.EyePosition;
         var side = new Vector3(direction.Z, 0f, -direction.X);
         var point = eye + (direction + side * glance) * 10f;
-        if (Senses.Bomb is { } bomb && Vector3.Distance(bomb.Transform.Position, Senses.Feet) < 6f) point = bomb.Transform.Position;
+        point = LookAtBomb(point);
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, point, withError: false, dt);
     }
 
