@@ -6,6 +6,7 @@ using Strikepoint.Content.World;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
 
@@ -60,7 +61,7 @@ public sealed partial class ModeScene(
         var world = BuildWorld();
         yield return 0.4f;
         var levels = data.Value;
-        var player = PlayerRigTemplate.Create(Vector3.Zero, Quaternion.Identity);
+        var player = PlayerRigTemplate.Create(WaitingSpot(levels), Quaternion.Identity);
         HideRigReadouts(player);
         var templates = new GameObject("Enemy templates");
         var enemies = new GameObject[EnemyTemplate.VariantCount];
@@ -82,6 +83,16 @@ public sealed partial class ModeScene(
         BuildObjectives(hud, enemies, levels, groups[0].Transform);
         UseNpcGroups(player, groups);
         yield return 1f;
+    }
+
+    // The rig waits at the chosen level's first start point: a bomb mission's close-up runs before the level places
+    // it, with the soldiers already out, and at the map's centre they would find it in the open.
+    private Vector3 WaitingSpot(ModeLevels levels)
+    {
+        var key = StoreKeys.SelectedLevel(Mode);
+        int index = key is null ? 0 : Math.Clamp(PersistentStore.Current.GetInt(key), 0, levels.Levels.Count - 1);
+        var starts = levels.Levels[index].PlayerPosition;
+        return starts.Count == 0 ? Vector3.Zero : starts[0].Position + Vector3.UnitY * PlayerRigTemplate.OriginHeight;
     }
 
     // A damaged world file costs the map its world objects, not the level.

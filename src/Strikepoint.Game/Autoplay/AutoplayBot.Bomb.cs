@@ -7,6 +7,9 @@ namespace Strikepoint.Game.Autoplay;
 // The bomb of a bomb mission: it shows once the last enemy is down, and the bar fills only while the bot stands at it.
 public sealed partial class AutoplayBot
 {
+    // A bomb mission opens on a close-up of the bomb that fills the screen: nothing of the level shows until it ends.
+    private static bool WatchingCloseUp => GameManager.instance is { BombModel.ActiveInHierarchy: true };
+
     // The level's clock as the HUD shows it: little left on a bomb means no waiting at corners.
     private static bool Hurried => GameManager.instance?.CurrentLevel is { isBombDiffuseMission: true } && TimeManager.instance is { RemainingTime: < 75f };
 

@@ -86,6 +86,7 @@ public sealed partial class AutoplayBot
     /// <summary>One frame of play: looks, decides, and leaves the wanted input in <see cref="Controls"/>.</summary>
     public void Play(float dt)
     {
+        if (WatchingCloseUp) return;
         Senses.Update();
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
         navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);

@@ -6,6 +6,7 @@ using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Tests.Autoplay;
 
 namespace Strikepoint.Game.Tests.Scenes;
 
@@ -82,5 +83,47 @@ public class BombDefusalTests
         Assert.True(m.PlayerHud.Enabled);
         Assert.True(m.WeaponCamera.Enabled);
         Assert.True(m.MainCanvas.GetComponent<Canvas>()!.Enabled);
+    }
+
+    // The soldiers are out half a second into the close-up, before the level places the player: wherever the rig
+    // waits meanwhile, none may find it (at the map's centre one stood ten metres off and shot it before it could move).
+    [Fact]
+    public void NoSoldierComesNearThePlayerWhileTheCloseUpShows()
+    {
+        var levels = Content.Levels.LevelFile.LoadShipped(2).Value!.Levels;
+        var enemies = new List<Game.Npc.AI>();
+        for (int level = 0; level < levels.Count; level++)
+        {
+            using var g = new GameSceneRun().Play(2, level);
+            float nearest = float.MaxValue;
+            while (GameSceneRun.Showing(ModeScene.CloseUpName))
+            {
+                g.Frames(5);
+                enemies.Clear();
+                SceneManager.FindComponents(enemies);
+                var rig = Player.Transform.Position;
+                foreach (var ai in enemies)
+                    if (ai.isEnemy) nearest = MathF.Min(nearest, Vector3.Distance(ai.Transform.Position, rig));
+            }
+            Assert.True(nearest >= 20f, $"level {level + 1}: a soldier came within {nearest:0.0} m of the waiting player");
+            var player = Player.GetComponent<FPSPlayer>()!;
+            Assert.True(player.hitPoints >= player.maxRegenHealth, $"level {level + 1}: shot during the close-up, {player.hitPoints} health left");
+        }
+    }
+
+    // The close-up fills the screen: a bot that walked or turned through it would play on what nobody can see.
+    [Fact]
+    public void TheBotStandsStillThroughTheCloseUp()
+    {
+        using var g = new GameSceneRun().Play(2, 9);
+        g.Run.Drive(new Game.Autoplay.AutoplayBot(2), GameSceneRun.FrameTime);
+        g.Frames(2);
+        var look = Player.GetComponent<FPSRigidBodyWalker>()!.CameraObj!.Transform;
+        var (at, facing) = (Player.Transform.Position, look.Forward);
+        g.Seconds(ModeScene.BombCloseUpSeconds - 0.2f);
+        Assert.True(GameSceneRun.Showing(ModeScene.CloseUpName));
+        var moved = Player.Transform.Position - at;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"moved from {at} to {Player.Transform.Position}");
+        Assert.True(Vector3.Dot(facing, look.Forward) > 0.999f, "turned during the close-up");
     }
 }
