@@ -36,16 +36,21 @@ internal static class ViewModelHands
         Hand(t, s + new Vector3(0f, -0.025f, 0f), new Vector3(0.055f, 0.05f, 0.085f), new Vector3(0f, 0f, 10f), Skin);
         // the bow's drawing arm runs back past the cheek, out of view; a forearm from the nock would fill the bottom
         if (kind == WeaponKind.Bow) return;
-        // the forearm drops steeply under the gun: reaching back across to the bottom centre it lay behind the HUD's
-        // ammunition card, a shapeless olive block half hidden there
-        Arm(t, s + new Vector3(0.02f, -0.06f, -0.17f), new Vector3(28f, -6f, 0f));
+        // the forearm leaves the heel of the hand and runs back and down under the gun, which hides it: reaching back
+        // to the bottom centre it lay behind the HUD's ammunition card, and dropped below the hand a strip of it showed
+        // beside the card
+        var angles = new Vector3(-20f, -50f, 0f);
+        var heel = s + new Vector3(0.025f, -0.01f, 0f);
+        Arm(t, heel - Vector3.Transform(Vector3.UnitZ, Rotations.Euler(angles)) * (ArmSize.Z / 2f), angles);
     }
 
     private static void Hand(Transform parent, Vector3 at, Vector3 size, Vector3 angles, Material material) =>
         Part(parent, "Hand", at, size, angles, material);
 
     private static void Arm(Transform parent, Vector3 at, Vector3 angles) =>
-        Part(parent, "Sleeve", at, new Vector3(0.075f, 0.075f, 0.34f), angles, Sleeve);
+        Part(parent, "Sleeve", at, ArmSize, angles, Sleeve);
+
+    private static readonly Vector3 ArmSize = new(0.075f, 0.075f, 0.34f);
 
     private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Vector3 angles, Material material)
     {
