@@ -1,3 +1,4 @@
+using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Game.Flow;
 
@@ -307,15 +308,19 @@ public class GameManagerTests
         Assert.Equal(7f, LevelScene.Store.GetFloat(StoreKeys.Sensitivity));
     }
 
-    [Fact]
-    public void EquippedGunIndicatorShowsFromGunTwoUp()
+    [Theory]
+    // the starter pistol (every first run holds it), a rifle, the last gun
+    [InlineData(1, "KESTREL P9")]
+    [InlineData(5, "TALON AR-5")]
+    [InlineData(17, "THUNDERHEAD FLAMER")]
+    public void TheAmmunitionCardNamesTheEquippedGun(int gun, string name)
     {
         using var s = new LevelScene();
-        LevelScene.Store.SetInt(StoreKeys.SelectedGun, 5);
+        LevelScene.Store.SetInt(StoreKeys.SelectedGun, gun);
         s.Start(1, 0);
-        s.Frames(2);
-        Assert.True(LevelScene.Find("Gun icon 5").ActiveSelf);
-        Assert.False(LevelScene.Find("Gun icon 2").ActiveSelf);
+        s.Seconds(2.5f);
+        var names = MenuScene.ShopGuns().Select(g => g.GunName.ToUpperInvariant()).ToHashSet();
+        Assert.Equal([name], Scenes.GameSceneRun.VisibleTexts().Where(names.Contains));
     }
 
     // The equipped gun's name sits over the count: while a grenade is in the hand for a throw its count shows
