@@ -80,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var report = RunForReport("--scene", "Mode_3", "--pref", "SelectedMode=3", "--pref", "Selected_Level_Mode3=9");
         var texts = report.GetProperty("texts").EnumerateArray().Select(t => t.GetProperty("text").GetString()).ToList();
-        Assert.Contains("010", texts);
+        Assert.Contains("10", texts);
     }
 
     [Fact]

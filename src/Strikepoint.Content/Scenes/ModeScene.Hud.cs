@@ -81,10 +81,11 @@ public sealed partial class ModeScene
         var card = UiTheme.Panel("Mission", ui, UiTheme.TopCentre, new Vector2(0f, 16f), new Vector2(300f, 96f)).Transform;
         gm.ModeName = UiTheme.Label("ModeName", card, GameModes.DisplayName(Mode), UiTheme.SmallSize, UiTheme.TopLeft, new Vector2(18f, 10f),
             new Vector2(170f, 26f), TextAnchor.MiddleLeft, UiTheme.Muted);
-        UiTheme.Label("Level caption", card, "LEVEL", UiTheme.SmallSize, UiTheme.TopRight, new Vector2(-58f, 10f), new Vector2(70f, 26f),
+        // the number follows the caption ("LEVEL 7", "LEVEL 20"), so one digit or two leave no gap between them
+        UiTheme.Label("Level caption", card, "LEVEL", UiTheme.SmallSize, UiTheme.TopRight, new Vector2(-44f, 10f), new Vector2(70f, 26f),
             TextAnchor.MiddleRight, UiTheme.Muted);
-        gm.LevelNumberText = UiTheme.Label("LevelNumberText", card, "", UiTheme.SmallSize + 2, UiTheme.TopRight, new Vector2(-14f, 10f),
-            new Vector2(44f, 26f), TextAnchor.MiddleRight, UiTheme.Accent);
+        gm.LevelNumberText = UiTheme.Label("LevelNumberText", card, "", UiTheme.SmallSize + 2, UiTheme.TopRight, new Vector2(-8f, 10f),
+            new Vector2(30f, 26f), TextAnchor.MiddleLeft, UiTheme.Accent);
         return UiTheme.Label("TimerText", card, "--:--", UiTheme.TitleSize - 4, UiTheme.BottomCentre, new Vector2(0f, -8f),
             new Vector2(260f, 52f));
     }

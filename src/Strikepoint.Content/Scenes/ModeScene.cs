@@ -136,6 +136,7 @@ public sealed partial class ModeScene(
     {
         var gm = new GameObject(ControllerName).AddComponent<GameManager>();
         gm.Levels = levels;
+        gm.Mode = Mode;
         gm.TimeToOnControlsInBombDiffuseMode = CloseUpSeconds;
         gm.fxSource = new GameObject("Effects").AddComponent<AudioSource>();
         gm.fxSource.PlayOnAwake = false;

@@ -229,7 +229,7 @@ public sealed partial class AutoplayBot
     }
 
     // Low on health with a kit on the radar: with nobody in sight the kit comes before waiting at a corner.
-    private bool HealthWanted => Senses.Health < Senses.MaxHealth * LowHealth && Senses.NearestPickup(IsWantedHealth) is not null;
+    private bool HealthWanted => Senses.Health < Senses.MaxHealth * HealthMark && Senses.NearestPickup(IsWantedHealth) is not null;
 
     private bool Holding
     {

@@ -21,6 +21,8 @@ public partial class GameManager : Behaviour
 
     /// <summary>The level objects of this mode, by level index.</summary>
     public GameObject[] Levels = [];
+    /// <summary>The mode this scene plays (1–3), set by the scene's builder; 0 leaves the stored mode as it is.</summary>
+    public int Mode;
     public int Selected_Level;
     public int Test_Level;
     public bool isTestMode;
@@ -108,7 +110,7 @@ public partial class GameManager : Behaviour
         FlowServices.HideRectBanner();
         FlowServices.ShowSmartBanner();
         OnPurcahsedIcon();
-        LevelNumberText?.Value = "0" + (Selected_Level + 1).ToString(CultureInfo.InvariantCulture);
+        LevelNumberText?.Value = (Selected_Level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDestroy()
@@ -123,7 +125,7 @@ public partial class GameManager : Behaviour
             Selected_Level = Test_Level;
             return;
         }
-        int mode = Store.GetInt(StoreKeys.SelectedMode);
+        int mode = StoreThisMode();
         var key = StoreKeys.SelectedLevel(mode);
         if (key is not null)
         {
@@ -131,6 +133,18 @@ public partial class GameManager : Behaviour
             ModeName?.Value = GameModes.DisplayName(mode);
         }
         StartEvents();
+    }
+
+    // Events, unlocks and "Next" read the stored mode: a store without this scene's (a first run straight into a
+    // level, a damaged store) would count the level for no mode at all, so the scene's own mode is written first.
+    private int StoreThisMode()
+    {
+        int stored = Store.GetInt(StoreKeys.SelectedMode);
+        if (Mode == 0 || stored == Mode) return stored;
+        if (Store.HasKey(StoreKeys.SelectedMode))
+            Log.Warning("Store", $"\"{StoreKeys.SelectedMode}\" = {stored} is not this scene's mode; mode {Mode} is used");
+        Store.SetInt(StoreKeys.SelectedMode, Mode);
+        return Mode;
     }
 
     // A bomb mission opens on a close-up of the bomb; the level itself is switched on when it ends.

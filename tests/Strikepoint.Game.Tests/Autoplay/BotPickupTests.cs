@@ -34,4 +34,20 @@ public class BotPickupTests
         Assert.True(taken, $"no kit taken; {player.hitPoints} hit points, {bot.Doing}");
         Assert.True(player.hitPoints >= recent.Min() + 20f, $"a kit went but health only went from {recent.Min()} to {player.hitPoints}");
     }
+
+    // The guards of a bomb wait together: with a kit a few steps off, a player goes in with his health topped up,
+    // not with the three quarters a running fight leaves.
+    [Fact]
+    public void InABombMissionItTopsUpFromANearKitBeforeGoingOn()
+    {
+        using var g = new GameSceneRun();
+        GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, 1);
+        g.Play(2, 0);
+        var bot = g.Run.Drive(new AutoplayBot(9), GameSceneRun.FrameTime);
+        g.Seconds(Content.Scenes.ModeScene.BombCloseUpSeconds + 0.5f);
+        var player = bot.Senses.Player!;
+        player.ApplyDamage(30f, null, false);
+        float hurt = player.hitPoints;
+        Assert.True(g.Until(() => player.hitPoints > hurt + 20f, 20f), $"{player.hitPoints} hit points after 20 s, {bot.Doing}");
+    }
 }

@@ -204,10 +204,11 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData(8, "09")]
-    [InlineData(9, "010")]
-    [InlineData(0, "01")]
-    public void LevelNumberAlwaysCarriesALeadingZero(int level, string shown)
+    [InlineData(0, "1")]
+    [InlineData(8, "9")]
+    [InlineData(9, "10")]
+    [InlineData(19, "20")]
+    public void TheHudShowsTheLevelNumberAsAPlayerCountsIt(int level, string shown)
     {
         using var s = new LevelScene();
         s.Start(1, level);

@@ -55,7 +55,7 @@ public class ModeSceneTests
         var setup = Shipped(1, 8);
         g.Seconds(1.1f);
         var texts = GameSceneRun.VisibleTexts();
-        Assert.Equal("09", GameSceneRun.TextOf("LevelNumberText"));
+        Assert.Equal("9", GameSceneRun.TextOf("LevelNumberText"));
         Assert.Equal("Sin city", GameSceneRun.TextOf("ModeName"));
         Assert.Equal("100", GameSceneRun.TextOf("HPText"));
         Assert.Equal(setup.NumberOfEnemies.ToString(), GameSceneRun.TextOf("EnemiesText"));

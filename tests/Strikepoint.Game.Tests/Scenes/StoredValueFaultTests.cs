@@ -1,6 +1,7 @@
 using Strikepoint.Content.Maps;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Hosting;
 using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Tests.Scenes;
@@ -19,10 +20,38 @@ public sealed class StoredValueFaultTests
         g.Seconds(3f);
 
         Assert.Equal(played, GameSceneRun.Manager.Selected_Level);
-        Assert.Equal("0" + (played + 1), GameSceneRun.TextOf("LevelNumberText"));
+        Assert.Equal((played + 1).ToString(), GameSceneRun.TextOf("LevelNumberText"));
         Assert.True(EnemyCounter.instance!.RemainingEnemies > 0, "the level's enemies are placed");
         var error = Assert.Single(Log.Errors);
         Assert.Contains($"\"{StoreKeys.SelectedLevelMode1}\" = {stored} is outside the levels 0..19", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // scene's mode, stored "SelectedMode" (null: none stored, as a first run straight into a level)
+    [InlineData(1, null)]
+    [InlineData(3, null)]
+    [InlineData(1, 9)]
+    [InlineData(3, 1)]
+    public void ALevelStartedWithoutItsModeStoredPlaysAsTheModeOfItsScene(int mode, int? stored)
+    {
+        using var s = new ServicedRun();
+        var g = s.Game;
+        var store = GameSceneRun.Store;
+        store.SetInt(StoreKeys.FirstInstall, 1);
+        store.SetInt(StoreKeys.FromMenu, 1);
+        if (stored is { } value) store.SetInt(StoreKeys.SelectedMode, value);
+        g.Open(GameModes.SceneName(mode)!);
+        g.Seconds(0.6f);
+        Assert.Equal(GameModes.DisplayName(mode), GameSceneRun.TextOf("ModeName"));
+        Assert.Equal(0, GameSceneRun.Manager.Selected_Level);
+
+        GameSceneRun.KillAll();
+        Assert.True(g.Until(() => GameSceneRun.Showing("Next"), 10f), "the results panel is up");
+        Assert.Contains($"M{mode}L1Complete", EventJournal.Events);
+        Assert.Equal(1, store.GetInt(StoreKeys.UnlockedLevel(mode)!));
+        g.Click("Next");
+        Assert.True(g.Until(() => GameSceneRun.SceneName == GameModes.SceneName(mode) && GameManager.instance is { Selected_Level: 1 }, 10f),
+            $"\"Next\" went on to {GameSceneRun.SceneName}");
     }
 
     [Fact]

@@ -1,9 +1,6 @@
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
-using Strikepoint.Engine.UI;
-using Strikepoint.Game.Flow;
 using Strikepoint.Game.Tests.Scenes;
-using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Tests.Weapons;
 
@@ -22,22 +19,46 @@ public class AmmoCardOverTheGunTests
     {
         using var g = new GameSceneRun();
         var controls = new HeldControls(g.Run);
-        GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, number);
-        g.Play(1, 0);
-        g.Seconds(3f);
-        var gun = GameObject.Find(ObjectNames.Weapons)!.GetComponent<PlayerWeapons>()!.CurrentWeaponBehaviorComponent!;
-        Assert.Equal(number, gun.weaponNumber);
-        var camera = GameObject.Find(ObjectNames.Player)!.GetComponent<Ironsights>()!.WeapCameraObj!;
-        var card = GameSceneRun.Find("Ammo").GetComponent<RectTransform>()!.ScreenRect;
-        float w = Screen.Width, h = Screen.Height;
-        // the card's rectangle in the weapon camera's view (its origin bottom left)
-        float Behind(GameObject part) => new ViewModelCover(camera, part).Share(card.X / w, 1f - card.YMax / h, card.XMax / w, 1f - card.Y / h);
-        float hip = Behind(gun.GameObject);
+        var gun = GunInHand.InLevel(g, number);
+        var camera = GunInHand.WeaponCamera;
+        var (x0, y0, x1, y1) = GunInHand.AmmoCard();
+        float hip = new ViewModelCover(camera, gun.GameObject).Share(x0, y0, x1, y1);
         // aimed, the gun itself comes to the middle, under the card; the arms that hold it stay small in the view
         controls.Hold("Zoom");
         g.Seconds(1.2f);
         float aimed = new ViewModelCover(camera, gun.Transform.Find("Mesh/Pose/Hands")!.GameObject).Share(0f, 0f, 1f, 1f);
         Assert.True(hip <= 0.2f && aimed <= 0.1f,
             $"{hip:P0} of the ammunition card lies over gun {number} or its arms at the hip; aimed, the arms fill {aimed:P0} of the view");
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(16)]
+    [InlineData(17)]
+    public void NoArmIsHalfHiddenByTheAmmunitionCardAtTheHip(int number)
+    {
+        using var g = new GameSceneRun();
+        var gun = GunInHand.InLevel(g, number);
+        var camera = GunInHand.WeaponCamera;
+        var (x0, bottom, x1, top) = GunInHand.AmmoCard();
+        float band = 48f / Screen.Width;
+        var whole = new ViewModelCover(camera, gun.GameObject);
+        var parts = new List<MeshRenderer>();
+        gun.Transform.Find("Mesh/Pose/Hands")!.GameObject.GetComponentsInChildren(parts);
+        // a hand or sleeve that goes on behind the card and shows (in front of the gun) in a strip along its side is
+        // a sliver of arm sticking out from under the card
+        foreach (var part in parts)
+        {
+            var cover = new ViewModelCover(camera, part.GameObject);
+            float behind = cover.Share(x0, bottom, x1, top);
+            float beside = MathF.Max(cover.VisibleShare(whole, x0 - band, bottom, x0, top), cover.VisibleShare(whole, x1, bottom, x1 + band, top));
+            Assert.False(behind > 0.005f && beside > 0.005f,
+                $"a {part.GameObject.Name.ToLowerInvariant()} holding gun {number} lies behind {behind:P1} of the ammunition card and shows in {beside:P0} of a strip beside it");
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace Strikepoint.Game.Tests.Weapons;
 /// sampled on a grid of the viewport (origin bottom left).</summary>
 public sealed class ViewModelCover
 {
-    private readonly List<(Vector2 A, Vector2 B, Vector2 C)> triangles = [];
+    private readonly List<(Vector3 A, Vector3 B, Vector3 C)> triangles = [];
 
     public ViewModelCover(Camera weaponCamera, GameObject viewModel)
     {
@@ -29,25 +29,40 @@ public sealed class ViewModelCover
                 var c = weaponCamera.WorldToViewportPoint(Vector3.Transform(v[ix[i + 2]], m));
                 // behind the near plane the projection folds over; the view model lies wholly in front
                 if (a.Z < weaponCamera.NearClipPlane || b.Z < weaponCamera.NearClipPlane || c.Z < weaponCamera.NearClipPlane) continue;
-                triangles.Add((new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(c.X, c.Y)));
+                triangles.Add((a, b, c));
             }
         }
     }
 
     /// <summary>Whether the view model is drawn over this viewport point.</summary>
-    public bool Covers(Vector2 p)
+    public bool Covers(Vector2 p) => Depth(p) < float.PositiveInfinity;
+
+    /// <summary>The distance of the nearest surface drawn over this viewport point; infinite where none is.</summary>
+    public float Depth(Vector2 p)
     {
+        float nearest = float.PositiveInfinity;
         foreach (var (a, b, c) in triangles)
         {
-            float d1 = Side(p, a, b), d2 = Side(p, b, c), d3 = Side(p, c, a);
+            Vector2 a2 = new(a.X, a.Y), b2 = new(b.X, b.Y), c2 = new(c.X, c.Y);
+            float d1 = Side(p, a2, b2), d2 = Side(p, b2, c2), d3 = Side(p, c2, a2);
             bool neg = d1 < 0f || d2 < 0f || d3 < 0f, pos = d1 > 0f || d2 > 0f || d3 > 0f;
-            if (!(neg && pos)) return true;
+            if (neg && pos) continue;
+            float sum = d1 + d2 + d3;
+            // each edge's side weighs the corner opposite it; the reciprocal of depth is what varies linearly on screen
+            float depth = sum == 0f ? MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) : sum / (d2 / a.Z + d3 / b.Z + d1 / c.Z);
+            nearest = MathF.Min(nearest, depth);
         }
-        return false;
+        return nearest;
     }
 
+    /// <summary>The share of a viewport rectangle where this part is seen in front of the rest of the view model.</summary>
+    public float VisibleShare(ViewModelCover whole, float x0, float y0, float x1, float y1) =>
+        Sample(x0, y0, x1, y1, p => Depth(p) is var d && d < float.PositiveInfinity && d <= whole.Depth(p) + 1e-4f);
+
     /// <summary>The share of a viewport rectangle the view model is drawn over, sampled every 1/200 of the view.</summary>
-    public float Share(float x0, float y0, float x1, float y1)
+    public float Share(float x0, float y0, float x1, float y1) => Sample(x0, y0, x1, y1, Covers);
+
+    private static float Sample(float x0, float y0, float x1, float y1, Func<Vector2, bool> counts)
     {
         const float step = 1f / 200f;
         int covered = 0, all = 0;
@@ -56,7 +71,7 @@ public sealed class ViewModelCover
             for (float x = x0 + step / 2f; x < x1; x += step)
             {
                 all++;
-                if (Covers(new Vector2(x, y))) covered++;
+                if (counts(new Vector2(x, y))) covered++;
             }
         }
         return all == 0 ? 0f : (float)covered / all;
