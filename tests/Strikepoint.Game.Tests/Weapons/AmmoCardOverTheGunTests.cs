@@ -1,9 +1,6 @@
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
-using Strikepoint.Engine.UI;
-using Strikepoint.Game.Flow;
 using Strikepoint.Game.Tests.Scenes;
-using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Tests.Weapons;
 
@@ -22,17 +19,10 @@ public class AmmoCardOverTheGunTests
     {
         using var g = new GameSceneRun();
         var controls = new HeldControls(g.Run);
-        GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, number);
-        g.Play(1, 0);
-        g.Seconds(3f);
-        var gun = GameObject.Find(ObjectNames.Weapons)!.GetComponent<PlayerWeapons>()!.CurrentWeaponBehaviorComponent!;
-        Assert.Equal(number, gun.weaponNumber);
-        var camera = GameObject.Find(ObjectNames.Player)!.GetComponent<Ironsights>()!.WeapCameraObj!;
-        var card = GameSceneRun.Find("Ammo").GetComponent<RectTransform>()!.ScreenRect;
-        float w = Screen.Width, h = Screen.Height;
-        // the card's rectangle in the weapon camera's view (its origin bottom left)
-        float Behind(GameObject part) => new ViewModelCover(camera, part).Share(card.X / w, 1f - card.YMax / h, card.XMax / w, 1f - card.Y / h);
-        float hip = Behind(gun.GameObject);
+        var gun = GunInHand.InLevel(g, number);
+        var camera = GunInHand.WeaponCamera;
+        var (x0, y0, x1, y1) = GunInHand.AmmoCard();
+        float hip = new ViewModelCover(camera, gun.GameObject).Share(x0, y0, x1, y1);
         // aimed, the gun itself comes to the middle, under the card; the arms that hold it stay small in the view
         controls.Hold("Zoom");
         g.Seconds(1.2f);
@@ -53,15 +43,10 @@ public class AmmoCardOverTheGunTests
     public void NoArmIsHalfHiddenByTheAmmunitionCardAtTheHip(int number)
     {
         using var g = new GameSceneRun();
-        GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, number);
-        g.Play(1, 0);
-        g.Seconds(3f);
-        var gun = GameObject.Find(ObjectNames.Weapons)!.GetComponent<PlayerWeapons>()!.CurrentWeaponBehaviorComponent!;
-        Assert.Equal(number, gun.weaponNumber);
-        var camera = GameObject.Find(ObjectNames.Player)!.GetComponent<Ironsights>()!.WeapCameraObj!;
-        var card = GameSceneRun.Find("Ammo").GetComponent<RectTransform>()!.ScreenRect;
-        float w = Screen.Width, h = Screen.Height;
-        float x0 = card.X / w, x1 = card.XMax / w, bottom = 1f - card.YMax / h, top = 1f - card.Y / h, band = 48f / w;
+        var gun = GunInHand.InLevel(g, number);
+        var camera = GunInHand.WeaponCamera;
+        var (x0, bottom, x1, top) = GunInHand.AmmoCard();
+        float band = 48f / Screen.Width;
         var whole = new ViewModelCover(camera, gun.GameObject);
         var parts = new List<MeshRenderer>();
         gun.Transform.Find("Mesh/Pose/Hands")!.GameObject.GetComponentsInChildren(parts);

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
-using Strikepoint.Game.Flow;
 using Strikepoint.Game.Tests.Scenes;
-using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Tests.Weapons;
 
@@ -18,11 +16,7 @@ public class ViewModelLightTests
     public void AtNightTheGunInHandReadsInItsOwnColoursOutOfEveryLight(int number)
     {
         using var g = new GameSceneRun();
-        GameSceneRun.Store.SetInt(StoreKeys.SelectedGun, number);
-        g.Play(1, 0);
-        g.Seconds(3f);
-        var gun = GameObject.Find(ObjectNames.Weapons)!.GetComponent<PlayerWeapons>()!.CurrentWeaponBehaviorComponent!;
-        Assert.Equal(number, gun.weaponNumber);
+        var gun = GunInHand.InLevel(g, number);
         var env = RenderEnvironment.Of(SceneManager.ActiveScene);
         // an upright face sees half sky, half ground
         var ambient = (Linear(env.AmbientSky) + Linear(env.AmbientGround)) * 0.5f * env.AmbientIntensity;
