@@ -26,7 +26,7 @@ public sealed partial class AutoplayBot
     private readonly BotAim aim;
     private readonly BotNavigator navigator;
     private float cornerUntil = float.NegativeInfinity, cornerSince, cornerTriedAt = float.NegativeInfinity, quietUntil;
-    private bool cornerSawEnemy;
+    private bool cornerSawEnemy, wantAim;
     private Vector3 corner, watch, cornerWayMark;
     private float cornerWayTime, turnedToAttackerAt = float.NegativeInfinity;
     private readonly List<Vector3> known = [];
@@ -91,9 +91,11 @@ public sealed partial class AutoplayBot
         if (!Senses.InLevel || Time.TimeScale <= 0f || dt <= 0f) return;
         navigator.Look(Senses.EyePosition, Senses.Eye!.Transform.Forward);
         navigator.Hazards = Senses.Hazards;
+        wantAim = false;
         if (Grenades.Play(Senses, aim, Controls, dt))
         {
             Doing = "throwing a grenade";
+            SightsDown();
             return;
         }
         var enemy = Senses.BestVisibleEnemy(marked);
@@ -105,6 +107,7 @@ public sealed partial class AutoplayBot
             else Move(dt);
         }
         KeepGunLoaded(enemy is not null);
+        SightsDown();
         // it fights standing: their bursts at a standing man mostly fly over his head, at a crouched one they go into
         // him (and crouched it walks at half speed); the crouch button toggles, so it is tapped while crouched
         Controls.Crouch = Senses.Crouched;
@@ -171,6 +174,9 @@ public sealed partial class AutoplayBot
                 // else backing into cover with the sight still on the enemy, shooting when it is on
             }
             else Doing = "holding a corner";
+            // at the corner, down the sights at one far enough off (on the way there they would slow the walk; with
+            // two in sight the wide view keeps the other in it)
+            wantAim = left < 1.2f && distance > 8f && inSight <= 1;
             if (runningLow && !atCorner) Controls.Reload = true;
             else Shoot(contact, mark, distance, FireRange, now);
             return;
@@ -206,7 +212,7 @@ public sealed partial class AutoplayBot
             var right = Senses.Eye!.Transform.Right;
             Walk(new Vector3(right.X, 0f, right.Z) * strafeSign * 0.5f);
         }
-        Controls.Aim = distance > 8f;
+        wantAim = distance > 8f;
         Shoot(contact, mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
     }
 
@@ -301,6 +307,15 @@ public sealed partial class AutoplayBot
             if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0) Controls.Reload = true;
         }
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, watch, withError: false, dt);
+    }
+
+    // Down the sights for a shot beyond a few metres (the scatter from the hip grows with the range), back to the
+    // wide view otherwise. The button toggles the sights (or holds them, as the options set it) and a press while
+    // reloading or switching does nothing, so it is pressed again until the view shows the sights as wanted.
+    private void SightsDown()
+    {
+        bool zoomed = Senses.Player is { zoomed: true };
+        Controls.Aim = wantAim == zoomed ? wantAim && Controls.AimWasDown : !Controls.AimWasDown;
     }
 
     // How far a soldier's gun reaches, as a player learns it for each kind of soldier (told apart by clothes and gun),

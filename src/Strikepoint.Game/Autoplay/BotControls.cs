@@ -20,6 +20,9 @@ public sealed class BotControls
 
     public bool Fire, Aim, Reload, Jump, Crouch, Use, Grenade, NextWeapon, Sprint;
 
+    /// <summary>Whether the aim button was down in the input written last frame.</summary>
+    public bool AimWasDown { get; private set; }
+
     public void Clear()
     {
         MoveX = MoveY = LookX = LookY = 0f;
@@ -35,6 +38,7 @@ public sealed class BotControls
         if (LookY != 0f) input.AddAxisDelta(mouseY, LookY);
         input.SetButton(fire, Fire);
         input.SetButton(aim, Aim);
+        AimWasDown = Aim;
         input.SetButton(reload, Tap(Reload, ref reloadWas));
         input.SetButton(jump, Tap(Jump, ref jumpWas));
         input.SetButton(crouch, Tap(Crouch, ref crouchWas));

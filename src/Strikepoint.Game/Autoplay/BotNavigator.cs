@@ -71,7 +71,8 @@ public sealed class BotNavigator(BotRandom random)
         if (!HasDestination || mesh is null) return Vector3.Zero;
         float now = Time.GameTime;
         if (!hasRoute || now - routedAt > 1.5f) Route(feet, now);
-        if (Flat(destination - feet).Length() < 1.2f)
+        // there when beside it on the same floor: one standing right above (a red dot on a roof) is a way up away
+        if (Flat(destination - feet).Length() < 1.2f && MathF.Abs(destination.Y - feet.Y) < 2.5f)
         {
             HasDestination = false;
             return Vector3.Zero;
@@ -142,7 +143,8 @@ public sealed class BotNavigator(BotRandom random)
         Attach();
         place = default;
         if (mesh is null) return false;
-        // standing off the walkable ground (on a crate, a car): first back onto it, straight
+        // standing off the walkable ground (on a crate, a car, wedged in a corner): first back onto it, straight, on
+        // ground it can see from here (not behind the wall it is pressed against)
         if (!mesh.SamplePosition(feet, 1.5f, out _))
         {
             for (float r = 3f; r <= 9f; r += 3f)
@@ -150,7 +152,7 @@ public sealed class BotNavigator(BotRandom random)
                 {
                     float a = (i + random.Value()) * MathF.Tau / 8f;
                     if (mesh.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, -1.5f, MathF.Cos(a) * r), 3f, out var ground)
-                        && Flat(ground.Position - feet).Length() > 2.5f)
+                        && Flat(ground.Position - feet).Length() > 2.5f && BotSenses.ClearLine(feet, ground.Position + Vector3.UnitY * 0.6f))
                     {
                         place = ground.Position;
                         return true;

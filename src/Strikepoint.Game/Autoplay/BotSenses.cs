@@ -311,13 +311,21 @@ public sealed class BotSenses
         if (float.IsNaN(lastHealth)) lastHealth = Player.hitPoints;
     }
 
+    // Half the width of the view in degrees: narrower down the sights, as the zoomed screen shows less.
+    private float ViewHalfAngle()
+    {
+        var eye = Eye!;
+        float across = MathF.Atan(MathF.Tan(eye.FieldOfView * (MathF.PI / 360f)) * eye.Aspect) * (180f / MathF.PI);
+        return MathF.Min(HalfFieldOfView, across);
+    }
+
     private void See()
     {
         soldiers.Clear();
         SceneManager.ActiveScene.FindComponents(soldiers);
         var eye = EyePosition;
         var forward = Eye!.Transform.Forward;
-        float cosHalf = MathF.Cos(HalfFieldOfView * MathF.PI / 180f);
+        float cosHalf = MathF.Cos(ViewHalfAngle() * MathF.PI / 180f);
         float now = Time.GameTime;
         foreach (var s in soldiers)
         {

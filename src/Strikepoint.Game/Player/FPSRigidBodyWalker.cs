@@ -281,7 +281,12 @@ public partial class FPSRigidBodyWalker : Behaviour
         if (player is null || player.hitPoints > 1f) ShapeInput();
         UpdateWeaponLowering();
         if (!grounded)
+        {
+            // off the ground no step is under way: a lift left holding (the walk carried the body off a ledge
+            // narrower than itself) would keep gravity off for good
+            stepTop = float.NaN;
             UpdateAirborne();
+        }
         else
         {
             StepUp();

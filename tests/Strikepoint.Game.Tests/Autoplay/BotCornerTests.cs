@@ -17,7 +17,7 @@ public sealed class BotCornerTests(ITestOutputHelper output)
         NpcField.Block("Wall east", new Vector3(21f, 1.5f, 0f), new Vector3(38f, 3f, 0.4f));
     }
 
-    private (bool Won, float Damage, HashSet<string> Doings) Fight(bool wall, int variant, int count)
+    private (bool Won, float Damage, HashSet<string> Doings, List<string> FellWhile) Fight(bool wall, int variant, int count)
     {
         using var field = new NpcField(new Vector3(0f, 0f, -7f), walls: wall ? WallWithDoorway : null);
         var enemies = new List<CharacterDamage>();
@@ -25,21 +25,26 @@ public sealed class BotCornerTests(ITestOutputHelper output)
             enemies.Add(field.Enemy(new Vector3(-2f + 2f * i, 0f, 20f + 2f * i), 180f, variant, ai => ai.huntPlayer = true).GetComponent<CharacterDamage>()!);
         field.Seconds(2f);
         var doings = new HashSet<string>();
-        var bot = field.Run.Drive(new AutoplayBot(5), NpcField.FrameTime, b => doings.Add(b.Doing));
+        // what the bot was doing as each of them fell
+        var fellWhile = new List<string>();
+        var bot = field.Run.Drive(new AutoplayBot(5), NpcField.FrameTime, b =>
+        {
+            doings.Add(b.Doing);
+            for (int i = fellWhile.Count; i < enemies.Count(e => e.hitPoints <= 0f); i++) fellWhile.Add(b.Doing);
+        });
         field.Until(() => enemies.TrueForAll(e => e.hitPoints <= 0f) || field.Player.hitPoints < 1f, 60f);
         bool won = field.Player.hitPoints >= 1f && enemies.TrueForAll(e => e.hitPoints <= 0f);
-        output.WriteLine($"{(wall ? "wall" : "open")}: {(won ? "won" : "lost")}, {bot.Senses.DamageTaken:F0} damage taken; {string.Join(", ", doings)}");
-        return (won, bot.Senses.DamageTaken, doings);
+        output.WriteLine($"{(wall ? "wall" : "open")}: {(won ? "won" : "lost")}, {bot.Senses.DamageTaken:F0} damage taken; {string.Join(", ", doings)}; they fell while {string.Join(", ", fellWhile)}");
+        return (won, bot.Senses.DamageTaken, doings, fellWhile);
     }
 
     [Fact]
-    public void TwoRiflemenRushingFallAtTheCornerOfADoorwayWhereOnOpenGroundTheyWin()
+    public void TwoRiflemenRushingFallAtTheCornerOfADoorway()
     {
         var atWall = Fight(wall: true, variant: 0, count: 2);
         Assert.True(atWall.Won, $"behind the wall the bot fell ({atWall.Damage:F0} damage taken)");
         Assert.Contains("holding a corner", atWall.Doings);
-        // the same two men on open ground, nothing to hide behind
-        var open = Fight(wall: false, variant: 0, count: 2);
-        Assert.True(!open.Won || open.Damage > atWall.Damage, $"in the open it won too, with less damage ({open.Damage:F0} against {atWall.Damage:F0})");
+        // they are taken as they come round it, not in a chase
+        Assert.Contains("holding a corner", atWall.FellWhile);
     }
 }

@@ -65,6 +65,39 @@ public class GroundAndAirTests
         Assert.True(highestEye < height + eyeOverFeet + 0.02f, $"eye overshot by {highestEye - height - eyeOverFeet:F3} m");
     }
 
+    // A road barrier (a wide foot, a narrow top, less high than a step) is stepped over and left behind, also when
+    // it is crossed slantwise near its end: beyond it the feet come down to the ground again. Crossed so, the lift
+    // once held the body at the barrier's height, with gravity off, for as long as the walk went on.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(20f, 1.1f)]
+    [InlineData(40f, 0.6f)]
+    public void ABarrierSteppedOverIsLeftBehindAndTheFeetComeDownBeyondIt(float yaw, float offCentre)
+    {
+        using var a = new Arena(start: ArenaScene.OpenGround, yaw: yaw);
+        var way = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+        var barrier = new GameObject("Barrier");
+        barrier.Transform.Position = ArenaScene.OpenGround + way * 4f + new Vector3(offCentre, 0f, 0f);
+        barrier.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        Part(new Vector3(0f, 0.22f, 0f), new Vector3(0.62f, 0.44f, 2f));
+        Part(new Vector3(0f, 0.62f, 0f), new Vector3(0.3f, 0.38f, 2f));
+        a.Seconds(0.5f);
+        a.Hold("Forward");
+        a.Seconds(3f);
+        float beyond = Vector3.Dot(a.PlayerObject.Transform.Position - barrier.Transform.Position, way);
+        Assert.True(beyond > 5f, $"only {beyond:F1} m beyond the barrier");
+        Assert.True(a.Feet < 0.05f, $"feet held {a.Feet:F2} m up, {beyond:F1} m beyond the barrier");
+
+        void Part(Vector3 at, Vector3 size)
+        {
+            var part = new GameObject("Barrier part");
+            part.Transform.SetParent(barrier.Transform, false);
+            part.Transform.LocalPosition = at;
+            part.Transform.LocalScale = size;
+            part.AddComponent<BoxCollider>();
+        }
+    }
+
     [Fact]
     public void InTheAirInputSteersByOneReducedRuleThroughoutTheFlight()
     {
