@@ -103,13 +103,16 @@ public class HelpText : Behaviour
         }
         if (!sheetShown)
         {
+            // the press that asked for the controls shows them (it used to swap the hint for a hidden sheet, so the
+            // hint just went away); once the hint has faded the sheet waits, hidden, for the key
             sheetShown = true;
-            helpTextEnabled = false;
+            helpTextEnabled = F1pressed;
             uiTextComponent.Value = ControlsSheet;
             uiTextComponent.Alignment = sheetAlignment;
             if (placeSheet) uiTextComponent.RectTransform.Place(sheetAnchor, sheetPosition, sheetSize);
             uiTextComponent.Color = textColor;
-            uiTextComponent.Enabled = false;
+            uiTextComponent.Enabled = helpTextEnabled;
+            backing?.SetActive(helpTextEnabled);
             return;
         }
         if (input.helpPress)
