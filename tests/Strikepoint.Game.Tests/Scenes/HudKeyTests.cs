@@ -76,7 +76,7 @@ public class HudKeyTests
         Assert.True(sheet.Enabled && sheet.Value == HelpText.ControlsSheet);
         Assert.True(GameSceneRun.Showing("Help Backing"));
         var card = GameSceneRun.Find("Help Backing").GetComponent<RectTransform>()!.ScreenRect;
-        AssertClear(card, "the sheet", "Health", "PauseButton", "SettingsButton");
+        AssertClear(card, "the sheet", "Health", "PauseButton", "SettingsButton", "Mission", "Ammo", "Enemies", "Players");
         var text = sheet.RectTransform.ScreenRect;
         Assert.True(text.X >= card.X && text.XMax <= card.XMax && text.Y >= card.Y && text.YMax <= card.YMax, "the sheet runs off its card");
         keys.Press(Key.F1);
