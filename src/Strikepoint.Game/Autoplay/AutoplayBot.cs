@@ -553,6 +553,8 @@ public sealed partial class AutoplayBot
 
     private void Walk(Vector3 world)
     {
+        // whatever the move (backing off, a sidestep, a bend round a barrel), never a step in under a lift
+        if (navigator.StepsUnderLift(Senses.Feet, world)) world = Vector3.Zero;
         var look = Senses.Eye!.Transform;
         var f = look.Forward;
         var forward = Vector3.Normalize(new Vector3(f.X, 0f, f.Z) + new Vector3(0f, 0f, 1e-6f));

@@ -90,6 +90,13 @@ public sealed class BotNavigator(BotRandom random)
         return len < 1e-3f ? Vector3.Zero : AroundHazards(feet, d / len);
     }
 
+    /// <summary>True when walking along <paramref name="way"/> would step in under a lift.</summary>
+    public bool StepsUnderLift(Vector3 feet, Vector3 way)
+    {
+        Attach();
+        return lifts.StepsUnder(feet, way);
+    }
+
     /// <summary>Places to keep away from (a mine, a fire), with the distance to keep; set by what the bot sees.</summary>
     public IReadOnlyList<(Vector3 Centre, float Radius)> Hazards { get; set; } = [];
 

@@ -12,7 +12,7 @@ namespace Strikepoint.Game.Autoplay;
 public sealed class LiftShafts
 {
     // the capsule's radius and a little to spare; corners are rounded a little wider so a leg never grazes the edge
-    private const float Margin = 0.9f, CornerSpare = 0.3f;
+    private const float Margin = 0.9f, CornerSpare = 0.3f, Step = 0.5f;
     private readonly List<MovingElevator> lifts = [];
     private readonly List<(Vector2 Min, Vector2 Max)> shafts = [];
 
@@ -79,6 +79,20 @@ public sealed class LiftShafts
     }
 
     private static Vector3 Lift(Vector2 p, float y) => new(p.X, y, p.Y);
+
+    /// <summary>True when a step from <paramref name="feet"/> along <paramref name="way"/> would take the bot in under
+    /// a lift (from outside: one already under steps out as <see cref="Around"/> says).</summary>
+    public bool StepsUnder(Vector3 feet, Vector3 way)
+    {
+        var flat = new Vector2(way.X, way.Z);
+        float length = flat.Length();
+        if (length < 1e-3f) return false;
+        var from = new Vector2(feet.X, feet.Z);
+        var to = from + flat / length * Step;
+        foreach (var (min, max) in shafts)
+            if (!Inside(from, min, max) && Inside(to, min, max)) return true;
+        return false;
+    }
 
     private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y;
 

@@ -60,6 +60,23 @@ public class LiftShaftsTests
         Assert.True(x > half.X + 0.45f || z > half.Z + 0.45f, $"came within {x:F2} / {z:F2} m of the lift's middle");
     }
 
+    // Whatever the bot walks for (backing off a soldier, a sidestep in a fight), a step beside the lift never takes it in
+    // under the floor; one under it still steps out, and one along the side walks on.
+    [Theory]
+    [InlineData(-2.3f, 0f, 1f, 0f, true)]    // beside it, backing in
+    [InlineData(0f, 2.3f, 0.3f, -1f, true)]  // a slanting step in
+    [InlineData(-2.3f, 0f, 0f, 1f, false)]   // along the side
+    [InlineData(-2.3f, 0f, -1f, 0f, false)]  // away from it
+    [InlineData(0.8f, 0.2f, 1f, 0f, false)]  // under it, stepping out
+    public void NoStepOfTheBotTakesItInUnderTheLift(float x, float z, float wayX, float wayZ, bool refused)
+    {
+        using var g = new GameSceneRun().Play(2, 0);
+        var centre = TheLift().Transform.Position with { Y = 0.5f };
+        var shafts = new LiftShafts();
+        shafts.Find(SceneManager.ActiveScene);
+        Assert.Equal(refused, shafts.StepsUnder(centre + new Vector3(x, 0f, z), new Vector3(wayX, 0f, wayZ)));
+    }
+
     [Fact]
     public void StandingUnderTheLiftTheBotStepsStraightOut()
     {
