@@ -139,6 +139,7 @@ public sealed class BotNavigator(BotRandom random)
 
     private bool NearHazard(Vector3 place)
     {
+        if (lifts.Under(place)) return true;
         foreach (var (centre, radius) in Hazards)
             if (Flat(place - centre).Length() < radius + HazardMargin) return true;
         return false;
@@ -253,7 +254,8 @@ public sealed class BotNavigator(BotRandom random)
             {
                 float angle = (i + ring * 0.5f) * MathF.Tau / 16f;
                 var probe = near + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (4f + ring * 4f);
-                if (!mesh.SamplePosition(probe, 2f, out var hit)) continue;
+                // the ground under a lift hides a man from them until it comes down on him
+                if (!mesh.SamplePosition(probe, 2f, out var hit) || lifts.Under(hit.Position)) continue;
                 var eye = hit.Position + Vector3.UnitY * eyeHeight;
                 // cover that lies towards them is no way out of their fire
                 if (NearestFlat(threats, hit.Position) < NearestFlat(threats, near) - 1f) continue;
@@ -369,7 +371,7 @@ public sealed class BotNavigator(BotRandom random)
         for (int i = 0; i < 8; i++)
         {
             float a = random.Range(0f, MathF.Tau), r = random.Range(6f, 12f);
-            if (!mesh.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r), 2f, out var hit)) continue;
+            if (!mesh.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r), 2f, out var hit) || lifts.Under(hit.Position)) continue;
             if (!mesh.CalculatePath(feet, hit.Position, path) || path.Status != NavMeshPathStatus.Complete) continue;
             givenUpAt = float.NegativeInfinity;
             HasDestination = false;

@@ -80,6 +80,15 @@ public sealed class LiftShafts
 
     private static Vector3 Lift(Vector2 p, float y) => new(p.X, y, p.Y);
 
+    /// <summary>True when the point lies on the ground under a lift (or within a capsule's width of it).</summary>
+    public bool Under(Vector3 point)
+    {
+        var p = new Vector2(point.X, point.Z);
+        foreach (var (min, max) in shafts)
+            if (Inside(p, min, max)) return true;
+        return false;
+    }
+
     /// <summary>True when a step from <paramref name="feet"/> along <paramref name="way"/> would take the bot in under
     /// a lift (from outside: one already under steps out as <see cref="Around"/> says).</summary>
     public bool StepsUnder(Vector3 feet, Vector3 way)
