@@ -77,6 +77,38 @@ public class LiftShaftsTests
         Assert.Equal(refused, shafts.StepsUnder(centre + new Vector3(x, 0f, z), new Vector3(wayX, 0f, wayZ)));
     }
 
+    // Backing away from soldiers beside the depot lift, through a whole ride of it, the bot never takes the ground under
+    // it for cover: hidden from them there by the lift's own floor, it is crushed when the floor comes down.
+    [Fact]
+    public void CoverBesideTheLiftIsNeverTheGroundUnderIt()
+    {
+        using var g = new GameSceneRun().Play(2, 0);
+        var lift = TheLift();
+        var centre = lift.Transform.Position with { Y = 0.2f };
+        var shafts = new LiftShafts();
+        shafts.Find(SceneManager.ActiveScene);
+        var navigator = new BotNavigator(new BotRandom(1));
+        var threats = new List<Vector3>();
+        int found = 0;
+        for (int t = 0; t < 24; t++)
+        {
+            g.Seconds(0.5f);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.Tau / 8f;
+                var away = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+                var side = new Vector3(away.Z, 0f, -away.X);
+                var near = centre + away * 3f;
+                threats.Clear();
+                for (int k = -1; k <= 1; k++) threats.Add(centre + away * 16f + side * (4f * k) + Vector3.UnitY * 1.6f);
+                if (!navigator.FindCover(near, threats, 1.6f, out var spot)) continue;
+                found++;
+                Assert.False(shafts.Under(spot), $"cover under the lift (its floor at {lift.Transform.Position.Y:F1} m) at {spot - centre} from its middle");
+            }
+        }
+        Assert.True(found > 0, "no cover found anywhere round the lift");
+    }
+
     [Fact]
     public void StandingUnderTheLiftTheBotStepsStraightOut()
     {
