@@ -50,11 +50,11 @@ public class GameManagerTests
         s.Seconds(2.5f + 0.1f);
         var reward = s.Manager.CoinsReward!;
         var next = LevelScene.Find("Next");
-        int shown = int.Parse(reward.Value);
+        int shown = int.Parse(reward.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown > 0 && shown < 2000 && shown % 8 == 0, $"count shows {shown}");
         Assert.False(next.ActiveSelf);
         s.Seconds(2000 / 8 * LevelScene.FrameTime + 0.1f);
-        Assert.Equal("2000", reward.Value);
+        Assert.Equal("2,000", reward.Value);
         Assert.True(next.ActiveSelf);
         Assert.True(LevelScene.Find("Double Reward").ActiveSelf);
     }
