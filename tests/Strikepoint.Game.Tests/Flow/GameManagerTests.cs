@@ -30,7 +30,7 @@ public class GameManagerTests
         Assert.Equal(500 + coins, LevelScene.Store.GetInt(StoreKeys.Score));
         Assert.Equal(unlockedAfter, LevelScene.Store.GetInt(StoreKeys.UnlockedLevel(mode)!));
         Assert.Equal(coins, CompleteCounter.instance!.TotalScore); // the reward text the count-up starts from
-        int shown = int.Parse(s.Manager.CoinsReward!.Value);
+        int shown = int.Parse(s.Manager.CoinsReward!.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown == coins || (shown % CompleteCounter.Step == 0 && shown < coins), $"the count shows {shown} of {coins}");
         Assert.Equal((kills + 2).ToString(), s.Manager.HeadshotCount!.Value);
         Assert.Equal(kills.ToString(), LevelScene.TextOf("KillsCount"));
