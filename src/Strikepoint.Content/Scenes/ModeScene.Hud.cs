@@ -101,7 +101,8 @@ public sealed partial class ModeScene
             TextAnchor.MiddleRight);
     }
 
-    // The ammunition, and above it the name of the equipped gun (one indicator per gun from 2 up).
+    // The ammunition, and above it the name of the equipped gun (one indicator per gun: the starter pistol's count
+    // stood nameless under every other gun's name).
     private static RectTransform BuildAmmo(GameManager gm, Transform ui)
     {
         // bottom centre: the on-screen fire cluster owns the bottom-right corner
@@ -110,10 +111,10 @@ public sealed partial class ModeScene
         gm.AmmoText = UiTheme.Label("AmmoText", card, "--", UiTheme.TitleSize - 6, UiTheme.BottomRight, new Vector2(-18f, -8f),
             new Vector2(224f, 54f), TextAnchor.MiddleRight);
         var guns = MenuScene.ShopGuns();
-        gm.GunsPurchasedIcon = new GameObject[Math.Max(0, guns.Count - 1)];
+        gm.GunsPurchasedIcon = new GameObject[guns.Count];
         for (int i = 0; i < gm.GunsPurchasedIcon.Length; i++)
         {
-            var label = UiTheme.Label("Gun icon " + guns[i + 1].GunNumber, card, guns[i + 1].GunName.ToUpperInvariant(), UiTheme.SmallSize,
+            var label = UiTheme.Label("Gun icon " + guns[i].GunNumber, card, guns[i].GunName.ToUpperInvariant(), UiTheme.SmallSize,
                 UiTheme.TopRight, new Vector2(-18f, 10f), new Vector2(224f, 26f), TextAnchor.MiddleRight, UiTheme.Accent);
             label.GameObject.SetActive(false);
             gm.GunsPurchasedIcon[i] = label.GameObject;

@@ -109,14 +109,17 @@ internal static class PlayerRigHud
 
     // The hint sits low on the left, above the objective line, in a box no wider than it needs, so it stays clear of
     // the level's ammunition card in the bottom centre down to windows narrower than they are tall; the controls sheet
-    // moves to a dark card in the middle of the screen, clear of the HUD's corner cards.
-    private static readonly Vector2 HelpBox = new(620f, 540f);
+    // moves to a dark card in the middle of the screen, in smaller type between the level's timer card at the top and
+    // its ammunition card at the bottom (at the hint's size it ran over both), clear of the corner cards.
+    private static readonly Vector2 HelpBox = new(480f, 404f);
+    private static readonly Vector2 HelpCentre = new(0f, 24f);
+    private const int SheetFontSize = 14;
     private static readonly Vector2 HintBox = new(200f, 28f);
 
     private static GameObject BuildHelp(Transform ui, out GameObject? shadow)
     {
         var card = UiFactory.CreateImage("Help Backing", ui, new Vector4(0.04f, 0.05f, 0.07f, 0.82f));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, HelpBox + new Vector2(24f, 24f));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), HelpCentre, HelpBox + new Vector2(24f, 24f));
         card.RaycastTarget = false;
         card.GameObject.SetActive(false);
         var back = HelpLine(ui, "Help Text Shadow", new Vector2(2f, 2f), ShadowColour);
@@ -133,8 +136,9 @@ internal static class PlayerRigHud
         var help = text.GameObject.AddComponent<HelpText>();
         help.textColor = colour;
         help.placeSheet = true;
-        help.sheetPosition = shift;
+        help.sheetPosition = HelpCentre + shift;
         help.sheetSize = HelpBox;
+        help.sheetFontSize = SheetFontSize;
         return text.GameObject;
     }
 

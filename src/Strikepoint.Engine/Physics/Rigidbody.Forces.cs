@@ -94,6 +94,16 @@ public sealed partial class Rigidbody
         hasRotateTarget = true;
     }
 
+    /// <summary>Inverse of the mass a push along <paramref name="direction"/> (unit) at a world point meets: the
+    /// body's inverse mass plus what the push's turn about the centre of mass gives way.</summary>
+    internal float InverseMassAt(Vector3 worldPoint, Vector3 direction)
+    {
+        float inverse = 1f / mass;
+        if (Link is null) return inverse;
+        var arm = Vector3.Cross(worldPoint - WorldCenterOfMass, direction);
+        return inverse + Vector3.Dot(arm, JVector.Transform(arm, Link.Body.Data.InverseInertiaWorld));
+    }
+
     void AddAngularImpulse(Vector3 impulse)
     {
         if (Link is null || isKinematic) return;

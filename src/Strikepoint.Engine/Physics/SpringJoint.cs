@@ -5,8 +5,8 @@ namespace Strikepoint.Engine.Physics;
 
 /// <summary>A spring between this object's rigidbody (at <see cref="Anchor"/>) and <see cref="ConnectedBody"/> (at
 /// <see cref="ConnectedAnchor"/>), or a fixed world point when there is no connected body. It pulls only while the
-/// distance is outside [<see cref="MinDistance"/>, <see cref="MaxDistance"/>]. Integrated implicitly, so stiff
-/// springs on light bodies stay stable.</summary>
+/// distance is outside [<see cref="MinDistance"/>, <see cref="MaxDistance"/>]. Integrated implicitly, and never
+/// pulling harder than closing the gap in one step takes, so stiff springs on light limbs stay stable.</summary>
 public sealed class SpringJoint : Behaviour
 {
     Rigidbody? connectedBody;
@@ -83,6 +83,12 @@ public sealed class SpringJoint : Behaviour
         float rate = Vector3.Dot(n, va - vb);
         float k = MathF.Max(Spring, 0f), c = MathF.Max(Damper, 0f);
         float impulse = m * dt * (k * stretch + (c + dt * k) * rate) / (m + dt * c + dt * dt * k);
+        // Pulled off a centre of mass a body also turns, so it gives more than its mass says: a light limb tied at
+        // its end gives several times more, and the impulse above would overshoot a little more every step until
+        // the limb flew off. No spring pulls harder than closing the gap in this one step would take.
+        float give = (aMoves ? own!.InverseMassAt(a, n) : 0f) + (bMoves ? other!.InverseMassAt(b, n) : 0f);
+        float closing = (stretch / dt + rate) / give;
+        if (float.IsFinite(closing) && MathF.Abs(impulse) > MathF.Abs(closing)) impulse = closing;
         if (bMoves) other!.AddForceAtPosition(n * impulse, b, ForceMode.Impulse);
         if (aMoves) own!.AddForceAtPosition(-n * impulse, a, ForceMode.Impulse);
     }

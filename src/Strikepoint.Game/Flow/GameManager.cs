@@ -78,7 +78,7 @@ public partial class GameManager : Behaviour
     public Text? LevelNumberText;
     public Text? ModeName;
 
-    /// <summary>Equipped-gun indicators; entry = gun number − 2.</summary>
+    /// <summary>Equipped-gun indicators; entry = gun number − 1.</summary>
     public GameObject[] GunsPurchasedIcon = [];
 
     private static PersistentStore Store => PersistentStore.Current;
@@ -200,7 +200,7 @@ public partial class GameManager : Behaviour
     public void OnPurcahsedIcon()
     {
         int gun = Store.GetInt(StoreKeys.SelectedGun);
-        int entry = gun - 2;
+        int entry = gun - 1;
         if (entry >= 0 && entry < GunsPurchasedIcon.Length && GunsPurchasedIcon[entry] is { } icon)
         {
             icon.SetActive(true);

@@ -21,6 +21,8 @@ public partial class MenuScripts
             if (i < RedRects.Length) RedRects[i]?.SetActive(i == num);
         }
         Store.SetInt(StoreKeys.SelectedMode, num + 1);
+        // the coming-soon tab has no missions yet: its Start only put up an ad
+        ModePlayButton?.GetComponent<Button>()?.Interactable = GameModes.SceneName(num + 1) is not null;
         ClickSound();
     }
 

@@ -57,6 +57,8 @@ public class HelpText : Behaviour
     public bool placeSheet;
     public Vector2 sheetAnchor = new(0.5f, 0.5f), sheetPosition, sheetSize = new(620f, 540f);
     public TextAnchor sheetAlignment = TextAnchor.UpperLeft;
+    /// <summary>The sheet's type size; 0 keeps the hint's.</summary>
+    public int sheetFontSize;
 
     [NonCopied] private InputControl? input;
     [NonCopied] private FPSRigidBodyWalker? walker;
@@ -103,13 +105,17 @@ public class HelpText : Behaviour
         }
         if (!sheetShown)
         {
+            // the press that asked for the controls shows them (it used to swap the hint for a hidden sheet, so the
+            // hint just went away); once the hint has faded the sheet waits, hidden, for the key
             sheetShown = true;
-            helpTextEnabled = false;
+            helpTextEnabled = F1pressed;
             uiTextComponent.Value = ControlsSheet;
             uiTextComponent.Alignment = sheetAlignment;
             if (placeSheet) uiTextComponent.RectTransform.Place(sheetAnchor, sheetPosition, sheetSize);
+            if (sheetFontSize > 0) uiTextComponent.FontSize = sheetFontSize;
             uiTextComponent.Color = textColor;
-            uiTextComponent.Enabled = false;
+            uiTextComponent.Enabled = helpTextEnabled;
+            backing?.SetActive(helpTextEnabled);
             return;
         }
         if (input.helpPress)

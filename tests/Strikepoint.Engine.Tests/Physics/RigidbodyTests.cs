@@ -213,6 +213,41 @@ public sealed class RigidbodyTests
         Assert.True(Vector3.Distance(carried.Transform.Position, anchor.Transform.Position) < 0.4f);
     }
 
+    // A ragdoll's forearm: light and thin, tied at its end. Pulled sideways there it turns far more easily than it
+    // moves, and a spring reckoned on its mass alone overshot every step until it spun off to non-finite places.
+    [Theory]
+    [InlineData(150f, 3f)]
+    [InlineData(2000f, 10f)]
+    public void AStiffSpringAtTheEndOfAThinLightLimbHoldsItInsteadOfFlingingItApart(float springPerKg, float damperPerKg)
+    {
+        using var scene = new PhysicsScene();
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        var shoulder = new GameObject("Shoulder");
+        shoulder.AddComponent<Rigidbody>().IsKinematic = true;
+        var arm = new GameObject("Arm");
+        arm.Transform.Position = new Vector3(0.16f, 0f, 0f);
+        var capsule = arm.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.05f;
+        capsule.Height = 0.3f;
+        capsule.Direction = 0;
+        var body = arm.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+        var joint = arm.AddComponent<SpringJoint>();
+        joint.ConnectedBody = shoulder.GetComponent<Rigidbody>();
+        joint.Anchor = new Vector3(-0.15f, 0f, 0f);
+        joint.Spring = springPerKg * body.Mass;
+        joint.Damper = damperPerKg * body.Mass;
+        joint.MaxDistance = 0.01f;
+        scene.Steps(2);
+        // knocked sideways at the joint end
+        body.AddForceAtPosition(new Vector3(0f, 3f, 1f), arm.Transform.TransformPoint(joint.Anchor), ForceMode.Impulse);
+        scene.Seconds(3f);
+
+        // it may still swing about the joint, but held there and no faster than the knock sent it
+        Assert.InRange(joint.CurrentDistance, 0f, 0.05f);
+        Assert.True(body.Velocity.Length() < 3f && body.AngularVelocity.Length() < 1500f, $"flung: {body.Velocity}, {body.AngularVelocity} deg/s");
+    }
+
     [Fact]
     public void FrozenRotationIgnoresOffCentreImpulses()
     {

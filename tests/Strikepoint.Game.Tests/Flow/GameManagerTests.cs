@@ -1,3 +1,4 @@
+using Strikepoint.Content.Scenes;
 using Strikepoint.Engine.Core;
 using Strikepoint.Game.Flow;
 
@@ -29,7 +30,7 @@ public class GameManagerTests
         Assert.Equal(500 + coins, LevelScene.Store.GetInt(StoreKeys.Score));
         Assert.Equal(unlockedAfter, LevelScene.Store.GetInt(StoreKeys.UnlockedLevel(mode)!));
         Assert.Equal(coins, CompleteCounter.instance!.TotalScore); // the reward text the count-up starts from
-        int shown = int.Parse(s.Manager.CoinsReward!.Value);
+        int shown = int.Parse(s.Manager.CoinsReward!.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown == coins || (shown % CompleteCounter.Step == 0 && shown < coins), $"the count shows {shown} of {coins}");
         Assert.Equal((kills + 2).ToString(), s.Manager.HeadshotCount!.Value);
         Assert.Equal(kills.ToString(), LevelScene.TextOf("KillsCount"));
@@ -49,11 +50,11 @@ public class GameManagerTests
         s.Seconds(2.5f + 0.1f);
         var reward = s.Manager.CoinsReward!;
         var next = LevelScene.Find("Next");
-        int shown = int.Parse(reward.Value);
+        int shown = int.Parse(reward.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown > 0 && shown < 2000 && shown % 8 == 0, $"count shows {shown}");
         Assert.False(next.ActiveSelf);
         s.Seconds(2000 / 8 * LevelScene.FrameTime + 0.1f);
-        Assert.Equal("2000", reward.Value);
+        Assert.Equal("2,000", reward.Value);
         Assert.True(next.ActiveSelf);
         Assert.True(LevelScene.Find("Double Reward").ActiveSelf);
     }
@@ -307,15 +308,19 @@ public class GameManagerTests
         Assert.Equal(7f, LevelScene.Store.GetFloat(StoreKeys.Sensitivity));
     }
 
-    [Fact]
-    public void EquippedGunIndicatorShowsFromGunTwoUp()
+    [Theory]
+    // the starter pistol (every first run holds it), a rifle, the last gun
+    [InlineData(1, "KESTREL P9")]
+    [InlineData(5, "TALON AR-5")]
+    [InlineData(17, "THUNDERHEAD FLAMER")]
+    public void TheAmmunitionCardNamesTheEquippedGun(int gun, string name)
     {
         using var s = new LevelScene();
-        LevelScene.Store.SetInt(StoreKeys.SelectedGun, 5);
+        LevelScene.Store.SetInt(StoreKeys.SelectedGun, gun);
         s.Start(1, 0);
-        s.Frames(2);
-        Assert.True(LevelScene.Find("Gun icon 5").ActiveSelf);
-        Assert.False(LevelScene.Find("Gun icon 2").ActiveSelf);
+        s.Seconds(2.5f);
+        var names = MenuScene.ShopGuns().Select(g => g.GunName.ToUpperInvariant()).ToHashSet();
+        Assert.Equal([name], Scenes.GameSceneRun.VisibleTexts().Where(names.Contains));
     }
 
     // The equipped gun's name sits over the count: while a grenade is in the hand for a throw its count shows

@@ -70,18 +70,32 @@ public class HudKeyTests
         Assert.Equal(HelpText.Hint, GameSceneRun.TextOf("Help Text"));
         AssertClear(GameSceneRun.Find("Help Text").GetComponent<RectTransform>()!.ScreenRect, "the hint", "Health", "Ammo", "Objective");
         var keys = new DesktopDevices(g.Run);
-        keys.Press(Key.F1);
-        g.Frames(2);
+        // the key the hint names shows the sheet at once
         keys.Press(Key.F1);
         var sheet = GameSceneRun.Find("Help Text").GetComponent<Text>()!;
         Assert.True(sheet.Enabled && sheet.Value == HelpText.ControlsSheet);
         Assert.True(GameSceneRun.Showing("Help Backing"));
         var card = GameSceneRun.Find("Help Backing").GetComponent<RectTransform>()!.ScreenRect;
-        AssertClear(card, "the sheet", "Health", "PauseButton", "SettingsButton");
+        AssertClear(card, "the sheet", "Health", "PauseButton", "SettingsButton", "Mission", "Ammo", "Enemies", "Players");
         var text = sheet.RectTransform.ScreenRect;
         Assert.True(text.X >= card.X && text.XMax <= card.XMax && text.Y >= card.Y && text.YMax <= card.YMax, "the sheet runs off its card");
         keys.Press(Key.F1);
         Assert.False(GameSceneRun.Showing("Help Backing"));
+    }
+
+    [Fact]
+    public void OnceTheHintHasFadedOnePressOfTheHelpKeyShowsTheSheet()
+    {
+        using var g = new GameSceneRun().Play(1, 0);
+        var controls = new HeldControls(g.Run);
+        controls.Axis("Joystick Move Y", 1f);
+        g.Seconds(7f);
+        controls.Axis("Joystick Move Y", 0f);
+        var sheet = GameSceneRun.Find("Help Text").GetComponent<Text>()!;
+        Assert.False(sheet.IsActiveAndEnabled && sheet.Color.W > 0f && sheet.Value == HelpText.Hint, "the hint never faded");
+        new DesktopDevices(g.Run).Press(Key.F1);
+        Assert.True(sheet.Enabled && sheet.Value == HelpText.ControlsSheet, "one press of the help key left the sheet hidden");
+        Assert.True(GameSceneRun.Showing("Help Backing"));
     }
 
     [Theory]

@@ -55,8 +55,11 @@ public class MenuSceneTests
         g.Click("Coming Soon");
         Assert.Contains("4 - 20", GameSceneRun.VisibleTexts());
         Assert.Null(UiAutomation.FindClickTarget("4 - 1"));
-        g.Click("Start");
         Assert.Equal(4, GameSceneRun.Store.GetInt(StoreKeys.SelectedMode));
+        // nothing to start there yet; back on a mode's tab Start plays again
+        Assert.Null(UiAutomation.FindClickTarget("Start"));
+        g.Click("Story Mode");
+        Assert.NotNull(UiAutomation.FindClickTarget("Start"));
     }
 
     [Theory]

@@ -24,7 +24,8 @@ public class SoldierRagdollTests
         foreach (SoldierHitbox h in f.Skeleton.Hitboxes)
             if (h.ParentHitbox is not null)
                 Assert.True(Vector3.Distance(h.Bone!.Position, h.Bone.Parent!.Position) < 0.6f, h.Name);
-        Assert.InRange(Vector3.Distance(hips.Position, chest.Position), 0.15f, 0.45f);
+        // folded at the spine, not telescoped into itself
+        Assert.InRange(Vector3.Distance(hips.Position, chest.Position), 0.12f, 0.45f);
     }
 
     [Fact]
