@@ -45,7 +45,7 @@ public class CompleteCounter : Behaviour
     public void StartCountUp()
     {
         var text = TotalText?.Value ?? "";
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out TotalScore))
+        if (!int.TryParse(text, NumberStyles.Integer | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out TotalScore))
         {
             Log.Error("Flow", $"{Name}: reward text \"{text}\" is not a whole number");
             TotalScore = 0;
@@ -59,7 +59,8 @@ public class CompleteCounter : Behaviour
         while (l < TotalScore)
         {
             l = Coins.Add(l, Step);
-            TotalText?.Write($"{l}");
+            // grouped as every other coin amount is ("2,000"; the menu's balance, the shop's prices)
+            TotalText?.Write($"{l:N0}");
             yield return new WaitSeconds(StepWait);
         }
     }

@@ -30,7 +30,7 @@ public class GameManagerTests
         Assert.Equal(500 + coins, LevelScene.Store.GetInt(StoreKeys.Score));
         Assert.Equal(unlockedAfter, LevelScene.Store.GetInt(StoreKeys.UnlockedLevel(mode)!));
         Assert.Equal(coins, CompleteCounter.instance!.TotalScore); // the reward text the count-up starts from
-        int shown = int.Parse(s.Manager.CoinsReward!.Value);
+        int shown = int.Parse(s.Manager.CoinsReward!.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown == coins || (shown % CompleteCounter.Step == 0 && shown < coins), $"the count shows {shown} of {coins}");
         Assert.Equal((kills + 2).ToString(), s.Manager.HeadshotCount!.Value);
         Assert.Equal(kills.ToString(), LevelScene.TextOf("KillsCount"));
@@ -50,11 +50,11 @@ public class GameManagerTests
         s.Seconds(2.5f + 0.1f);
         var reward = s.Manager.CoinsReward!;
         var next = LevelScene.Find("Next");
-        int shown = int.Parse(reward.Value);
+        int shown = int.Parse(reward.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown > 0 && shown < 2000 && shown % 8 == 0, $"count shows {shown}");
         Assert.False(next.ActiveSelf);
         s.Seconds(2000 / 8 * LevelScene.FrameTime + 0.1f);
-        Assert.Equal("2000", reward.Value);
+        Assert.Equal("2,000", reward.Value);
         Assert.True(next.ActiveSelf);
         Assert.True(LevelScene.Find("Double Reward").ActiveSelf);
     }

@@ -203,8 +203,8 @@ public class ObjectiveTests
         Assert.Equal(1000, counter.l);
         counter.TotalText!.Value = (counter.TotalScore * 2).ToString();
         counter.StartCountUp();
-        Assert.Equal("1008", counter.TotalText.Value);
+        Assert.Equal("1,008", counter.TotalText.Value);
         s.Seconds(1000 / 8 * LevelScene.FrameTime);
-        Assert.Equal("2000", counter.TotalText.Value);
+        Assert.Equal("2,000", counter.TotalText.Value);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Strikepoint.Content.Levels;
 using Strikepoint.Content.Scenes;
 using Strikepoint.Content.Templates;
@@ -110,12 +111,13 @@ public class ModeSceneTests
         Assert.Equal(kills * 1000, GameSceneRun.Store.GetInt(StoreKeys.Score));
         Assert.Equal(1, GameSceneRun.Store.GetInt(StoreKeys.UnlockedLevelMode1));
         g.Frames(5);
-        int shown = int.Parse(GameSceneRun.TextOf("CoinsReward"));
+        int shown = int.Parse(GameSceneRun.TextOf("CoinsReward"), NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
         Assert.InRange(shown, 8, kills * 1000 - 8);
         Assert.Equal(0, shown % 8);
         Assert.False(GameSceneRun.Showing("Next"));
         Assert.True(g.Until(() => GameSceneRun.Showing("Next"), 5f));
-        Assert.Equal((kills * 1000).ToString(), GameSceneRun.TextOf("CoinsReward"));
+        // written as the menu writes a balance
+        Assert.Equal(CoinFormat.Balance(kills * 1000), GameSceneRun.TextOf("CoinsReward"));
         var texts = GameSceneRun.VisibleTexts();
         foreach (var button in new[] { "Next", "Restart", "Menu", "Double Reward" }) Assert.Contains(button, texts);
     }

@@ -66,10 +66,10 @@ public class RewardedOfferTests
         g.Click("Double Reward");
         s.WatchAd();
         Assert.False(GameSceneRun.Showing("Double Reward"));
-        Assert.True(g.Until(() => GameSceneRun.TextOf("CoinsReward") == (2 * reward).ToString(), 2 * reward / 8 * GameSceneRun.FrameTime + 2f),
+        Assert.True(g.Until(() => GameSceneRun.TextOf("CoinsReward") == CoinFormat.Balance(2 * reward), 2 * reward / 8 * GameSceneRun.FrameTime + 2f),
             $"the count stopped at {GameSceneRun.TextOf("CoinsReward")}");
         g.Frames(2);
-        Assert.Equal((2 * reward).ToString(), GameSceneRun.TextOf("CoinsReward"));
+        Assert.Equal(CoinFormat.Balance(2 * reward), GameSceneRun.TextOf("CoinsReward"));
         Assert.False(GameSceneRun.Find(ModeScene.CompletePanelName).GetComponent<Engine.Audio.AudioSource>()!.Enabled);
         Assert.Equal(paid, GameSceneRun.Store.GetInt(StoreKeys.Score));
         g.Click("Next");
