@@ -21,6 +21,9 @@ public sealed partial class AutoplayBot
     private const float CornerSeconds = 10f, CornerMore = 6f, CornerMost = 30f;
     // how near the crosshair must pass the head or the chest for a shot to be worth it (metres)
     private const float HeadSize = 0.13f, ChestSize = 0.26f;
+    // so many in sight at once are a group, waited for this long before it closes in
+    private const int GroupSize = 3;
+    private const float GroupWait = 20f;
 
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -29,6 +32,7 @@ public sealed partial class AutoplayBot
     private bool cornerSawEnemy, wantAim;
     private Vector3 corner, watch, cornerWayMark;
     private float cornerWayTime, turnedToAttackerAt = float.NegativeInfinity;
+    private float groupSince, groupLastAt = float.NegativeInfinity;
     private readonly List<Vector3> known = [];
     private CharacterDamage? marked;
     private float strafeSign = 1f;
@@ -37,6 +41,9 @@ public sealed partial class AutoplayBot
     private float useAt;
     private WeaponBehavior? clipGun;
     private readonly Dictionary<GameObject, int> pickupTries = [];
+    // how long each pickup has been gone for: one not reached in a long while is left (a way that will not pass)
+    private readonly Dictionary<GameObject, float> fetchSpent = [];
+    private const float FetchSeconds = 25f;
     private readonly HashSet<GameObject> skipPickups = [];
     private Scene? pickupScene;
     private float switchAt, overSince;
@@ -73,6 +80,7 @@ public sealed partial class AutoplayBot
         Grenades.Forget();
         aim.Forget();
         pickupTries.Clear();
+        fetchSpent.Clear();
         skipPickups.Clear();
         pickupScene = null;
         clipGun = null;
@@ -160,9 +168,11 @@ public sealed partial class AutoplayBot
                 var way = navigator.Steer(Senses.Feet, out bool jumpOut);
                 Walk(way);
                 Controls.Jump = jumpOut;
-                if (hurt && left > 3f && way != Vector3.Zero)
+                if (hurt && left > 3f && way != Vector3.Zero && distance > 8f && (left < 7f || distance > 15f))
                 {
                     // hurt, it breaks contact: turns its back and runs for it rather than trade shots on the way
+                    // (not from one a few steps off, nor on a long run from one near, who would shoot it in the back
+                    // all the way there)
                     Doing = "breaking off";
                     aim.Track(null);
                     // the turn onto him this frame is taken back: the hand turns once, the way it runs
@@ -185,7 +195,7 @@ public sealed partial class AutoplayBot
         // close in while nobody is hitting the bot; under fire, or with no way there, hold and shoot back from afar
         bool noWay = navigator.GaveUpNear(contact.LastSeen);
         // hurt, or with more than one in sight, it holds where it is and lets them come, for a while
-        bool holding = ((Senses.Health < Senses.MaxHealth * 0.6f || inSight > 1) && now - Senses.LastHurtTime < HoldSeconds) || (inSight > 1 && distance < FireRange);
+        bool holding = ((Senses.Health < Senses.MaxHealth * 0.6f || inSight > 1) && now - Senses.LastHurtTime < HoldSeconds) || (inSight > 1 && distance < FireRange) || GroupHold(inSight, now);
         if (distance > EngageRange && !underFire && now - Senses.LastHurtTime > 2.5f && !noWay && !holding)
         {
             // seen through a fence or a window it cannot pass, a man who walks about keeps the way fresh and the
@@ -214,6 +224,15 @@ public sealed partial class AutoplayBot
         }
         wantAim = distance > 8f;
         Shoot(contact, mark, distance, noWay || underFire ? FireRange * 2f : FireRange, now);
+    }
+
+    // A group in sight is not walked into, however far: it waits for them to come on, for a while, then goes.
+    private bool GroupHold(int inSight, float now)
+    {
+        if (inSight < GroupSize) return false;
+        if (now - groupLastAt > 3f) groupSince = now;
+        groupLastAt = now;
+        return now - groupSince < GroupWait;
     }
 
     // Low on health, one not shooting and beyond his gun's reach is left for the kit; one too far to shoot at is left for later
@@ -304,7 +323,9 @@ public sealed partial class AutoplayBot
         else
         {
             Doing = "holding a corner";
-            if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0) Controls.Reload = true;
+            // a magazine half full is not reloaded with one of them just round the bend: he would come on it mid-reload
+            if (Senses.Gun is { } held && held.bulletsLeft < FullClip(held) && held.ammo > 0
+                && (held.bulletsLeft <= FullClip(held) / 2 || !EnemyJustNear(feet))) Controls.Reload = true;
         }
         aim.TurnTowards(Controls, Senses.Look!, Senses.Eye!, watch, withError: false, dt);
     }
@@ -316,6 +337,15 @@ public sealed partial class AutoplayBot
     {
         bool zoomed = Senses.Player is { zoomed: true };
         Controls.Aim = wantAim == zoomed ? wantAim && Controls.AimWasDown : !Controls.AimWasDown;
+    }
+
+    // One of them was in sight or heard near in the last moments.
+    private bool EnemyJustNear(Vector3 feet)
+    {
+        float now = Time.GameTime;
+        foreach (var (_, c) in Senses.Contacts)
+            if (now - c.LastSeenTime < 4f && Flat(c.LastSeen - feet).Length() < 20f) return true;
+        return false;
     }
 
     // How far a soldier's gun reaches, as a player learns it for each kind of soldier (told apart by clothes and gun),
@@ -431,7 +461,7 @@ public sealed partial class AutoplayBot
     {
         float now = Time.GameTime;
         // standing still to shoot is no being wedged: the watch starts afresh after a pause in walking
-        if (Flat(feet - stillAt).Length() > 1f || now - unstickSeen > 0.5f)
+        if (Flat(feet - stillAt).Length() > 2.5f || now - unstickSeen > 0.5f)
         {
             stillAt = feet;
             stillSince = now;
@@ -481,6 +511,7 @@ public sealed partial class AutoplayBot
         {
             pickupScene = SceneManager.ActiveScene;
             pickupTries.Clear();
+            fetchSpent.Clear();
             skipPickups.Clear();
         }
         return Senses.NearestGunInSight(OutOfRounds ? 70f : 25f, skipPickups);
@@ -531,6 +562,8 @@ public sealed partial class AutoplayBot
             skipPickups.Add(item);
             return false;
         }
+        float spent = fetchSpent[item] = fetchSpent.GetValueOrDefault(item) + dt;
+        if (spent > FetchSeconds) skipPickups.Add(item);
         navigator.GoTo(place);
         if (Flat(place - Senses.Feet).Length() >= 1.4f) return false;
         if (!ReferenceEquals(item, overItem))

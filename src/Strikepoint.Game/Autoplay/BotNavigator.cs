@@ -29,6 +29,10 @@ public sealed class BotNavigator(BotRandom random)
     private Vector3 givenUp;
     private float givenUpAt = float.NegativeInfinity;
     private float bestLeft = float.MaxValue;
+    // the last walkable ground it stood on, and when it last went back there from off it
+    private Vector3 lastOnMesh;
+    private bool hasLastOnMesh;
+    private float onMeshAt = float.NegativeInfinity, backTriedAt = float.NegativeInfinity;
 
     /// <summary>Times in a row the bot made no headway.</summary>
     public int StuckCount { get; private set; }
@@ -70,6 +74,15 @@ public sealed class BotNavigator(BotRandom random)
         }
         if (!HasDestination || mesh is null) return Vector3.Zero;
         float now = Time.GameTime;
+        if (now - onMeshAt > 0.5f)
+        {
+            onMeshAt = now;
+            if (mesh.SamplePosition(feet, 1.5f, out var ground))
+            {
+                lastOnMesh = ground.Position;
+                hasLastOnMesh = true;
+            }
+        }
         if (!hasRoute || now - routedAt > 1.5f) Route(feet, now);
         // there when beside it on the same floor: one standing right above (a red dot on a roof) is a way up away
         if (Flat(destination - feet).Length() < 1.2f && MathF.Abs(destination.Y - feet.Y) < 2.5f)
@@ -147,6 +160,13 @@ public sealed class BotNavigator(BotRandom random)
         // ground it can see from here (not behind the wall it is pressed against)
         if (!mesh.SamplePosition(feet, 1.5f, out _))
         {
+            // the way it came is a way back, the first thing a lost player tries
+            if (hasLastOnMesh && Time.GameTime - backTriedAt > 12f && Flat(lastOnMesh - feet).Length() > 1.5f)
+            {
+                backTriedAt = Time.GameTime;
+                place = lastOnMesh;
+                return true;
+            }
             for (float r = 3f; r <= 9f; r += 3f)
                 for (int i = 0; i < 8; i++)
                 {
@@ -294,6 +314,7 @@ public sealed class BotNavigator(BotRandom random)
         lifts.Clear();
         places.Clear();
         placesFound = false;
+        hasLastOnMesh = false;
         Reset();
     }
 
@@ -305,6 +326,7 @@ public sealed class BotNavigator(BotRandom random)
         lifts.Find(scene);
         places.Clear();
         placesFound = false;
+        hasLastOnMesh = false;
         Reset();
     }
 
