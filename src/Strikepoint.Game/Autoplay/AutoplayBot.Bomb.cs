@@ -7,7 +7,7 @@ namespace Strikepoint.Game.Autoplay;
 // The bomb of a bomb mission: it shows once the last enemy is down, and the bar fills only while the bot stands at it.
 public sealed partial class AutoplayBot
 {
-    private const float TopUpHealth = 0.8f, TopUpReach = 30f;
+    private const float TopUpHealth = 0.8f, TopUpReach = 30f, QuietSeconds = 6f;
 
     // A bomb mission opens on a close-up of the bomb that fills the screen: nothing of the level shows until it ends.
     private static bool WatchingCloseUp => GameManager.instance is { BombModel.ActiveInHierarchy: true };
@@ -15,10 +15,23 @@ public sealed partial class AutoplayBot
     // The level's clock as the HUD shows it: little left on a bomb means no waiting at corners.
     private static bool Hurried => GameManager.instance?.CurrentLevel is { isBombDiffuseMission: true } && TimeManager.instance is { RemainingTime: < 75f };
 
-    // The guards of a bomb stand together and the clock is long: a kit near at hand is worth the walk sooner
-    // than in a running fight, so the next group is met with health to spare.
-    private float HealthMark => GameManager.instance?.CurrentLevel is { isBombDiffuseMission: true } && !Hurried
+    // The guards of a bomb stand together and the clock is long: between fights a kit near at hand is worth the
+    // walk sooner than in a running one, so the next group is met with health to spare. With one just seen or
+    // shooting, the back is not turned on him for it.
+    private float HealthMark => GameManager.instance?.CurrentLevel is { isBombDiffuseMission: true } && !Hurried && BetweenFights
         && Senses.NearestPickup(IsWantedHealth) is { } kit && Vector3.Distance(kit.getPosition(), Senses.Feet) < TopUpReach ? TopUpHealth : LowHealth;
+
+    private bool BetweenFights
+    {
+        get
+        {
+            float now = Time.GameTime;
+            if (now - Senses.LastHurtTime < QuietSeconds) return false;
+            foreach (var (_, c) in Senses.Contacts)
+                if (c.Visible || now - c.LastSeenTime < QuietSeconds) return false;
+            return true;
+        }
+    }
 
     // With the bomb showing, an enemy too far to shoot at is not chased.
     private bool LeftForTheBomb(float distance) => Senses.Bomb is not null && distance > FireRange * 1.5f;

@@ -419,7 +419,9 @@ public sealed class BotNavigator(BotRandom random)
         direction = away / length;
         if (!mesh.SamplePosition(feet, 1.5f, out var here)) return false;
         var probe = here.Position + direction * metres;
-        return mesh.SamplePosition(probe, 0.4f, out var there) && MathF.Abs(there.Position.Y - here.Position.Y) < 0.5f;
+        // stepping back without looking, it keeps off what it would keep off walking: a lift coming down, a mine
+        return mesh.SamplePosition(probe, 0.4f, out var there) && MathF.Abs(there.Position.Y - here.Position.Y) < 0.5f
+            && !lifts.Under(here.Position, probe) && !NearHazard(probe);
     }
 
     /// <summary>Counts a place as one it could not get to (it keeps off it for half a minute).</summary>

@@ -78,6 +78,16 @@ public sealed class LiftShafts
         return target;
     }
 
+    /// <summary>True when the straight walk from <paramref name="feet"/> to <paramref name="to"/> passes under a lift.</summary>
+    public bool Under(Vector3 feet, Vector3 to)
+    {
+        var a = new Vector2(feet.X, feet.Z);
+        var b = new Vector2(to.X, to.Z);
+        foreach (var (min, max) in shafts)
+            if (Inside(b, min, max) || Crosses(a, b, min, max)) return true;
+        return false;
+    }
+
     private static Vector3 Lift(Vector2 p, float y) => new(p.X, y, p.Y);
 
     /// <summary>True when the point lies on the ground under a lift (or within a capsule's width of it).</summary>

@@ -122,4 +122,20 @@ public class LiftShaftsTests
         Assert.True(way.X > under.X + 1f, $"went to {way} from {under}"); // out through the nearest side, +X
         Assert.Equal(under.Z, way.Z, 3);
     }
+
+    // Backing off from a soldier, the bot steps back without looking: beside the lift, the way back into the ground
+    // under it is no open ground (the lift came down on it there), the way away from it is.
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(-1f, true)]
+    public void BackingOffNeverStepsUnderTheLift(float towards, bool open)
+    {
+        using var g = new GameSceneRun().Play(2, 0);
+        var lift = TheLift();
+        var half = lift.GetComponent<BoxCollider>()!.Size * 0.5f;
+        var centre = lift.Transform.Position with { Y = 0.1f };
+        var beside = centre + new Vector3(0f, 0f, half.Z + 1.5f);
+        var navigator = new BotNavigator(new BotRandom(1));
+        Assert.Equal(open, navigator.OpenGround(beside, new Vector3(0f, 0f, -towards), 3f, out _));
+    }
 }
